@@ -1,0 +1,24 @@
+namespace Zumbrix.Platform.Hosting;
+
+/// <summary>How an engine is set up: where it keeps its files, its random seed, and what it writes.</summary>
+public sealed record EngineSettings
+{
+    /// <summary>Folder of the preference store, log and analytics files; null keeps everything in memory (tests).</summary>
+    public string? DataDirectory { get; init; }
+    /// <summary>Seed of the one random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Echo log lines to standard output.</summary>
+    public bool LogToConsole { get; init; }
+    /// <summary>The store's web page that market links open on the desktop.</summary>
+    public string StoreWebPage { get; init; } = "https://play.google.com/store/apps/";
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/zumbrix, else ~/.local/share/zumbrix.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "zumbrix");
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json;
+
+namespace Zumbrix.Platform.Services;
+
+/// <summary>
+/// 32-bit integers under case-sensitive keys; an absent key reads 0. Reads are served from memory.
+/// With a data folder the store lives in prefs.json (a human-readable JSON object of key to integer),
+/// written at the end of every frame that changed it and at exit.
+/// </summary>
+public sealed partial class PreferenceStore
+{
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly GameLog log;
+    private readonly string? path;
+    private bool dirty;
+
+    public PreferenceStore(string? dataDirectory, GameLog log)
+    {
+        this.log = log;
+        if (dataDirectory is null) return;
+        Directory.CreateDirectory(dataDirectory);
+        path = Path.Combine(dataDirectory, "prefs.json");
+        LoadFromDisk();
+    }
+
+    public string? FilePath => path;
+    public int Count => values.Count;
+    public IEnumerable<string> Keys => values.Keys;
+
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+    public int GetInt(string key, int fallback) => values.TryGetValue(key, out var v) ? v : fallback;
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var old) && old == value) return;
+        values[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the store out now if anything changed since the last write.</summary>
+    public void FlushIfDirty()
+    {
+        if (!dirty) return;
+        dirty = false;
+        if (path is not null) WriteToDisk();
+    }
+
+    public void Save()
+    {
+        dirty = true;
+        FlushIfDirty();
+    }
+
+    internal string Serialize()
+    {
+        var sorted = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+        return JsonSerializer.Serialize(sorted, PrefsJson.Default.SortedDictionaryStringInt32);
+    }
+
+    partial void LoadFromDisk();
+    partial void WriteToDisk();
+}
+
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(SortedDictionary<string, int>))]
+[System.Text.Json.Serialization.JsonSerializable(typeof(Dictionary<string, int>))]
+internal sealed partial class PrefsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -1,0 +1,192 @@
+using System.Collections;
+using System.Reflection;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Platform.Timing;
+
+/// <summary>
+/// Scheduled calls and timed routines, run at one point of the frame (after the starts, before the
+/// per-frame calls) on game time. Calls scheduled or routines resumed during that point wait for the next frame.
+/// </summary>
+public sealed class Scheduler
+{
+    // Waits are compared with a little slack so that 48 steps of 1/60 s count as 0.8 s.
+    private const double Slack = 1e-5;
+
+    private readonly Engine engine;
+    private readonly List<ScheduledCall> calls = new();
+    private readonly List<Routine> routines = new();
+    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private long sequence;
+
+    internal Scheduler(Engine engine) => this.engine = engine;
+
+    public int PendingCalls => calls.Count;
+    public int RunningRoutines => routines.Count;
+
+    private sealed class ScheduledCall
+    {
+        public required Component Owner;
+        public string? Name;
+        public Action? Action;
+        public MethodInfo? Method;
+        public double Due;
+        public long Sequence;
+    }
+
+    internal void Schedule(Component owner, string methodName, float seconds)
+    {
+        var method = FindMethod(owner.GetType(), methodName);
+        if (method is null)
+        {
+            engine.Log.Write($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
+            return;
+        }
+        Add(new ScheduledCall { Owner = owner, Name = methodName, Method = method, Due = engine.Time.Time + Math.Max(0f, seconds) });
+    }
+
+    internal void Schedule(Component owner, Action action, float seconds) =>
+        Add(new ScheduledCall { Owner = owner, Name = action.Method.Name, Action = action, Due = engine.Time.Time + Math.Max(0f, seconds) });
+
+    private void Add(ScheduledCall call)
+    {
+        if (call.Owner.IsDestroyed) return;
+        call.Sequence = ++sequence;
+        // Keep the list sorted by due time, then by order of scheduling.
+        var i = calls.Count;
+        while (i > 0 && calls[i - 1].Due > call.Due) i--;
+        calls.Insert(i, call);
+    }
+
+    internal void CancelAll(Component owner) => calls.RemoveAll(c => c.Owner == owner);
+    internal void Cancel(Component owner, string name) => calls.RemoveAll(c => c.Owner == owner && c.Name == name);
+    internal bool IsScheduled(Component owner, string name) => calls.Exists(c => c.Owner == owner && c.Name == name);
+
+    internal Routine StartRoutine(Component owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
+        {
+            engine.Log.Write($"Routine couldn't be started because the game object '{owner.Object.Name}' is inactive!");
+            routine.IsDone = true;
+            return routine;
+        }
+        routines.Add(routine);
+        Resume(routine);
+        return routine;
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        foreach (var r in routines)
+            if (r.Owner == owner) r.IsDone = true;
+    }
+
+    /// <summary>Stops the routines of every component on this object (it was switched off or destroyed).</summary>
+    internal void StopRoutines(SceneObject obj)
+    {
+        foreach (var r in routines)
+            if (r.Owner.Object == obj) r.IsDone = true;
+    }
+
+    internal void Tick()
+    {
+        var now = engine.Time.Time;
+        var lastSeq = sequence;
+        for (var i = 0; i < calls.Count;)
+        {
+            var call = calls[i];
+            if (call.Due > now + Slack) break;
+            if (call.Sequence > lastSeq) { i++; continue; }
+            calls.RemoveAt(i);
+            Run(call);
+        }
+
+        var count = routines.Count;
+        for (var i = 0; i < count && i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone && IsReady(r)) Resume(r);
+        }
+        routines.RemoveAll(static r => r.IsDone);
+    }
+
+    private void Run(ScheduledCall call)
+    {
+        if (call.Owner.IsDestroyed) return;
+        try
+        {
+            if (call.Action is not null) call.Action();
+            else call.Method!.Invoke(call.Owner, null);
+        }
+        catch (Exception e)
+        {
+            engine.ReportException(call.Owner, call.Name ?? "scheduled call", e is TargetInvocationException { InnerException: { } inner } ? inner : e);
+        }
+    }
+
+    private bool IsReady(Routine r)
+    {
+        if (r.Awaited is { } awaited) return awaited.IsDone;
+        if (r.Condition is { } cond)
+        {
+            try { return cond(); }
+            catch (Exception e) { engine.ReportException(r.Owner, "routine condition", e); r.IsDone = true; return false; }
+        }
+        if (engine.Time.FrameCount < r.ResumeFrame) return false;
+        var now = r.ResumeScaled ? engine.Time.Time : engine.Time.UnscaledTime;
+        return now + Slack >= r.ResumeAt;
+    }
+
+    private void Resume(Routine r)
+    {
+        r.Awaited = null;
+        r.Condition = null;
+        bool more;
+        try { more = r.Steps.MoveNext(); }
+        catch (Exception e)
+        {
+            engine.ReportException(r.Owner, "routine", e);
+            r.IsDone = true;
+            return;
+        }
+        if (!more || r.IsDone) { r.IsDone = true; return; }
+
+        var time = engine.Time;
+        r.ResumeFrame = time.FrameCount + 1;
+        r.ResumeAt = 0;
+        r.ResumeScaled = true;
+        switch (r.Steps.Current)
+        {
+            case WaitSeconds w:
+                r.ResumeScaled = w.Scaled;
+                r.ResumeAt = (w.Scaled ? time.Time : time.UnscaledTime) + w.Duration;
+                r.ResumeFrame = 0;
+                break;
+            case WaitUntil u:
+                r.Condition = u.Condition;
+                break;
+            case Routine inner:
+                r.Awaited = inner;
+                break;
+            case IEnumerator nested:
+                r.Awaited = StartRoutine(r.Owner, nested);
+                break;
+        }
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (!MethodCache.TryGetValue((type, name), out var m))
+            {
+                for (var t = type; t is not null && m is null; t = t.BaseType)
+                    m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                MethodCache[(type, name)] = m;
+            }
+            return m;
+        }
+    }
+}
