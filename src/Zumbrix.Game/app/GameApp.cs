@@ -1,0 +1,57 @@
+using System.Reflection;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.App;
+
+/// <summary>The game's entry points for a host: register every scene, apply the options, name the first scene.</summary>
+public static class GameApp
+{
+    /// <summary>The scene the game opens on.</summary>
+    public static string FirstScene { get; set; } = "MainMenu";
+
+    /// <summary>Configuration steps other parts of the game add (adverts, autoplay) before the first scene loads.</summary>
+    public static event Action<Engine, GameOptions>? Configuring;
+
+    private static readonly List<(string Name, Action<Engine> Build)> Builders = Discover();
+
+    public static IReadOnlyList<string> SceneNames => Builders.ConvertAll(b => b.Name);
+
+    /// <summary>Registers every scene of the game with the engine and applies the options.</summary>
+    public static void Install(Engine engine, GameOptions? options = null)
+    {
+        foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
+        RunConfigurators(engine, options ?? new GameOptions());
+    }
+
+    /// <summary>The scene to open: the requested one when it exists, else the first scene, else any.</summary>
+    public static string StartScene(Engine engine, string? requested = null)
+    {
+        if (requested is not null && engine.Scenes.IsRegistered(requested)) return requested;
+        if (engine.Scenes.IsRegistered(FirstScene)) return FirstScene;
+        return Builders.Count > 0 ? Builders[0].Name : FirstScene;
+    }
+
+    private static void RunConfigurators(Engine engine, GameOptions options)
+    {
+        // Static constructors of configurator classes subscribe to Configuring.
+        foreach (var t in typeof(GameApp).Assembly.GetTypes())
+            if (t.GetCustomAttribute<GameConfiguratorAttribute>() is not null)
+                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(t.TypeHandle);
+        Configuring?.Invoke(engine, options);
+    }
+
+    private static List<(string, Action<Engine>)> Discover()
+    {
+        var list = new List<(string, Action<Engine>)>();
+        foreach (var t in typeof(GameApp).Assembly.GetTypes())
+        foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            if (m.GetCustomAttribute<GameSceneAttribute>() is { } a)
+                list.Add((a.Name, m.CreateDelegate<Action<Engine>>()));
+        list.Sort((x, y) => string.CompareOrdinal(x.Item1, y.Item1));
+        return list;
+    }
+}
+
+/// <summary>Marks a class whose static constructor subscribes to <see cref="GameApp.Configuring"/>.</summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class GameConfiguratorAttribute : Attribute;

@@ -1,0 +1,12 @@
+namespace Zumbrix.Game.App;
+
+/// <summary>The game's own start-up options, parsed by the host from its command line.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Advert settings: "on" (default), "off", or "fill=F" and other key=value pairs of the simulated networks.</summary>
+    public string Ads { get; init; } = "on";
+    /// <summary>Autoplay mode: null (a person plays), "perfect", "random" or "idle".</summary>
+    public string? Autoplay { get; init; }
+    /// <summary>With autoplay: quit after this many result panels.</summary>
+    public int? Matches { get; init; }
+}
