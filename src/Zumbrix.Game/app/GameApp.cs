@@ -9,10 +9,8 @@ public static class GameApp
     /// <summary>The scene the game opens on.</summary>
     public static string FirstScene { get; set; } = "MainMenu";
 
-    /// <summary>Configuration steps other parts of the game add (adverts, autoplay) before the first scene loads.</summary>
-    public static event Action<Engine, GameOptions>? Configuring;
-
     private static readonly List<(string Name, Action<Engine> Build)> Builders = Discover();
+    private static readonly List<Action<Engine, GameOptions>> Configurators = DiscoverConfigurators();
 
     public static IReadOnlyList<string> SceneNames => Builders.ConvertAll(b => b.Name);
 
@@ -33,11 +31,18 @@ public static class GameApp
 
     private static void RunConfigurators(Engine engine, GameOptions options)
     {
-        // Static constructors of configurator classes subscribe to Configuring.
+        foreach (var configure in Configurators) configure(engine, options);
+    }
+
+    private static List<Action<Engine, GameOptions>> DiscoverConfigurators()
+    {
+        var list = new List<(string Key, Action<Engine, GameOptions> Run)>();
         foreach (var t in typeof(GameApp).Assembly.GetTypes())
-            if (t.GetCustomAttribute<GameConfiguratorAttribute>() is not null)
-                System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(t.TypeHandle);
-        Configuring?.Invoke(engine, options);
+        foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            if (m.GetCustomAttribute<GameConfiguratorAttribute>() is not null)
+                list.Add((t.FullName + "." + m.Name, m.CreateDelegate<Action<Engine, GameOptions>>()));
+        list.Sort((x, y) => string.CompareOrdinal(x.Key, y.Key));
+        return list.ConvertAll(x => x.Run);
     }
 
     private static List<(string, Action<Engine>)> Discover()
@@ -52,6 +57,6 @@ public static class GameApp
     }
 }
 
-/// <summary>Marks a class whose static constructor subscribes to <see cref="GameApp.Configuring"/>.</summary>
-[AttributeUsage(AttributeTargets.Class)]
+/// <summary>Marks a static <c>void Configure(Engine, GameOptions)</c> method run by <see cref="GameApp.Install"/> before the first scene loads (adverts, autoplay).</summary>
+[AttributeUsage(AttributeTargets.Method)]
 public sealed class GameConfiguratorAttribute : Attribute;
