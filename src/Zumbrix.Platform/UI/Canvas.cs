@@ -1,0 +1,17 @@
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Platform.UI;
+
+/// <summary>
+/// The root of a UI tree, covering the whole reference layout. Higher <see cref="SortOrder"/> draws on top and
+/// is hit first. Disabling the component hides the tree and takes it out of hit testing.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>Still takes clicks and shortcuts while the game's input is blocked (a modal overlay).</summary>
+    public bool Modal { get; set; }
+
+    protected internal override void OnEnable() => UiSystem.Install(Engine);
+}

@@ -1,0 +1,7 @@
+namespace Zumbrix.Platform.UI;
+
+public enum LayoutDirection
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,67 @@
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Platform.UI;
+
+/// <summary>
+/// A click target: pressing and releasing over the same button (or its shortcut key) calls <see cref="OnClick"/>.
+/// Its graphic is the <see cref="UiImage"/> on the same object; the host multiplies its colour by the state's tint.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public event Action? OnClick;
+
+    public bool Interactable { get; set; } = true;
+    public Key? Shortcut { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);
+    public Color PressedTint { get; set; } = new(0.75f, 0.75f, 0.75f);
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
+
+    internal bool Hovered;
+    internal bool Held;
+
+    /// <summary>The look right now: disabled, pressed (held with the pointer over it), hovered or normal.</summary>
+    public ButtonState State =>
+        !Interactable ? ButtonState.Disabled
+        : Held && Hovered ? ButtonState.Pressed
+        : Hovered ? ButtonState.Hover
+        : ButtonState.Normal;
+
+    /// <summary>The tint of <see cref="State"/>.</summary>
+    public Color CurrentTint => State switch
+    {
+        ButtonState.Disabled => DisabledTint,
+        ButtonState.Pressed => PressedTint,
+        ButtonState.Hover => HoverTint,
+        _ => NormalTint,
+    };
+
+    public UiImage? TargetGraphic => GetComponent<UiImage>();
+
+    public void AddListener(Action action) => OnClick += action;
+    public void RemoveListener(Action action) => OnClick -= action;
+    public void RemoveAllListeners() => OnClick = null;
+
+    /// <summary>Clicks the button as a tap would: nothing happens unless it is interactable, enabled and on an active object.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        var handlers = OnClick;
+        if (handlers is null) return;
+        // One faulty listener must not keep the others from running, nor end the frame.
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Engine.ReportException(this, "OnClick", e); }
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        Hovered = false;
+        Held = false;
+    }
+}
