@@ -1,0 +1,133 @@
+using Zumbrix.Platform.UI;
+
+namespace DancingEngine;
+
+// The two judged dance modes: the combination mode (repeat a shown three-move combination) and the
+// random-button mode (press the button that lights up).
+public partial class GameManager
+{
+    /// <summary>One tap of a move button; <paramref name="action"/> is the move number 1, 2 or 3.</summary>
+    public void OnActionSequenceFirst(int action)
+    {
+        // The combination is already judged: further taps wait for the next draw.
+        if (inputCounter >= comboLimit) return;
+        inputCombo[inputCounter] = action;
+        inputCounter++;
+        if (inputCounter == comboLimit) CheckComboInput();
+        PlaySound("Seq1Click");
+    }
+
+    /// <summary>One press of a random-mode button; <paramref name="actionButton"/> is its 1-based number.</summary>
+    public void OnActionSequenceSecond(int actionButton)
+    {
+        if (actionButton == currentButton)
+        {
+            UpdateScore("Player");
+            ExecuteDanceSteps();
+            GetComponent<Particles>()?.playparticle();
+        }
+        var hud = soundManager?.gameplaySounds.HUDSounds;
+        if (hud is { Length: > 3 }) soundManager!.PlaySound(hud[3], 1f);
+        if (currentButton >= 1 && currentButton <= danceSequenceSecond.randomButtons.Length)
+            danceSequenceSecond.randomButtons[currentButton - 1].SetActive(false);
+    }
+
+    private void ResetValues()
+    {
+        inputCounter = 0;
+        executionDanceSeqFirst = false;
+        timeFiller = 1f;
+        danceSequenceFirst.timerFillerBar.GetComponent<UiImage>()!.FillAmount = 1f;
+    }
+
+    private void SetCombination()
+    {
+        ResetValues();
+
+        var c = combination[Random.Range(0, combination.Length)];
+        newCombo = new int[comboLimit];
+        var divisor = 100;
+        for (var i = 0; i < comboLimit; i++)
+        {
+            newCombo[i] = c / divisor;
+            c %= divisor;
+            divisor /= 10;
+        }
+
+        for (var i = 0; i < comboLimit; i++)
+        {
+            var image = i switch
+            {
+                0 => danceSequenceFirst.taskImage1,
+                1 => danceSequenceFirst.taskImage2,
+                2 => danceSequenceFirst.taskImage3,
+                _ => null,
+            };
+            var picture = image?.GetComponent<UiImage>();
+            if (picture is not null) picture.Sprite = danceSequenceFirst.spritePerImage[newCombo[i] - 1];
+        }
+
+        executionDanceSeqFirst = true;
+        danceSequenceFirst.taskPanel.SetActive(true);
+        danceSequenceFirst.controls.SetActive(true);
+
+        // The next combination comes at a fixed pace, answered or not.
+        var timerSpeed = danceSequenceFirst.timerSpeed;
+        Invoke(nameof(SetCombination), Level == 1 ? 2f * timerSpeed : timerSpeed);
+
+        RivalDanceAnimation();
+        if (allowScoring) UpdateScore("Rival");
+    }
+
+    private void CheckComboInput()
+    {
+        for (var i = 0; i < comboLimit; i++)
+        {
+            if (inputCombo[i] == newCombo[i]) continue;
+            OnFailExecute(true);
+            danceSequenceFirst.taskPanel.SetActive(false);
+            danceSequenceFirst.controls.SetActive(false);
+            player.Object.GetComponent<DancerController>()?.PlayAnimation("FacePalm");
+            return;
+        }
+        OnSuccessExecute(true);
+        danceSequenceFirst.taskPanel.SetActive(false);
+        danceSequenceFirst.controls.SetActive(false);
+        ExecuteDanceSteps();
+    }
+
+    private void ExecuteDanceSteps()
+    {
+        if (animationSequence.Length == 0) return;
+        player.Object.GetComponent<DancerController>()?.PlayAnimation(animationSequence[currentAnimIndex]);
+    }
+
+    private void SetRandomButtonCompilation()
+    {
+        var buttons = danceSequenceSecond.randomButtons;
+        foreach (var b in buttons) b.SetActive(false);
+
+        var a = Random.Range(0, buttons.Length);
+        if (buttons.Length > 0) buttons[a].SetActive(true);
+        currentButton = a + 1;
+
+        if (buttonsPerActionCounter > danceSequenceSecond.buttonsPerAction)
+        {
+            // The last button of a run stays lit longer: a breather without a rival step.
+            Invoke(nameof(SetRandomButtonCompilation), 5f);
+            buttonsPerActionCounter = 1;
+            return;
+        }
+
+        RivalDanceAnimation();
+        Invoke(nameof(SetRandomButtonCompilation), danceSequenceSecond.delay);
+        buttonsPerActionCounter++;
+        if (allowScoring) UpdateScore("Rival");
+    }
+
+#pragma warning disable IDE0051 // kept for scene bindings; nothing in the match calls them
+    private void InitializeDanceMode1() => SetCombination();
+    private void InitializeDanceMode2() => SetRandomButtonCompilation();
+    private void InitializeDanceMode3() { }
+#pragma warning restore IDE0051
+}

@@ -1,0 +1,90 @@
+using Zumbrix.Platform.Rendering;
+
+namespace DancingEngine;
+
+// Scores, the rival's steady gain, the shared dance-step index, the comment after a judged combination,
+// and the match's two small sound requests.
+public partial class GameManager
+{
+    private static readonly Color PraiseColor = new(0f, 1f, 0f, 1f);
+    private static readonly Color WrongColor = new(1f, 0f, 0f, 1f);
+
+    private void UpdateScore(string dancer)
+    {
+        var level = GetLevelInstance();
+        if (dancer == "Player")
+        {
+            // The sum is taken in floats before truncation: 2.6 + 0.6 gives 3, not 3.2 rounded.
+            playerScore += (int)(level.difficulty + level.playerPower);
+            scoreUI.playerScore.Text = playerScore.ToString();
+        }
+        if (dancer == "Rival")
+        {
+            rivalScore += (int)level.difficulty;
+            scoreUI.rivalScore.Text = rivalScore.ToString();
+        }
+    }
+
+    private void OnSuccessExecute(bool showComment)
+    {
+        if (showComment)
+        {
+            commentText.Text = GetRandomComment();
+            commentText.Color = PraiseColor;
+            commentText.Object.SetActive(true);
+        }
+        GetComponent<Particles>()?.playparticle();
+        UpdateScore("Player");
+        Invoke(nameof(StopComment), 1f);
+    }
+
+    private void OnFailExecute(bool showComment)
+    {
+        if (showComment)
+        {
+            commentText.Text = "WRONG";
+            commentText.Color = WrongColor;
+            commentText.Object.SetActive(true);
+        }
+        Invoke(nameof(StopComment), 1f);
+    }
+
+    private void RivalDanceAnimation()
+    {
+        animSeqLength = animationSequence.Length;
+        if (currentAnimIndex < animSeqLength - 1) currentAnimIndex++;
+        else currentAnimIndex = 0;
+    }
+
+    private string GetRandomComment() => Random.Range(0, 3) switch
+    {
+        0 => "NICE",
+        1 => "AWESOME",
+        _ => "AMAZING",
+    };
+
+    private void StopComment() => commentText.Object.SetActive(false);
+
+    private void PlaySound(string soundType)
+    {
+        if (soundManager is null)
+        {
+            Log.Write("No Active Sound Manager found in scene");
+            return;
+        }
+        if (soundType == "Seq1Click")
+        {
+            var hud = soundManager.gameplaySounds.HUDSounds;
+            var index = inputCounter - 1;
+            if (index >= 0 && index < hud.Length) soundManager.PlaySound(hud[index], 1f);
+            return;
+        }
+        Log.Write("no sound");
+    }
+
+    private void ClearSoundManager()
+    {
+        if (soundManager is not null) soundManager.ClearAudioSource();
+        else Log.Write("No Active Sound Manager found in scene");
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Scenes;
+
+/// <summary>
+/// Reads one swipe at a time, from the touch screen or from the mouse, and writes its direction (up, down, left,
+/// right) to the log. On the desktop the arrow keys make the same swipes.
+/// </summary>
+public class SwipeManager : Component
+{
+    private Vector2 firstPressPos;
+    private Vector2 secondPressPos;
+    private Vector2 currentSwipe;
+    public bool mobileControls;
+    public bool allowSwipe;
+
+    protected override void OnUpdate()
+    {
+        if (!allowSwipe) return;
+        if (mobileControls) Swipe();
+        else Drag();
+        KeyboardSwipe();
+    }
+
+    public void Drag()
+    {
+        if (Input.MouseWentDown) firstPressPos = Input.PointerPosition;
+        if (Input.MouseWentUp)
+        {
+            secondPressPos = Input.PointerPosition;
+            currentSwipe = Normalised(secondPressPos - firstPressPos);
+            Classify(currentSwipe);
+        }
+    }
+
+    public void Swipe()
+    {
+        if (Input.TouchCount == 0) return;
+        // Only the first finger counts; a second one neither starts nor ends a swipe.
+        var touch = Input.Touches[0];
+        if (touch.Phase == TouchPhase.Began) firstPressPos = touch.Position;
+        if (touch.Phase == TouchPhase.Ended)
+        {
+            secondPressPos = touch.Position;
+            currentSwipe = Normalised(secondPressPos - firstPressPos);
+            Classify(currentSwipe);
+        }
+    }
+
+    // A keyboard has no drag, so each arrow key stands for a swipe straight along its axis.
+    private void KeyboardSwipe()
+    {
+        if (Input.GetKeyDown(Key.Up)) Classify(Vector2.UnitY);
+        if (Input.GetKeyDown(Key.Down)) Classify(-Vector2.UnitY);
+        if (Input.GetKeyDown(Key.Left)) Classify(-Vector2.UnitX);
+        if (Input.GetKeyDown(Key.Right)) Classify(Vector2.UnitX);
+    }
+
+    private static Vector2 Normalised(Vector2 v) => v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v);
+
+    // Within 30 degrees of an axis counts for that direction; diagonals and taps count for none.
+    private void Classify(Vector2 swipe)
+    {
+        if (swipe.Y > 0 && swipe.X > -0.5f && swipe.X < 0.5f) Log.Write("up swipe");
+        if (swipe.Y < 0 && swipe.X > -0.5f && swipe.X < 0.5f) Log.Write("down swipe");
+        if (swipe.X < 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) Log.Write("left swipe");
+        if (swipe.X > 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) Log.Write("right swipe");
+    }
+}
