@@ -1,69 +1,69 @@
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
-/// <summary>The game's one shared sound player: one music track at a time, one-shots over it, and every screen's clips.</summary>
-public class SoundManager : Component
+/// <summary>
+/// The game's one shared sound player: one audio player that carries one music track at a time with any number
+/// of one-shots layered over it, and every clip of the menus, the dancer shop, the level map and the match in
+/// named slots. It knows no sound words; each screen maps its own words to slots
+/// (<see cref="Zumbrix.Game.Stage.SoundManagerVocabulary"/>). The main menu makes it from
+/// <see cref="Zumbrix.Game.Content.Audio.SoundManagerTemplate"/>; it outlives scene changes and is found by the
+/// tag "SoundManager".
+/// </summary>
+public sealed partial class SoundManager : Component
 {
+    /// <summary>Countdown voice for the count 3.</summary>
     public AudioClip? start3;
+    /// <summary>Countdown voice for the count 2.</summary>
     public AudioClip? start2;
+    /// <summary>Countdown voice for the count 1.</summary>
     public AudioClip? start1;
-    public AudioClip[] startgo = Array.Empty<AudioClip>();
+    /// <summary>The go shouts; the match picks one at random when the countdown ends.</summary>
+    public AudioClip[] startgo = [];
     public MenuSounds menuSounds = new();
     public InAppSounds inAppSounds = new();
     public LevelManagerSounds levelManagerSounds = new();
     public GameplaySounds gameplaySounds = new();
+
     private AudioPlayer? audioSource;
 
-    public sealed class MenuSounds
-    {
-        public AudioClip? start, enterScene, buttonPress, exitScene, background;
-    }
-
-    public sealed class InAppSounds
-    {
-        public AudioClip? enterScene, buttonPress, buySuccess, buyFail, exitScene, background;
-    }
-
-    public sealed class LevelManagerSounds
-    {
-        public AudioClip? enterScene, buttonPress, exitScene;
-    }
-
-    public sealed class GameplaySounds
-    {
-        public AudioClip[] HUDSounds = Array.Empty<AudioClip>();
-        public AudioClip? successSound;
-        public AudioClip[] failSound = Array.Empty<AudioClip>();
-    }
+    /// <summary>
+    /// The audio player everything plays on. Taken when the component starts; a screen that asks in the very frame
+    /// it made the copy (before the start) gets it too, rather than a crash and a silent menu.
+    /// </summary>
+    public AudioPlayer? AudioSource => audioSource ??= GetComponent<AudioPlayer>();
 
     protected override void OnStart() => audioSource = GetComponent<AudioPlayer>();
 
+    /// <summary>Plays a clip once over whatever is playing; the music and other one-shots go on.</summary>
     public void PlaySound(AudioClip? sound, float volume)
     {
-        if (sound is not null) audioSource?.PlayOneShot(sound, volume);
+        if (sound is not null) AudioSource?.PlayOneShot(sound, volume);
     }
 
+    /// <summary>Replaces the music: sets the clip, then the loop flag, then starts it from the top.</summary>
     public void PlayMusic(AudioClip? music, bool applyLoop)
     {
-        if (audioSource is null) return;
-        audioSource.Clip = music;
-        audioSource.Loop = applyLoop;
-        audioSource.Play();
+        if (AudioSource is not { } source) return;
+        source.Clip = music;
+        source.Loop = applyLoop;
+        source.Play();
     }
 
+    /// <summary>Stops the player, then clears its clip and its loop flag.</summary>
     public void ClearAudioSource()
     {
-        if (audioSource is null) return;
-        audioSource.Stop();
-        audioSource.Clip = null;
-        audioSource.Loop = false;
+        if (AudioSource is not { } source) return;
+        source.Stop();
+        source.Clip = null;
+        source.Loop = false;
     }
 
+    /// <summary>Swaps the music for silence while the player keeps counting as playing, so one-shots still sound.</summary>
     public void PlayNothing()
     {
-        if (audioSource is null) return;
-        audioSource.Clip = null;
-        audioSource.Loop = false;
-        audioSource.Play();
+        if (AudioSource is not { } source) return;
+        source.Clip = null;
+        source.Loop = false;
+        source.Play();
     }
 }

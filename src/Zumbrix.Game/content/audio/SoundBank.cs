@@ -1,0 +1,127 @@
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Content.Audio;
+
+/// <summary>
+/// Every sound of the game, made in code. One shared instance (<see cref="Shared"/>); clips are never changed
+/// after they are made, so every scene and every sound player may hold the same ones.
+/// <para>
+/// Short sounds are rendered when the bank is first touched (a few milliseconds). Music takes longer, so all tracks
+/// start rendering on background threads at that moment, menu first; a music getter returns the finished clip and
+/// only waits if it is asked for before its track is done. The main menu touches the bank, so by the time a match
+/// loads its track has long been ready. <see cref="IsMusicReady"/> lets a loading screen check without waiting.
+/// </para>
+/// </summary>
+public sealed partial class SoundBank
+{
+    /// <summary>Levels with a track of their own.</summary>
+    public const int LevelCount = 10;
+
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The game's one bank.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
+    // ---- main menu set ----
+    /// <summary>"MenuStart": the logo sting of the title screen.</summary>
+    public AudioClip MenuStart { get; }
+    /// <summary>"MenuEnter": rising whoosh with a chord hit, for leaving the menu into the game (play button).</summary>
+    public AudioClip MenuEnter { get; }
+    /// <summary>"MenuPress": the main menu's button click.</summary>
+    public AudioClip MenuPress { get; }
+    /// <summary>"MenuExit": falling whoosh, for the exit button and quitting.</summary>
+    public AudioClip MenuExit { get; }
+
+    // ---- dancer shop set ----
+    /// <summary>"ShopEnter": the shop's entering swoosh.</summary>
+    public AudioClip ShopEnter { get; }
+    /// <summary>"ShopPress": the shop's button click, brighter than the menu's.</summary>
+    public AudioClip ShopPress { get; }
+    /// <summary>"ShopExit": the shop's leaving swoosh.</summary>
+    public AudioClip ShopExit { get; }
+    /// <summary>"BuySuccess": coins and a major arpeggio.</summary>
+    public AudioClip BuySuccess { get; }
+    /// <summary>"BuyFail": a dull two-note buzz down.</summary>
+    public AudioClip BuyFail { get; }
+
+    // ---- level map set ----
+    /// <summary>"MapEnter": the sound of choosing an unlocked level.</summary>
+    public AudioClip MapEnter { get; }
+    /// <summary>"MapPress": the level map's click.</summary>
+    public AudioClip MapPress { get; }
+    /// <summary>"MapExit": leaving the level map (back key).</summary>
+    public AudioClip MapExit { get; }
+
+    // ---- match ----
+    /// <summary>"Count3": the announcer's "three".</summary>
+    public AudioClip Count3 { get; }
+    /// <summary>"Count2": the announcer's "two".</summary>
+    public AudioClip Count2 { get; }
+    /// <summary>"Count1": the announcer's "one".</summary>
+    public AudioClip Count1 { get; }
+    /// <summary>"Go1".."GoN": the shouts at the end of the countdown ("go!", "dance!", "let's go!"); the match draws one.</summary>
+    public IReadOnlyList<AudioClip> GoShouts { get; }
+    /// <summary>"Hud1", "Hud2", "Hud3": first, second and third tap of a combination (rising); "Hud4": a lit button pressed.</summary>
+    public IReadOnlyList<AudioClip> HudSounds { get; }
+    /// <summary>"Success": the win stinger (crowd cheer and a fanfare).</summary>
+    public AudioClip SuccessStinger { get; }
+    /// <summary>"Fail1".."FailN": loss stingers (sad trombone, record scratch, tape stop...); the match draws one.</summary>
+    public IReadOnlyList<AudioClip> FailStingers { get; }
+    /// <summary>"MatchClick": the click of the match's panel buttons.</summary>
+    public AudioClip MatchClick { get; }
+    /// <summary>"Versus": the hit that opens the versus screen.</summary>
+    public AudioClip Versus { get; }
+
+    // ---- stage effects ----
+    /// <summary>"Sparkle": glittering bells for a sparkle burst.</summary>
+    public AudioClip Sparkle { get; }
+    /// <summary>"Whoosh": air rushing past, for streamers and swirls.</summary>
+    public AudioClip Whoosh { get; }
+    /// <summary>"Boom": a deep pyrotechnic thump.</summary>
+    public AudioClip Boom { get; }
+    /// <summary>"Pop": a confetti cannon pop.</summary>
+    public AudioClip Pop { get; }
+    /// <summary>"Firework": rising whistle and crackle.</summary>
+    public AudioClip Firework { get; }
+    /// <summary>"Shimmer": a soft airy swell for glows and light beams.</summary>
+    public AudioClip Shimmer { get; }
+    /// <summary>Every effect sound above, in that order, for stages that cycle through them.</summary>
+    public IReadOnlyList<AudioClip> EffectSounds { get; }
+
+    // ---- music ----
+    /// <summary>The title music's description.</summary>
+    public MusicTrack MenuTrack { get; }
+    /// <summary>The dancer shop's and level map's music description.</summary>
+    public MusicTrack ShopTrack { get; }
+    private readonly MusicTrack[] levelTracks;
+    private readonly Task<AudioClip> menuMusic;
+    private readonly Task<AudioClip> shopMusic;
+    private readonly Task<AudioClip>[] levelMusic;
+
+    /// <summary>"MenuMusic": the main menu's looping background music.</summary>
+    public AudioClip MenuMusic => menuMusic.GetAwaiter().GetResult();
+    /// <summary>"ShopMusic": the dancer shop's looping background music.</summary>
+    public AudioClip ShopMusic => shopMusic.GetAwaiter().GetResult();
+    /// <summary>Tempo of the menu music in beats per minute (for the menu's dancers).</summary>
+    public float MenuTempo => MenuTrack.Bpm;
+    /// <summary>Tempo of the shop music in beats per minute.</summary>
+    public float ShopTempo => ShopTrack.Bpm;
+
+    /// <summary>"Level1".."Level10": the looping track of a level, by 0-based level index.</summary>
+    public AudioClip LevelMusic(int levelIndex) => levelMusic[CheckLevel(levelIndex)].GetAwaiter().GetResult();
+
+    /// <summary>Tempo in beats per minute of a level's track, by 0-based index; known before the track is rendered.</summary>
+    public float LevelTempo(int levelIndex) => levelTracks[CheckLevel(levelIndex)].Bpm;
+
+    /// <summary>Description of a level's track (style, key, bars), by 0-based index.</summary>
+    public MusicTrack LevelTrack(int levelIndex) => levelTracks[CheckLevel(levelIndex)];
+
+    /// <summary>True once the level's track is rendered, so getting it will not wait.</summary>
+    public bool IsMusicReady(int levelIndex) => levelMusic[CheckLevel(levelIndex)].IsCompleted;
+
+    /// <summary>True once every piece of music is rendered.</summary>
+    public bool AllMusicReady => menuMusic.IsCompleted && shopMusic.IsCompleted && Array.TrueForAll(levelMusic, t => t.IsCompleted);
+
+    private static int CheckLevel(int levelIndex) =>
+        levelIndex is >= 0 and < LevelCount ? levelIndex : throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "levels are 0 to 9");
+}

@@ -1,0 +1,60 @@
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Game.Content.Audio;
+
+/// <summary>
+/// The recipe of the shared sound player: an object named and tagged "SoundManager" carrying its audio player
+/// (on the music bus), the <see cref="SoundManager"/> with all four sound sets and the countdown filled from a
+/// <see cref="SoundBank"/>, and <see cref="DontDestroyOnLoadC"/>. The main menu instantiates it each time it starts.
+/// </summary>
+public static class SoundManagerTemplate
+{
+    private static readonly Lazy<ObjectTemplate> SharedTemplate = new(() => Create(SoundBank.Shared));
+
+    /// <summary>The template filled from <see cref="SoundBank.Shared"/>.</summary>
+    public static ObjectTemplate Shared => SharedTemplate.Value;
+
+    /// <summary>A template filled from the given bank. Music clips are fetched when a copy is built, not before.</summary>
+    public static ObjectTemplate Create(SoundBank bank) => new("SoundManager", engine =>
+    {
+        var o = engine.CreateObject("SoundManager");
+        o.Tag = Tags.SoundManager;
+        var player = o.AddComponent<AudioPlayer>();
+        player.Bus = AudioBus.Music;
+        var sm = o.AddComponent<SoundManager>();
+        Fill(sm, bank);
+        o.AddComponent<DontDestroyOnLoadC>();
+        return o;
+    });
+
+    /// <summary>Sets every slot of a sound player from the bank.</summary>
+    public static void Fill(SoundManager sm, SoundBank bank)
+    {
+        sm.start3 = bank.Count3;
+        sm.start2 = bank.Count2;
+        sm.start1 = bank.Count1;
+        sm.startgo = [.. bank.GoShouts];
+
+        sm.menuSounds.start = bank.MenuStart;
+        sm.menuSounds.enterScene = bank.MenuEnter;
+        sm.menuSounds.buttonPress = bank.MenuPress;
+        sm.menuSounds.exitScene = bank.MenuExit;
+        sm.menuSounds.background = bank.MenuMusic;
+
+        sm.inAppSounds.enterScene = bank.ShopEnter;
+        sm.inAppSounds.buttonPress = bank.ShopPress;
+        sm.inAppSounds.buySuccess = bank.BuySuccess;
+        sm.inAppSounds.buyFail = bank.BuyFail;
+        sm.inAppSounds.exitScene = bank.ShopExit;
+        sm.inAppSounds.background = bank.ShopMusic;
+
+        sm.levelManagerSounds.enterScene = bank.MapEnter;
+        sm.levelManagerSounds.buttonPress = bank.MapPress;
+        sm.levelManagerSounds.exitScene = bank.MapExit;
+
+        sm.gameplaySounds.HUDSounds = [.. bank.HudSounds];
+        sm.gameplaySounds.successSound = bank.SuccessStinger;
+        sm.gameplaySounds.failSound = [.. bank.FailStingers];
+    }
+}
