@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Stage;
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Game.Tests.Sound;
+
+public class SoundManagerTemplateTests
+{
+    [Fact]
+    public void A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        engine.Scenes.Register("next", e => e.CreateObject("next"));
+        var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
+        engine.Step(1 / 60f);
+        engine.Scenes.Load("next");
+        engine.Step(1 / 60f);
+
+        Assert.False(copy.IsDestroyed);
+        Assert.Equal(Tags.SoundManager, copy.Tag);
+        Assert.NotNull(copy.GetComponent<DontDestroyOnLoadC>());
+        Assert.Equal(AudioBus.Music, copy.GetComponent<AudioPlayer>()!.Bus);
+        var sm = SoundManagerLookup.Find(engine)!;
+        Assert.Same(copy.GetComponent<SoundManager>(), sm);
+
+        AudioClip?[] slots =
+        [
+            sm.start3, sm.start2, sm.start1,
+            sm.menuSounds.start, sm.menuSounds.enterScene, sm.menuSounds.buttonPress, sm.menuSounds.exitScene, sm.menuSounds.background,
+            sm.inAppSounds.enterScene, sm.inAppSounds.buttonPress, sm.inAppSounds.buySuccess, sm.inAppSounds.buyFail,
+            sm.inAppSounds.exitScene, sm.inAppSounds.background,
+            sm.levelManagerSounds.enterScene, sm.levelManagerSounds.buttonPress, sm.levelManagerSounds.exitScene,
+            sm.gameplaySounds.successSound,
+        ];
+        Assert.All(slots, Assert.NotNull);
+        Assert.Equal(slots.Length, slots.Distinct().Count());
+        Assert.True(sm.startgo.Length >= 2);
+        Assert.True(sm.gameplaySounds.HUDSounds.Length >= 4);
+        Assert.True(sm.gameplaySounds.failSound.Length >= 2);
+        // Each screen family has sounds of its own, so the shop's wordless fallback is audibly the menu's press.
+        Assert.NotSame(sm.menuSounds.buttonPress, sm.inAppSounds.buttonPress);
+        Assert.NotSame(sm.menuSounds.buttonPress, sm.levelManagerSounds.buttonPress);
+    }
+}

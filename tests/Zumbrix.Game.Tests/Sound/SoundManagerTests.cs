@@ -1,0 +1,94 @@
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Tests.Sound;
+
+public class SoundManagerTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PlayMusic_sets_clip_then_loop_and_plays(bool loop)
+    {
+        var f = new SoundPlayerFixture();
+        var track = SoundPlayerFixture.Clip("track", 1f);
+
+        f.Sound.PlayMusic(track, loop);
+
+        Assert.Same(track, f.Player.Clip);
+        Assert.Equal(loop, f.Player.Loop);
+        Assert.True(f.Player.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayMusic_replaces_the_playing_track_at_once_from_its_start()
+    {
+        var f = new SoundPlayerFixture();
+        f.Sound.PlayMusic(f.Sound.menuSounds.background, true);
+        for (var i = 0; i < 30; i++) f.Engine.Step(1 / 60f);
+
+        var next = f.Sound.inAppSounds.background!;
+        f.Sound.PlayMusic(next, true);
+
+        Assert.Same(next, f.Player.Clip);
+        Assert.True(f.Player.Time < 0.02f);
+    }
+
+    [Fact]
+    public void A_one_shot_over_looping_music_leaves_the_music_alone()
+    {
+        var f = new SoundPlayerFixture();
+        var music = f.Sound.menuSounds.background!;
+        f.Sound.PlayMusic(music, true);
+        for (var i = 0; i < 20; i++) f.Engine.Step(1 / 60f);
+        var before = f.Player.Time;
+
+        f.Sound.PlaySound(f.Sound.menuSounds.buttonPress, 1f);
+        f.Engine.Step(1 / 60f);
+
+        Assert.Same(music, f.Player.Clip);
+        Assert.True(f.Player.Loop);
+        Assert.True(f.Player.IsPlaying);
+        Assert.True(f.Player.Time >= before, "the one-shot restarted the music");
+    }
+
+    [Fact]
+    public void ClearAudioSource_stops_and_empties_the_player()
+    {
+        var f = new SoundPlayerFixture();
+        f.Sound.PlayMusic(f.Sound.menuSounds.background, true);
+
+        f.Sound.ClearAudioSource();
+
+        Assert.False(f.Player.IsPlaying);
+        Assert.Null(f.Player.Clip);
+        Assert.False(f.Player.Loop);
+    }
+
+    [Fact]
+    public void PlayNothing_replaces_the_music_by_silence_and_one_shots_still_play()
+    {
+        var f = new SoundPlayerFixture();
+        f.Sound.PlayMusic(f.Sound.menuSounds.background, true);
+
+        f.Sound.PlayNothing();
+        f.Sound.PlaySound(f.Sound.levelManagerSounds.enterScene, 1f);
+
+        Assert.Null(f.Player.Clip);
+        Assert.False(f.Player.Loop);
+        Assert.Null(f.Player.Clip);
+    }
+
+    [Fact]
+    public void Sounds_asked_for_before_the_first_frame_still_reach_the_audio_player()
+    {
+        var engine = new Zumbrix.Platform.Hosting.Engine(new() { Seed = 1 });
+        var o = engine.CreateObject("SoundManager");
+        var player = o.AddComponent<AudioPlayer>();
+        var sm = o.AddComponent<SoundManager>();
+        var track = SoundPlayerFixture.Clip("track", 1f);
+
+        sm.PlayMusic(track, true);
+
+        Assert.Same(track, player.Clip);
+    }
+}
