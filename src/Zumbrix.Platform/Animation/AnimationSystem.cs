@@ -21,7 +21,7 @@ public sealed class AnimationSystem : IEngineSystem
         for (var i = 0; i < players.Count; i++)
         {
             var p = players[i];
-            p.Advance(p.UseUnscaledTime ? engine.Time.UnscaledDeltaTime : engine.Time.DeltaTime);
+            p.Tick(p.UseUnscaledTime ? engine.Time.UnscaledDeltaTime : engine.Time.DeltaTime);
         }
     }
 }

@@ -2,31 +2,223 @@ using Zumbrix.Platform.Scenes;
 
 namespace Zumbrix.Platform.Audio;
 
-/// <summary>Plays a clip (and one-shots layered over it) into the engine's <see cref="Mixer"/>.</summary>
+/// <summary>
+/// Plays a clip, and one-shot clips layered over it, into the engine's <see cref="Mixer"/>. The mixer may run on
+/// the host's audio thread, so every change of what plays goes through the player's lock.
+/// Switching the player off stops it.
+/// </summary>
 public sealed partial class AudioPlayer : Component
 {
-    public AudioClip? Clip { get; set; }
-    public bool Loop { get; set; }
-    public float Volume { get; set; } = 1f;
+    /// <summary>One-shots that can sound at once on one player; a further one replaces the oldest.</summary>
+    public const int MaxOneShots = 8;
+    /// <summary>Frames of recent output kept per channel for the spectrum (enough for 2048 bands).</summary>
+    public const int HistoryFrames = 4096;
+
+    internal readonly object Gate = new();
+    private Voice main;
+    private readonly Voice[] oneShots = new Voice[MaxOneShots];
+    private readonly float[] history = new float[HistoryFrames * 2];
+    private int historyAt;
+    private readonly Spectrum spectrum = new();
+    private float[] spectrumInput = [];
+    private AudioClip? clip;
+    private bool playing, paused, loop;
+    private float volume = 1f;
+    private Mixer? mixer;
+
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            lock (Gate)
+            {
+                if (ReferenceEquals(clip, value)) return;
+                // A new clip stops the old one; Play starts the new one from its beginning.
+                clip = value;
+                playing = paused = false;
+                main = default;
+            }
+        }
+    }
+
+    public bool Loop
+    {
+        get => loop;
+        set { lock (Gate) { loop = value; main.Loop = value; } }
+    }
+
+    /// <summary>0 to 1; scales the clip and the one-shots.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
     public AudioBus Bus { get; set; } = AudioBus.Effects;
     public bool PlayOnEnable { get; set; }
 
-    public bool IsPlaying { get; private set; }
-    /// <summary>Playback time in seconds (hides the component's game-time shortcut; use Engine.Time for that).</summary>
-    public new float Time { get; set; }
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, a pause, or the end of a one-shot clip. Playing no clip counts as playing (silence).</summary>
+    public bool IsPlaying => playing && !paused;
+    public bool IsPaused => playing && paused;
 
-    public void Play() { IsPlaying = Clip is not null; Time = 0f; }
-    public void Stop() { IsPlaying = false; Time = 0f; }
-    public void Pause() { }
-    public void UnPause() { }
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) { }
+    /// <summary>Playback time of the clip in seconds; setting it moves the play position.</summary>
+    public new float Time
+    {
+        get
+        {
+            lock (Gate) return clip is null ? 0f : (float)(main.Position / clip.SampleRate);
+        }
+        set
+        {
+            lock (Gate)
+            {
+                if (clip is null) return;
+                var frames = Math.Clamp(float.IsNaN(value) ? 0.0 : value * (double)clip.SampleRate, 0.0, clip.Frames);
+                main.Position = frames;
+            }
+        }
+    }
 
-    /// <summary>Fills <paramref name="bands"/> (a power of two long) with the spectrum of the most recent output of <paramref name="channel"/>.</summary>
-    public void GetSpectrum(float[] bands, int channel) => Array.Clear(bands);
+    /// <summary>Starts the clip from its beginning (a track already playing starts over). With no clip the player plays silence.</summary>
+    public void Play()
+    {
+        lock (Gate)
+        {
+            main = new Voice { Clip = clip, Position = 0, Gain = 1f, Loop = loop, Active = clip is not null };
+            playing = true;
+            paused = false;
+        }
+    }
+
+    /// <summary>Stops the clip and the one-shots; the time goes back to 0.</summary>
+    public void Stop()
+    {
+        lock (Gate)
+        {
+            playing = paused = false;
+            main.Active = false;
+            main.Position = 0;
+            for (var i = 0; i < oneShots.Length; i++) oneShots[i].Active = false;
+        }
+    }
+
+    /// <summary>Holds the clip and the one-shots where they are until <see cref="UnPause"/>.</summary>
+    public void Pause()
+    {
+        lock (Gate) if (playing) paused = true;
+    }
+
+    public void UnPause()
+    {
+        lock (Gate) paused = false;
+    }
+
+    /// <summary>Plays <paramref name="oneShot"/> once over whatever plays, at <paramref name="volumeScale"/> of the player's volume.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null || oneShot.Frames == 0) return;
+        lock (Gate)
+        {
+            var slot = 0;
+            var oldest = double.MinValue;
+            for (var i = 0; i < oneShots.Length; i++)
+            {
+                if (!oneShots[i].Active) { slot = i; break; }
+                if (oneShots[i].Position > oldest) { oldest = oneShots[i].Position; slot = i; }
+            }
+            oneShots[slot] = new Voice { Clip = oneShot, Position = 0, Gain = Math.Max(0f, volumeScale), Loop = false, Active = true };
+        }
+    }
+
+    /// <summary>One-shots sounding now.</summary>
+    public int OneShotCount
+    {
+        get
+        {
+            lock (Gate)
+            {
+                var n = 0;
+                foreach (var v in oneShots) if (v.Active) n++;
+                return n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="bands"/> (a power of two long, at most half of <see cref="HistoryFrames"/>) with the
+    /// magnitude spectrum of the player's most recent output on <paramref name="channel"/> (0 left, 1 right),
+    /// triangle-windowed: a full-scale tone reads near 0.1 in its band, silence 0.
+    /// </summary>
+    public void GetSpectrum(float[] bands, int channel)
+    {
+        ArgumentNullException.ThrowIfNull(bands);
+        if (!Spectrum.IsPowerOfTwo(bands.Length) || bands.Length > HistoryFrames / 2)
+            throw new ArgumentException("the band count must be a power of two, at most " + HistoryFrames / 2, nameof(bands));
+        var c = Math.Clamp(channel, 0, 1);
+        var n = bands.Length * 2;
+        if (spectrumInput.Length != n) spectrumInput = new float[n];
+        lock (Gate)
+        {
+            var start = historyAt - n;
+            for (var i = 0; i < n; i++)
+            {
+                var f = (start + i + HistoryFrames) % HistoryFrames;
+                spectrumInput[i] = history[2 * f + c];
+            }
+        }
+        spectrum.Compute(spectrumInput, bands);
+    }
 
     protected internal override void OnEnable()
     {
-        Mixer.Install(Engine);
+        mixer = Mixer.Install(Engine);
+        mixer.Register(this);
         if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Stop();
+        mixer?.Unregister(this);
+        ClearHistory();
+    }
+
+    private void ClearHistory()
+    {
+        lock (Gate) Array.Clear(history);
+    }
+
+    /// <summary>Renders this player's next frames (after its volume) into <paramref name="scratch"/>, which it overwrites; the mixer adds it to the buses.</summary>
+    internal void Render(Span<float> scratch)
+    {
+        scratch.Clear();
+        lock (Gate)
+        {
+            var frames = scratch.Length / 2;
+            var running = !paused;
+            if (running && playing && main.Active)
+            {
+                if (!main.MixInto(scratch, volume))
+                {
+                    // A one-shot clip ran out: the player stops and its time goes back to the start.
+                    playing = false;
+                    main.Active = false;
+                    main.Position = 0;
+                }
+            }
+            for (var i = 0; running && i < oneShots.Length; i++)
+            {
+                if (!oneShots[i].Active) continue;
+                if (!oneShots[i].MixInto(scratch, volume)) oneShots[i].Active = false;
+            }
+            // Keep the latest output for the spectrum.
+            for (var i = 0; i < frames; i++)
+            {
+                history[2 * historyAt] = scratch[2 * i];
+                history[2 * historyAt + 1] = scratch[2 * i + 1];
+                if (++historyAt == HistoryFrames) historyAt = 0;
+            }
+        }
     }
 }

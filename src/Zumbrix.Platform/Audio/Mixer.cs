@@ -3,13 +3,28 @@ using Zumbrix.Platform.Hosting;
 namespace Zumbrix.Platform.Audio;
 
 /// <summary>
-/// Sums every playing <see cref="AudioPlayer"/> into one 44.1 kHz stereo stream. The host pulls it with
-/// <see cref="Mix"/>; without a device (<see cref="OnFrameClock"/>) the mixer advances with each frame's unscaled step.
+/// Sums every playing <see cref="AudioPlayer"/> into one 44.1 kHz stereo stream: each player into its bus, the
+/// buses at their volumes, the master volume, then a soft limiter so that loud moments bend instead of clipping.
+/// The host's audio stream pulls it with <see cref="Mix"/> (from any thread). Without a device
+/// (<see cref="OnFrameClock"/>, the default) the mixer renders each frame's unscaled step itself, so playback time
+/// and spectrum move in tests and on machines without sound. Mixing allocates nothing.
 /// </summary>
 public sealed class Mixer : IEngineSystem
 {
     public const int SampleRate = AudioClip.StandardRate;
     public const int Channels = 2;
+    private const int ChunkFrames = 512;
+    // Below this the limiter leaves the signal alone; above it, it bends smoothly towards full scale.
+    private const float Knee = 0.8f;
+
+    private readonly object gate = new();
+    private readonly List<AudioPlayer> players = new();
+    private readonly float[] scratch = new float[ChunkFrames * Channels];
+    private readonly float[] music = new float[ChunkFrames * Channels];
+    private readonly float[] effects = new float[ChunkFrames * Channels];
+    private readonly float[] clockBuffer = new float[ChunkFrames * Channels];
+    private double clockFrames;
+    private Engine? engine;
 
     public FrameStage Stage => FrameStage.AfterUpdate;
 
@@ -21,22 +36,98 @@ public sealed class Mixer : IEngineSystem
     /// <summary>True until a real audio device takes over the clock by calling <see cref="Mix"/>.</summary>
     public bool OnFrameClock { get; set; } = true;
 
+    /// <summary>Frames rendered so far (by either clock).</summary>
+    public long FramesMixed { get; private set; }
+
     /// <summary>The engine's mixer, registered as a service and a system (idempotent).</summary>
     public static Mixer Install(Engine engine)
     {
         var m = engine.Service<Mixer>();
-        if (m.engine is null)
+        lock (m.gate)
         {
+            if (m.engine is not null) return m;
             m.engine = engine;
-            engine.AddSystem(m);
         }
+        engine.AddSystem(m);
         return m;
     }
 
-    private Engine? engine;
+    internal void Register(AudioPlayer p)
+    {
+        lock (gate) if (!players.Contains(p)) players.Add(p);
+    }
 
-    /// <summary>Fills <paramref name="interleavedStereo"/> with the next frames of the mix.</summary>
-    public void Mix(Span<float> interleavedStereo) => interleavedStereo.Clear();
+    internal void Unregister(AudioPlayer p)
+    {
+        lock (gate) players.Remove(p);
+    }
 
-    public void Tick(Engine engine) { }
+    public int PlayerCount
+    {
+        get { lock (gate) return players.Count; }
+    }
+
+    /// <summary>Fills <paramref name="interleavedStereo"/> with the next frames of the mix. The first call hands the clock to the device.</summary>
+    public void Mix(Span<float> interleavedStereo)
+    {
+        OnFrameClock = false;
+        Render(interleavedStereo);
+    }
+
+    /// <summary>On the frame clock: renders as many frames as the frame's unscaled step lasted.</summary>
+    public void Tick(Engine engine)
+    {
+        if (!OnFrameClock) return;
+        clockFrames += engine.Time.UnscaledDeltaTime * (double)SampleRate;
+        var whole = (long)clockFrames;
+        clockFrames -= whole;
+        while (whole > 0)
+        {
+            var n = (int)Math.Min(whole, ChunkFrames);
+            Render(clockBuffer.AsSpan(0, n * Channels));
+            whole -= n;
+        }
+    }
+
+    private void Render(Span<float> output)
+    {
+        lock (gate)
+        {
+            var master = Muted ? 0f : MasterVolume;
+            var musicGain = master * MusicVolume;
+            var effectsGain = master * EffectsVolume;
+            var done = 0;
+            while (done < output.Length)
+            {
+                var n = Math.Min(output.Length - done, ChunkFrames * Channels) & ~1;
+                if (n == 0) break;
+                var m = music.AsSpan(0, n);
+                var e = effects.AsSpan(0, n);
+                var s = scratch.AsSpan(0, n);
+                m.Clear();
+                e.Clear();
+                for (var i = 0; i < players.Count; i++)
+                {
+                    var p = players[i];
+                    p.Render(s);
+                    var bus = p.Bus == AudioBus.Music ? m : e;
+                    for (var k = 0; k < n; k++) bus[k] += s[k];
+                }
+                var o = output.Slice(done, n);
+                for (var k = 0; k < n; k++) o[k] = Limit(m[k] * musicGain + e[k] * effectsGain);
+                done += n;
+                FramesMixed += n / Channels;
+            }
+            if (done < output.Length) output[done..].Clear();
+        }
+    }
+
+    /// <summary>Leaves quiet samples alone and bends loud ones smoothly under full scale.</summary>
+    internal static float Limit(float x)
+    {
+        var a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        var y = Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee));
+        return x < 0 ? -y : y;
+    }
 }

@@ -10,8 +10,12 @@ namespace Zumbrix.Platform.Effects;
 /// </summary>
 public sealed partial class ParticleEffect : Component
 {
-    private Particle[] pool = new Particle[64];
-    private int count = 0;
+    private Particle[] pool = [];
+    private int count;
+    private bool emitting;
+    private float emitTime, emitDebt;
+    private Vector3 lastOrigin;
+    private uint rng;
 
     public bool PlayOnEnable { get; set; }
     public int BurstCount { get; set; } = 30;
@@ -33,17 +37,38 @@ public sealed partial class ParticleEffect : Component
     /// <summary>Most particles alive at once; more are dropped.</summary>
     public int MaxParticles { get; set; } = 256;
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>True while emitting or while emitted particles are still alive.</summary>
+    public bool IsPlaying => emitting || count > 0;
+    public bool IsEmitting => emitting;
     public ReadOnlySpan<Particle> Particles => pool.AsSpan(0, count);
+    public int ParticleCount => count;
 
-    public void Play() => IsPlaying = true;
-    public void Stop() => IsPlaying = false;
+    /// <summary>Starts the effect: a burst of <see cref="BurstCount"/> particles, then a stream at <see cref="Rate"/> while <see cref="Looping"/>.</summary>
+    public void Play()
+    {
+        EnsurePool();
+        emitting = Looping;
+        emitTime = 0f;
+        emitDebt = 0f;
+        lastOrigin = Transform.Position;
+        Emit(BurstCount);
+    }
 
-    internal void Simulate(float dt) { }
+    /// <summary>Stops emitting; the particles alive live out their time.</summary>
+    public void Stop() => emitting = false;
+
+    /// <summary>Stops emitting and removes every particle.</summary>
+    public void Clear()
+    {
+        emitting = false;
+        count = 0;
+    }
 
     protected internal override void OnEnable()
     {
         ParticleSystemRunner.Install(Engine);
         if (PlayOnEnable) Play();
     }
+
+    protected internal override void OnDisable() => Clear();
 }

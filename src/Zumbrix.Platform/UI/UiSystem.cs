@@ -24,6 +24,7 @@ public sealed partial class UiSystem : IEngineSystem
         {
             s.engine = engine;
             engine.AddSystem(s);
+            engine.AddSystem(new UiLayoutPass(s));
         }
         return s;
     }
@@ -76,8 +77,10 @@ public sealed partial class UiSystem : IEngineSystem
         if (!o.ActiveInHierarchy) return null;
         // A nested canvas is searched in its own turn.
         if (!isRoot && o.GetComponent<Canvas>() is not null) return null;
-        var clips = o.GetComponent<UiScrollView>() is { IsActiveAndEnabled: true };
-        if (!clips || UiRect.ScreenRectOf(o).Contains(p))
+        var view = o.GetComponent<UiScrollView>();
+        var clips = view is { IsActiveAndEnabled: true };
+        var inside = clips && UiRect.ScreenRectOf(o).Contains(p);
+        if (!clips || inside)
         {
             var children = o.Transform.Children;
             for (var i = children.Count - 1; i >= 0; i--)
@@ -86,21 +89,48 @@ public sealed partial class UiSystem : IEngineSystem
                 if (hit is not null) return hit;
             }
         }
+        // A scroll view takes the pointer over its whole viewport, so it can be dragged between its items.
+        if (inside) return o;
         var g = o.GetComponent<UiGraphic>();
+        // Even a fully transparent target blocks: an invisible panel is a deliberate blocker.
         if (g is { RaycastTarget: true, IsActiveAndEnabled: true } && UiRect.ScreenRectOf(o).Contains(p)) return o;
         return null;
     }
 
-    /// <summary>Lays out every layout group and places every scroll content now, instead of at the next frame.</summary>
-    public void ForceLayoutUpdate()
+    /// <summary>Lays out every layout group (innermost first), moves slider fills and settles scroll contents now, instead of at the next frame.</summary>
+    public void ForceLayoutUpdate() => Layout(0f);
+
+    internal void Layout(float dt)
     {
         if (engine is null) return;
         var groups = engine.Active<UiLayoutGroup>();
-        for (var i = 0; i < groups.Count; i++) groups[i].Apply();
+        if (groups.Count > 0)
+        {
+            sortedGroups.Clear();
+            for (var i = 0; i < groups.Count; i++) sortedGroups.Add(groups[i]);
+            // Deepest first, so that a group fitted to its children is sized before its parent places it.
+            for (var i = 1; i < sortedGroups.Count; i++)
+            {
+                var g = sortedGroups[i];
+                var d = Depth(g.Object);
+                var j = i - 1;
+                while (j >= 0 && Depth(sortedGroups[j].Object) < d) { sortedGroups[j + 1] = sortedGroups[j]; j--; }
+                sortedGroups[j + 1] = g;
+            }
+            for (var i = 0; i < sortedGroups.Count; i++) sortedGroups[i].Apply();
+        }
+        var sliders = engine.Active<UiSlider>();
+        for (var i = 0; i < sliders.Count; i++) sliders[i].UpdateVisuals();
+        var views = engine.Active<UiScrollView>();
+        for (var i = 0; i < views.Count; i++) views[i].Settle(dt);
     }
 
-    public void Tick(Engine engine)
+    private readonly List<UiLayoutGroup> sortedGroups = new();
+
+    private static int Depth(SceneObject o)
     {
-        ForceLayoutUpdate();
+        var d = 0;
+        for (var p = o.Parent; p is not null; p = p.Parent) d++;
+        return d;
     }
 }

@@ -1,0 +1,87 @@
+namespace Zumbrix.Platform.Audio;
+
+/// <summary>One clip being read out: the position in the clip's frames and its gain. Mixing adds it into a stereo buffer.</summary>
+internal struct Voice
+{
+    public AudioClip? Clip;
+    public double Position;
+    public float Gain;
+    public bool Loop;
+    public bool Active;
+
+    /// <summary>Adds up to <c>dest.Length / 2</c> frames into interleaved stereo <paramref name="dest"/>; false when a one-shot clip ran out.</summary>
+    public bool MixInto(Span<float> dest, float gain)
+    {
+        var clip = Clip;
+        if (clip is null || clip.Frames == 0) return false;
+        var samples = clip.Samples;
+        var frames = clip.Frames;
+        var frameCount = dest.Length / 2;
+        var stereo = clip.Channels == 2;
+        var step = (double)clip.SampleRate / AudioClip.StandardRate;
+        var g = gain * Gain;
+        var i = 0;
+        if (step == 1.0)
+        {
+            // The usual case: whole-frame reads, wrapping exactly at the clip's end for a seamless loop.
+            var pos = Math.Clamp((int)Position, 0, frames);
+            while (i < frameCount)
+            {
+                var run = Math.Min(frameCount - i, frames - pos);
+                if (stereo)
+                {
+                    for (var k = 0; k < run; k++)
+                    {
+                        dest[2 * (i + k)] += samples[2 * (pos + k)] * g;
+                        dest[2 * (i + k) + 1] += samples[2 * (pos + k) + 1] * g;
+                    }
+                }
+                else
+                {
+                    for (var k = 0; k < run; k++)
+                    {
+                        var s = samples[pos + k] * g;
+                        dest[2 * (i + k)] += s;
+                        dest[2 * (i + k) + 1] += s;
+                    }
+                }
+                i += run;
+                pos += run;
+                if (pos >= frames)
+                {
+                    if (!Loop) { Position = frames; return false; }
+                    pos = 0;
+                }
+            }
+            Position = pos;
+            return true;
+        }
+        // Another rate: linear interpolation between neighbouring frames.
+        var p = Position;
+        for (; i < frameCount; i++)
+        {
+            if (p >= frames)
+            {
+                if (!Loop) { Position = frames; return false; }
+                p -= frames;
+            }
+            var a = (int)p;
+            var b = a + 1 >= frames ? (Loop ? 0 : a) : a + 1;
+            var f = (float)(p - a);
+            if (stereo)
+            {
+                dest[2 * i] += (samples[2 * a] + (samples[2 * b] - samples[2 * a]) * f) * g;
+                dest[2 * i + 1] += (samples[2 * a + 1] + (samples[2 * b + 1] - samples[2 * a + 1]) * f) * g;
+            }
+            else
+            {
+                var s = (samples[a] + (samples[b] - samples[a]) * f) * g;
+                dest[2 * i] += s;
+                dest[2 * i + 1] += s;
+            }
+            p += step;
+        }
+        Position = p;
+        return true;
+    }
+}

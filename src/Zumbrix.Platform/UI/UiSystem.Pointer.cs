@@ -1,0 +1,167 @@
+using System.Numerics;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Platform.UI;
+
+// The pointer and the keyboard, once per frame at the input stage. The UI reads the devices' raw state, so that
+// while the game's input is blocked (a full-screen advert) a modal canvas still gets its clicks; then only
+// canvases marked Modal take the pointer and shortcuts.
+public sealed partial class UiSystem
+{
+    // Pointer travel (reference px) after which a press on a scroll view's item becomes a drag of the view.
+    public const float DragThreshold = 10f;
+
+    private UiButton? hovered;
+    private UiButton? pressedButton;
+    private UiSlider? draggedSlider;
+    private UiScrollView? pressedView;
+    private Vector2 pressPoint, lastPoint;
+    private readonly HashSet<Key> usedKeys = new();
+    private readonly List<UiButton> shortcutButtons = new();
+
+    /// <summary>The object under the pointer as of this frame's input stage.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    public void Tick(Engine engine)
+    {
+        var input = engine.Input;
+        var dt = engine.Time.UnscaledDeltaTime;
+        Layout(dt);
+
+        var modalOnly = input.Blocked;
+        var point = input.PointerReference;
+        var hit = HitTest(point, modalOnly);
+        Hovered = hit;
+        SetHovered(ButtonOf(hit));
+
+        if (input.RawMouseWentDown) Press(hit, point);
+        if (input.RawMouseHeld || input.RawMouseWentDown) Drag(point, dt);
+        if (input.RawMouseWentUp) Release();
+        lastPoint = point;
+
+        if (input.RawWheelDelta != 0f && ViewOf(hit) is { } wheelView)
+        {
+            var step = input.RawWheelDelta * wheelView.WheelStep;
+            wheelView.ScrollBy(wheelView.Vertical ? new Vector2(0, step) : new Vector2(step, 0));
+        }
+
+        Shortcuts(input, modalOnly);
+    }
+
+    private static UiButton? ButtonOf(SceneObject? hit)
+    {
+        var b = hit?.GetComponentInParent<UiButton>();
+        return b is { IsActiveAndEnabled: true } ? b : null;
+    }
+
+    private static UiScrollView? ViewOf(SceneObject? hit)
+    {
+        var v = hit?.GetComponentInParent<UiScrollView>();
+        return v is { IsActiveAndEnabled: true } ? v : null;
+    }
+
+    private void SetHovered(UiButton? b)
+    {
+        if (hovered == b) return;
+        if (hovered is not null) hovered.Hovered = false;
+        hovered = b;
+        if (b is not null) b.Hovered = true;
+    }
+
+    private void Press(SceneObject? hit, Vector2 point)
+    {
+        pressPoint = lastPoint = point;
+        pressedButton = ButtonOf(hit);
+        if (pressedButton is { Interactable: true }) pressedButton.Held = true;
+        else pressedButton = null;
+        var slider = hit?.GetComponentInParent<UiSlider>();
+        draggedSlider = slider is { IsActiveAndEnabled: true, Interactable: true } ? slider : null;
+        pressedView = ViewOf(hit);
+        if (pressedView is not null)
+        {
+            pressedView.Velocity = Vector2.Zero;
+            pressedView.Dragging = false;
+        }
+    }
+
+    private void Drag(Vector2 point, float dt)
+    {
+        if (draggedSlider is { IsActiveAndEnabled: true } s)
+        {
+            s.DragTo(point);
+            return;
+        }
+        if (pressedView is not { IsActiveAndEnabled: true } view) return;
+        if (!view.Dragging && Vector2.Distance(point, pressPoint) >= DragThreshold)
+        {
+            view.Dragging = true;
+            // The press became a drag: the button under it no longer clicks.
+            if (pressedButton is not null) pressedButton.Held = false;
+            pressedButton = null;
+            lastPoint = pressPoint;
+        }
+        if (!view.Dragging) return;
+        var delta = point - lastPoint;
+        view.ScrollBy(delta);
+        if (dt > 0f)
+        {
+            var v = delta / dt;
+            if (!view.Horizontal) v.X = 0;
+            if (!view.Vertical) v.Y = 0;
+            view.Velocity = Vector2.Lerp(view.Velocity, v, 0.5f);
+        }
+    }
+
+    private void Release()
+    {
+        var b = pressedButton;
+        pressedButton = null;
+        if (b is not null)
+        {
+            b.Held = false;
+            if (b == hovered) b.Click();
+        }
+        draggedSlider = null;
+        if (pressedView is not null) pressedView.Dragging = false;
+        pressedView = null;
+    }
+
+    // One click per key and frame: the top-most canvas's button wins.
+    private void Shortcuts(InputState input, bool modalOnly)
+    {
+        if (engine is null) return;
+        var buttons = engine.Active<UiButton>();
+        if (buttons.Count == 0) return;
+        usedKeys.Clear();
+        shortcutButtons.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i] is { Shortcut: { } key, Interactable: true } b && RawKeyDown(input, key)) shortcutButtons.Add(b);
+        if (shortcutButtons.Count == 0) return;
+        Order();
+        for (var c = ordered.Count - 1; c >= 0; c--)
+        {
+            var canvas = ordered[c];
+            if (modalOnly && !canvas.Modal) continue;
+            for (var i = 0; i < shortcutButtons.Count; i++)
+            {
+                var b = shortcutButtons[i];
+                if (b.GetComponentInParent<Canvas>() != canvas) continue;
+                if (!usedKeys.Add(b.Shortcut!.Value)) continue;
+                b.Click();
+            }
+        }
+    }
+
+    // The keyboard's own edge, whether or not the game's input is blocked.
+    private static bool RawKeyDown(InputState input, Key key)
+    {
+        var blocked = input.Blocked;
+        if (!blocked) return input.GetKeyDown(key);
+        input.Blocked = false;
+        var down = input.GetKeyDown(key);
+        input.Blocked = true;
+        return down;
+    }
+}
