@@ -11,12 +11,15 @@ public class Particles : Component
 
     public void playparticle()
     {
-        var game = GetComponent<DancingEngine.GameManager>();
-        var index = game?.gameplayLevel ?? 0;
-        if (index < 0 || index >= LevelParticles.Length) return;
-        CurrentLevel = LevelParticles[index];
+        var level = GetComponent<DancingEngine.GameManager>()?.gameplayLevel ?? 0;
+        // A level without an effect group, or a group without slots, simply has no effect.
+        if (level < 0 || level >= LevelParticles.Length) return;
+        CurrentLevel = LevelParticles[level];
         var slots = CurrentLevel.Transform;
         if (slots.ChildCount == 0) return;
+        // The scene may start the walk anywhere; a start past the last slot wraps like any other step.
+        if (i < 0 || i >= slots.ChildCount) i = ((i % slots.ChildCount) + slots.ChildCount) % slots.ChildCount;
+
         var slot = slots.GetChild(i).Object;
         var effect = slot.GetComponent<ParticleEffect>();
         if (effect is not null)
@@ -26,14 +29,16 @@ public class Particles : Component
         }
         else
         {
-            Log.Write(slot.Transform.ChildCount.ToString());
-            for (var c = 0; c < slot.Transform.ChildCount; c++)
+            var children = slot.Transform.ChildCount;
+            Log.Write(children.ToString());
+            for (var c = 0; c < children; c++)
             {
                 var child = slot.Transform.GetChild(c).Object;
                 child.GetComponent<ParticleEffect>()?.Play();
                 child.GetComponent<AudioPlayer>()?.Play();
             }
         }
+
         i++;
         if (i >= slots.ChildCount) i = 0;
     }

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Mathematics;
+using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
+using static Zumbrix.Game.Content.Stages.StageShapes;
+
+namespace Zumbrix.Game.Content.Stages;
+
+/// <summary>
+/// Builds one level's stage: a tiled dance floor, backdrop, truss with two spot lights, speakers and the level's
+/// set piece; the start mark of the player's dancer, the rival on its own mark, the effect group and the camera
+/// points. The two dancers stand side by side facing the audience (+Z), turned a little towards each other;
+/// the player on the left of the picture (-X), the rival on the right.
+/// </summary>
+public static class StageBuilder
+{
+    /// <summary>Seconds the opening camera move lasts.</summary>
+    public const float OpeningSeconds = 6f;
+    /// <summary>Seconds of the ending's camera move.</summary>
+    public const float ResultSeconds = 9.5f;
+
+    public static readonly Vector3 PlayerMarkPosition = new(-1.3f, 0f, 0.3f);
+    public static readonly Vector3 RivalMarkPosition = new(1.3f, 0f, 0.3f);
+    /// <summary>Yaw of the player's mark in degrees (the rival's is the opposite).</summary>
+    public const float MarkYaw = 14f;
+
+    private const int TileColumns = 6;
+    private const int TileRows = 4;
+    private const float Tile = 1.25f;
+
+    /// <summary>
+    /// Builds the stage of level <paramref name="levelIndex"/> (0-based) under <paramref name="parent"/>.
+    /// <paramref name="effectSounds"/> gives the sounds of the effect slots in turn (none: silent slots).
+    /// </summary>
+    public static StageSet Build(Engine engine, int levelIndex, SceneObject parent, IReadOnlyList<AudioClip>? effectSounds = null)
+    {
+        using (engine.BeginBatch())
+        {
+            var theme = StageThemes.For(levelIndex);
+            var root = parent.CreateChild("Stage " + (levelIndex + 1));
+            root.AddComponent<StageAmbience>().Theme = theme;
+
+            Floor(root, theme);
+            Backdrop(root, theme);
+            Speakers(root, theme);
+            StageProps.Build(root, theme);
+            var (playerLight, rivalLight) = Truss(root, theme);
+
+            var startMark = Mark(root, "PlayerStart", PlayerMarkPosition, MarkYaw, theme.PlayerLight);
+            var rivalMark = Mark(root, "RivalStart", RivalMarkPosition, -MarkYaw, theme.RivalLight);
+
+            var spotPoints = new List<SceneObject>(2);
+            foreach (var (name, at) in new[] { ("SpotPointPlayer", PlayerMarkPosition), ("SpotPointRival", RivalMarkPosition) })
+            {
+                var point = root.CreateChild(name);
+                point.Transform.LocalPosition = at + new Vector3(0, 1.0f, 0);
+                point.Tag = Tags.SpotPoint;
+                spotPoints.Add(point);
+            }
+            Aim(playerLight, PlayerMarkPosition);
+            Aim(rivalLight, RivalMarkPosition);
+
+            var rival = root.CreateChild("Rival");
+            rival.Transform.LocalPosition = rivalMark.Transform.LocalPosition;
+            rival.Transform.LocalRotation = rivalMark.Transform.LocalRotation;
+            var rivalModel = DancerBuilder.Build(engine, DancerLooks.Rival(levelIndex), rival);
+            var controller = rival.AddComponent<DancerController>();
+            controller.mainModel = rivalModel.Transform;
+
+            var effects = StageEffects.Build(root, theme, effectSounds);
+
+            return new StageSet(levelIndex, theme, root, startMark, rival, rivalModel, controller, playerLight, rivalLight,
+                spotPoints, effects, OpeningPath(levelIndex, root), PlayCameraPosition(root), PlayCameraTarget(root), ResultPath(root));
+        }
+    }
+
+    // ---- camera points ----
+
+    private static Vector3 World(SceneObject root, Vector3 local) => root.Transform.TransformPoint(local);
+
+    private static Vector3 PlayCameraPosition(SceneObject root) => World(root, new(0, 1.75f, 6.0f));
+    private static Vector3 PlayCameraTarget(SceneObject root) => World(root, new(0, 1.05f, 0.2f));
+
+    /// <summary>Opens close on the rival, swings out over the floor and settles on the in-play view.</summary>
+    private static IReadOnlyList<CameraKey> OpeningPath(int levelIndex, SceneObject root)
+    {
+        var side = levelIndex % 2 == 0 ? 1f : -1f;
+        var rivalFace = RivalMarkPosition + new Vector3(0, 1.45f, 0);
+        return
+        [
+            new(0f, World(root, RivalMarkPosition + new Vector3(0.6f, 1.55f, 1.9f)), World(root, rivalFace)),
+            new(2.2f, World(root, new(side * 4.2f, 2.6f, 4.2f)), World(root, new(0.6f, 1.2f, 0.2f))),
+            new(4.2f, World(root, new(-side * 1.5f, 3.4f, 7.2f)), World(root, new(0, 1.0f, 0.2f))),
+            new(OpeningSeconds, PlayCameraPosition(root), PlayCameraTarget(root)),
+        ];
+    }
+
+    /// <summary>A slow arc round the two dancers for the ending.</summary>
+    private static IReadOnlyList<CameraKey> ResultPath(SceneObject root)
+    {
+        var target = World(root, new(0, 1.1f, 0.3f));
+        var keys = new List<CameraKey>();
+        for (var k = 0; k <= 4; k++)
+        {
+            var a = (-35f + k * 17.5f) * MathF.PI / 180f;
+            keys.Add(new(k * ResultSeconds / 4f, World(root, new(MathF.Sin(a) * 4.2f, 1.5f + 0.2f * (k % 2), 0.3f + MathF.Cos(a) * 4.2f)), target));
+        }
+        return keys;
+    }
+
+    // ---- pieces ----
+
+    private static void Floor(SceneObject root, StageTheme t)
+    {
+        var w = TileColumns * Tile;
+        var d = TileRows * Tile;
+        Box(root, "Floor", t.FloorA, new(0, -0.15f, 0.1f), new(w + 0.4f, 0.3f, d + 0.4f));
+        Box(root, "FloorLip", t.Trim, new(0, -0.12f, 0.1f + d * 0.5f + 0.205f), new(w + 0.4f, 0.06f, 0.02f), 0.8f);
+        var tiles = root.CreateChild("Tiles");
+        for (var r = 0; r < TileRows; r++)
+            for (var c = 0; c < TileColumns; c++)
+            {
+                if ((r + c) % 2 == 0) continue;
+                var at = new Vector3(-w * 0.5f + (c + 0.5f) * Tile, 0.002f, 0.1f - d * 0.5f + (r + 0.5f) * Tile);
+                Shape(tiles, $"Tile{r}{c}", ShapeKind.Plane, t.FloorB, at, new(Tile * 0.96f, 1, Tile * 0.96f), emission: 0.35f);
+            }
+    }
+
+    private static void Backdrop(SceneObject root, StageTheme t)
+    {
+        Box(root, "Backdrop", t.Backdrop, new(0, 2.5f, -3.25f), new(11f, 5.4f, 0.2f));
+        Box(root, "BackdropGlow", t.Glow, new(0, 0.25f, -3.13f), new(11f, 0.12f, 0.04f), 0.9f);
+        Box(root, "BackdropBand", t.Trim, new(0, 4.6f, -3.13f), new(11f, 0.08f, 0.04f), 0.7f);
+    }
+
+    private static void Speakers(SceneObject root, StageTheme t)
+    {
+        var cabinet = new Color(0.09f, 0.09f, 0.11f);
+        var cone = new Color(0.2f, 0.2f, 0.24f);
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var x = s * 4.55f;
+            Box(root, "Speaker", cabinet, new(x, 0.85f, -0.6f), new(0.9f, 1.7f, 0.7f), euler: new(0, -s * 12f, 0));
+            Shape(root, "Woofer", ShapeKind.Cylinder, cone, new(x - s * 0.07f, 0.55f, -0.24f), new(0.55f, 0.02f, 0.55f), new(90, -s * 12f, 0));
+            Shape(root, "Tweeter", ShapeKind.Cylinder, t.Trim, new(x - s * 0.07f, 1.3f, -0.24f), new(0.28f, 0.02f, 0.28f), new(90, -s * 12f, 0), 0.3f);
+        }
+    }
+
+    private static (SceneObject Player, SceneObject Rival) Truss(SceneObject root, StageTheme t)
+    {
+        var metal = new Color(0.55f, 0.57f, 0.62f);
+        const float top = 4.6f;
+        for (var s = -1; s <= 1; s += 2)
+            Box(root, "TrussPost", metal, new(s * 4.3f, top * 0.5f, 1.6f), new(0.18f, top, 0.18f));
+        Box(root, "TrussBar", metal, new(0, top, 1.6f), new(8.8f, 0.18f, 0.18f));
+
+        SceneObject Light(string name, float x, Color colour)
+        {
+            Shape(root, name + "Can", ShapeKind.Cylinder, new Color(0.12f, 0.12f, 0.14f), new(x, top - 0.25f, 1.6f), new(0.26f, 0.16f, 0.26f));
+            var o = root.CreateChild(name);
+            o.Transform.LocalPosition = new(x, top - 0.4f, 1.6f);
+            var light = o.AddComponent<SpotLight>();
+            light.Color = colour;
+            light.Intensity = 1.2f;
+            light.SpotAngle = 26f;
+            light.Range = 8f;
+            return o;
+        }
+
+        return (Light("PlayerSpotLight", PlayerMarkPosition.X, t.PlayerLight), Light("RivalSpotLight", RivalMarkPosition.X, t.RivalLight));
+    }
+
+    private static SceneObject Mark(SceneObject root, string name, Vector3 at, float yaw, Color colour)
+    {
+        var mark = root.CreateChild(name);
+        mark.Transform.LocalPosition = at;
+        mark.Transform.LocalRotation = Rotations.FromEuler(0, yaw, 0);
+        Shape(mark, "Ring", ShapeKind.Cylinder, colour, new(0, 0.004f, 0), new(0.95f, 0.004f, 0.95f), emission: 0.6f);
+        return mark;
+    }
+
+    /// <summary>Points a light at a spot on the floor of the stage.</summary>
+    private static void Aim(SceneObject light, Vector3 localFloorPoint)
+    {
+        var root = light.Parent!;
+        light.Transform.LookAt(root.Transform.TransformPoint(localFloorPoint));
+    }
+}
