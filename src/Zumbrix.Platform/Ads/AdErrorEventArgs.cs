@@ -1,0 +1,6 @@
+namespace Zumbrix.Platform.Ads;
+
+public sealed class AdErrorEventArgs(AdError error) : EventArgs
+{
+    public AdError Error { get; } = error;
+}

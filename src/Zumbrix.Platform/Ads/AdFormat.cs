@@ -1,0 +1,3 @@
+namespace Zumbrix.Platform.Ads;
+
+public enum AdFormat { Banner, MediumRectangle, Interstitial, Rewarded, VideoPlacement }

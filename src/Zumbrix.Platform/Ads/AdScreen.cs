@@ -1,0 +1,60 @@
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Platform.Ads;
+
+/// <summary>
+/// The one full-screen advert slot the networks share. While an advert fills the screen the game's input is
+/// blocked (<see cref="InputState.Blocked"/>); only the advert's own controls answer.
+/// </summary>
+public sealed class AdScreen
+{
+    private readonly InputState input;
+
+    internal AdScreen(InputState input) => this.input = input;
+
+    /// <summary>The advert on the screen, or null.</summary>
+    public FullScreenAd? Current { get; private set; }
+    public bool IsShowing => Current is not null;
+    /// <summary>Full-screen adverts shown so far.</summary>
+    public int ShownCount { get; private set; }
+
+    /// <summary>Puts an advert on the screen; false when another one is showing.</summary>
+    internal bool TryPresent(FullScreenAd ad)
+    {
+        if (Current is not null) return false;
+        Current = ad;
+        ShownCount++;
+        input.Blocked = true;
+        ad.Begin();
+        return true;
+    }
+
+    /// <summary>The player's close control: ends the advert when its close control shows. False otherwise.</summary>
+    public bool Close()
+    {
+        if (Current is not { CloseVisible: true } ad) return false;
+        Finish(ad, FullScreenEnd.Closed);
+        return true;
+    }
+
+    /// <summary>The player taps the advert itself (not its close control).</summary>
+    public void Click()
+    {
+        if (Current is { } ad) ad.OnClick?.Invoke(ad);
+    }
+
+    /// <summary>Takes the advert off the screen without the player: its show ends undetermined.</summary>
+    public void Abort()
+    {
+        if (Current is { } ad) Finish(ad, FullScreenEnd.Aborted);
+    }
+
+    internal void Advance(double seconds) => Current?.Advance(seconds);
+
+    private void Finish(FullScreenAd ad, FullScreenEnd how)
+    {
+        Current = null;
+        input.Blocked = false;
+        ad.End(how);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zumbrix.Platform.Ads;
+
+public enum FullScreenKind
+{
+    /// <summary>Closable once its close delay has passed.</summary>
+    Interstitial,
+    /// <summary>Runs a countdown to its reward; closable at any time, which skips it when the countdown has not ended.</summary>
+    Rewarded,
+}

@@ -1,0 +1,3 @@
+namespace Zumbrix.Platform.Ads;
+
+public enum VideoInitializationError { Unknown, InternalError, InvalidArgument, AdBlockerDetected }
