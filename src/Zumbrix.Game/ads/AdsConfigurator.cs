@@ -1,0 +1,18 @@
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Ads;
+
+/// <summary>Sets up the simulated ad networks from the host's <c>--ads</c> option before the first scene loads.</summary>
+public static class AdsConfigurator
+{
+    [GameConfigurator]
+    public static void Configure(Engine engine, GameOptions options)
+    {
+        var problems = new List<string>();
+        var settings = AdSettings.Parse(options.Ads, problems);
+        foreach (var p in problems) engine.Log.Write("Unknown advert setting ignored: " + p);
+        AdPlatform.Install(engine, settings);
+    }
+}

@@ -1,0 +1,51 @@
+using Zumbrix.Game.Ads;
+using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Tests.Ads;
+
+/// <summary>An engine with the instant scripted networks and, once <see cref="Start"/> ran, the whole advert chain.</summary>
+public sealed class AdRig
+{
+    public Engine Engine { get; } = new(new EngineSettings { Seed = 1 });
+    public ScriptedAdPolicy Script { get; }
+    public AdPlatform Ads => AdPlatform.Of(Engine);
+    public AdSettings Settings => Ads.Settings;
+
+    public AdRig(AdSettings? settings = null) => Script = AdPlatform.InstallScripted(Engine, settings);
+
+    public static string Interstitial(int slot) => AdUnitIds.Test(slot).InterstitialId;
+    public static string Rewarded(int slot) => AdUnitIds.Test(slot).RewardedVideoId;
+    public static string Banner(int slot) => AdUnitIds.Test(slot).BannerId;
+
+    /// <summary>Builds the chain and lets start-up and the first loads answer.</summary>
+    public AdRig Start()
+    {
+        AdsBootstrap.Ensure(Engine);
+        Frames(3);
+        return this;
+    }
+
+    public void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) Engine.Step(1 / 60f);
+    }
+
+    public void Seconds(double s)
+    {
+        for (var t = 0.0; t < s - 1e-9; t += 0.05) Engine.Step(0.05f);
+    }
+
+    public BannerView TopBanner(int slot) => Ads.Primary.Banners.Single(b => b.UnitId == Banner(slot) && b.Size == AdSize.Banner);
+    public BannerView MediumRectangle(int slot) => Ads.Primary.Banners.Single(b => b.UnitId == Banner(slot) && b.Size == AdSize.MediumRectangle);
+
+    public PrimaryAdManager Manager(int slot) => slot switch
+    {
+        0 => MediationManager.Instance!,
+        1 => MediationManager1.Instance!,
+        _ => MediationManager2.Instance!,
+    };
+
+    /// <summary>The log from line <paramref name="from"/> on.</summary>
+    public List<string> LogSince(int from) => Engine.Log.Lines.Skip(from).ToList();
+}
