@@ -1,0 +1,73 @@
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Platform.Tests.Audio;
+
+public class MixerTests
+{
+    private readonly Engine engine = new(new EngineSettings { Seed = 1 });
+
+    private AudioPlayer Playing(float level, AudioBus bus, float volume = 1f)
+    {
+        var p = engine.CreateObject("speaker").AddComponent<AudioPlayer>();
+        p.Clip = Tones.Constant("dc", level, 4096);
+        p.Loop = true;
+        p.Bus = bus;
+        p.Volume = volume;
+        p.Play();
+        return p;
+    }
+
+    private float MixOne()
+    {
+        var buf = new float[2];
+        engine.Service<Mixer>().Mix(buf);
+        return buf[0];
+    }
+
+    // (music volume, effects volume, master, muted, player volume) -> output of a 0.2 music player plus a 0.2 effects player.
+    [Theory]
+    [InlineData(1f, 1f, 1f, false, 1f, 0.4f)]
+    [InlineData(0.5f, 1f, 1f, false, 1f, 0.3f)]
+    [InlineData(1f, 0f, 1f, false, 1f, 0.2f)]
+    [InlineData(1f, 1f, 0.5f, false, 1f, 0.2f)]
+    [InlineData(1f, 1f, 1f, false, 0.5f, 0.2f)]
+    [InlineData(1f, 1f, 1f, true, 1f, 0f)]
+    public void Bus_and_master_volumes_multiply_down(float musicVol, float fxVol, float master, bool muted, float playerVol, float expected)
+    {
+        Playing(0.2f, AudioBus.Music, playerVol);
+        Playing(0.2f, AudioBus.Effects, playerVol);
+        var m = engine.Service<Mixer>();
+        m.MusicVolume = musicVol;
+        m.EffectsVolume = fxVol;
+        m.MasterVolume = master;
+        m.Muted = muted;
+        Assert.Equal(expected, MixOne(), 4);
+    }
+
+    [Fact]
+    public void Loud_sums_bend_under_full_scale_and_keep_their_order()
+    {
+        var outputs = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            Playing(0.4f, AudioBus.Effects);
+            outputs.Add(MixOne());
+        }
+        Assert.All(outputs, v => Assert.InRange(v, 0f, 1f));
+        for (var i = 1; i < outputs.Count; i++) Assert.True(outputs[i] > outputs[i - 1]);
+        Assert.Equal(0.4f, outputs[0], 5); // quiet signals pass untouched
+    }
+
+    [Fact]
+    public void The_first_device_pull_takes_the_clock_from_the_frames()
+    {
+        var p = Playing(0.1f, AudioBus.Music);
+        var m = engine.Service<Mixer>();
+        Assert.True(m.OnFrameClock);
+        m.Mix(new float[2 * 441]);
+        Assert.False(m.OnFrameClock);
+        engine.Step(0.05f);
+        Assert.Equal(0.01f, p.Time, 4); // only what the device pulled
+    }
+}
