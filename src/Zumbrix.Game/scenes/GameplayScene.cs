@@ -1,0 +1,47 @@
+using DancingEngine;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Progress;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>The match scene: one dance battle on the stored level with the chosen dancer.</summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    [Zumbrix.Game.App.GameScene(Name)]
+    static void Build(Engine engine)
+    {
+        // Opened straight from the command line there was no main menu to make the shared sound player.
+        if (engine.FindWithTag(Tags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
+
+        var levelIndex = Math.Clamp(engine.Prefs.GetInt("Level"), 0, GameplayLevels.Count - 1);
+        var playerName = DancerLooks.Player(gameplay.count).Name;
+        var rivalName = DancerLooks.Rival(levelIndex).Name;
+        var bank = SoundBank.Shared;
+
+        var controller = engine.CreateObject("GameManager");
+        var gm = controller.AddComponent<GameManager>();
+        GameplayStage.Build(engine, controller, gm, levelIndex);
+        controller.AddComponent<CLProgress>();
+
+        GameplayLevels.FillTables(gm);
+        gm.PlayerSprites = new Zumbrix.Platform.UI.Sprite[DancerLooks.PlayerCount];
+        for (var k = 0; k < gm.PlayerSprites.Length; k++) gm.PlayerSprites[k] = GameplayPictures.PlayerPortrait(k);
+        gm.RivalSprites = new Zumbrix.Platform.UI.Sprite[GameplayLevels.Count];
+        for (var i = 0; i < gm.RivalSprites.Length; i++) gm.RivalSprites[i] = GameplayPictures.RivalPortrait(i);
+        gm.failSound = [.. bank.FailStingers];
+        gm.successsound = bank.SuccessStinger;
+        gm.clicksound = bank.MatchClick;
+
+        var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
+        gm.mainCanvas = canvas;
+        GameplayHud.Build(canvas, gm, playerName, rivalName);
+        GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
+        GameplayPanels.Build(engine, gm);
+    }
+}

@@ -1,0 +1,38 @@
+using DancingEngine;
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Tests.Match;
+
+public class GameplaySceneTests
+{
+    private static Engine Load(int storedLevel)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 3 });
+        GameApp.Install(engine, new GameOptions { Ads = "off" });
+        engine.Prefs.SetInt("Level", storedLevel);
+        engine.Scenes.LoadNow("Gameplay");
+        return engine;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
+    {
+        var engine = Load(storedLevel);
+        var gm = engine.FindComponent<GameManager>()!;
+        for (var i = 0; i < 60 * 12; i++) engine.Step(1 / 60f);
+
+        Assert.Equal(storedLevel + 1, gm.Level);
+        Assert.True(gm.startInfoPanel.ActiveSelf);
+        Assert.True(gm.gameplayLevels[storedLevel].ActiveSelf);
+
+        gm.OnCloseInfoStartCountDown();
+        for (var i = 0; i < 60 * 30; i++) engine.Step(1 / 60f);
+
+        Assert.True(gm.HUD.ActiveSelf);
+        Assert.DoesNotContain(engine.Log.Lines, l => l.Contains("Exception") || l.Contains("failed to build"));
+    }
+}
