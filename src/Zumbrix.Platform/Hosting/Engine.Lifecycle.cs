@@ -31,6 +31,7 @@ public sealed partial class Engine
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<Type, IList> activeByType = new();
+    private readonly Stack<List<Component>> listPool = new();
     private static readonly Dictionary<Type, TypeInfoCache> TypeCache = new();
     private int batchDepth;
     private long componentSequence;
@@ -95,11 +96,20 @@ public sealed partial class Engine
     private void HierarchyChanged(SceneObject o)
     {
         var parentActive = o.Parent?.activeInHierarchy ?? true;
-        var changed = new List<Component>();
-        UpdateHierarchy(o, parentActive, changed);
-        if (changed.Count == 0) return;
-        if (batchDepth > 0) { pendingLifecycle.AddRange(changed); return; }
-        ReconcileAll(changed);
+        // Switching objects on and off is common in a frame; the lists are pooled (hooks may switch others re-entrantly).
+        var changed = listPool.Count > 0 ? listPool.Pop() : new List<Component>();
+        try
+        {
+            UpdateHierarchy(o, parentActive, changed);
+            if (changed.Count == 0) return;
+            if (batchDepth > 0) { pendingLifecycle.AddRange(changed); return; }
+            ReconcileAll(changed);
+        }
+        finally
+        {
+            changed.Clear();
+            listPool.Push(changed);
+        }
     }
 
     private void UpdateHierarchy(SceneObject o, bool parentActive, List<Component> changed)
@@ -129,10 +139,8 @@ public sealed partial class Engine
     private void ReconcileAll(List<Component> list)
     {
         // Stable sort: run order first, then scene order.
-        list.Sort(static (a, b) => a.RunOrderValue != b.RunOrderValue
-            ? a.RunOrderValue.CompareTo(b.RunOrderValue)
-            : a.Sequence.CompareTo(b.Sequence));
-        foreach (var c in list) Bring(c);
+        list.Sort(CompareOrder);
+        for (var i = 0; i < list.Count; i++) Bring(list[i]);
     }
 
     /// <summary>Moves one component to the lifecycle state its object and flag call for.</summary>
@@ -297,8 +305,10 @@ public sealed partial class Engine
                 HasUpdate = Overrides(t, nameof(Component.OnUpdate)),
                 HasLateUpdate = Overrides(t, nameof(Component.OnLateUpdate)),
             };
+            // Every class up to Component and every interface, so Active<T>() answers for base types and interfaces too.
             var chain = new List<Type>();
             for (var x = t; x is not null && x != typeof(Component); x = x.BaseType) chain.Add(x);
+            chain.AddRange(t.GetInterfaces());
             info.Chain = chain.ToArray();
             TypeCache[t] = info;
             return info;

@@ -54,6 +54,21 @@ public sealed partial class Engine
         FocusChanged?.Invoke(focused);
     }
 
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>
+    /// The end of the run: writes out what the preference store still holds and closes the log file.
+    /// Hosts call it once at exit; later calls do nothing.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (IsShutDown) return;
+        IsShutDown = true;
+        Prefs.FlushIfDirty();
+        Log.Dispose();
+    }
+
     public IReadOnlyList<SceneObject> Roots => roots;
     public int ObjectCount => allObjects.Count;
 

@@ -59,7 +59,7 @@ public sealed class SceneLoader
     private bool Known(string name)
     {
         if (builders.ContainsKey(name)) return true;
-        engine.Log.Write($"Scene '{name}' couldn't be loaded because it has not been added to the build settings.");
+        engine.Log.Write($"Scene '{name}' is not a scene of this game; nothing was loaded.");
         return false;
     }
 

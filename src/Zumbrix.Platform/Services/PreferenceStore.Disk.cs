@@ -1,28 +1,69 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Zumbrix.Platform.Services;
 
-// Crash-safe persistence: write a temporary file, flush it to disk, keep the previous good file as .bak,
-// and rename the new one over the old. A corrupt file is set aside and the backup (or an empty store) used.
+// Crash-safe persistence. A write-out goes to prefs.json.tmp, is flushed to disk, and only then does the old
+// file become prefs.json.bak and the new one prefs.json, both by rename. A process killed at any moment so leaves
+// either the old or the new complete file under prefs.json, or (between the two renames) none, with the old one
+// complete under prefs.json.bak. A file that cannot be read is set aside under a time-stamped name, never deleted.
 public sealed partial class PreferenceStore
 {
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private string[] sortedKeys = new string[32];
+    private bool failing;
+
+    private string BackupPath => path + ".bak";
+    private string TempPath => path + ".tmp";
+
     partial void LoadFromDisk()
     {
         if (path is null) return;
-        if (TryRead(path, out var read)) { Replace(read); return; }
-        if (!File.Exists(path))
+        var name = Path.GetFileName(path);
+        if (!Exists(path))
         {
-            if (TryRead(path + ".bak", out var bak)) Replace(bak);
+            // No store: a first start, unless a write-out was cut off between its two renames.
+            if (Exists(BackupPath))
+            {
+                if (TryRead(BackupPath, out var previous))
+                {
+                    log.Write($"Preference store {name} was missing; restored from {name}.bak.");
+                    Replace(previous);
+                }
+                else log.Write($"Preference store {name} was missing and {name}.bak was unreadable; starting with an empty store.");
+            }
             return;
         }
-        var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        try { File.Move(path, aside, overwrite: true); } catch (IOException) { }
-        if (TryRead(path + ".bak", out var backup))
+        if (TryRead(path, out var read)) { Replace(read); return; }
+
+        var aside = SetAside(path);
+        var asideText = aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
+        if (TryRead(BackupPath, out var backup))
         {
-            log.Write($"Preference store {Path.GetFileName(path)} was unreadable; set aside as {Path.GetFileName(aside)} and restored from the backup.");
+            log.Write($"Preference store {name} was unreadable; {asideText}; restored from {name}.bak.");
             Replace(backup);
         }
-        else log.Write($"Preference store {Path.GetFileName(path)} was unreadable; set aside as {Path.GetFileName(aside)}; starting with an empty store.");
+        else log.Write($"Preference store {name} was unreadable; {asideText}; starting with an empty store.");
+    }
+
+    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
+
+    /// <summary>Moves an unreadable file out of the way under a time-stamped name; null when even that fails.</summary>
+    private static string? SetAside(string file)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
+        var aside = $"{file}.corrupt-{stamp}";
+        for (var n = 1; Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(file)) Directory.Move(file, aside);
+            else File.Move(file, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private void Replace(Dictionary<string, int> read)
@@ -37,38 +78,58 @@ public sealed partial class PreferenceStore
         try
         {
             if (!File.Exists(file)) return false;
-            var text = File.ReadAllText(file);
-            var parsed = JsonSerializer.Deserialize(text, PrefsJson.Default.DictionaryStringInt32);
+            var bytes = File.ReadAllBytes(file);
+            var parsed = JsonSerializer.Deserialize(bytes, PrefsJson.Default.DictionaryStringInt32);
             if (parsed is null) return false;
             read = parsed;
             return true;
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return false;
         }
     }
 
+    /// <summary>The store as an indented JSON object, keys in ordinal order, into the reused buffer.</summary>
+    private ReadOnlySpan<byte> Encode()
+    {
+        if (sortedKeys.Length < values.Count) sortedKeys = new string[Math.Max(values.Count, sortedKeys.Length * 2)];
+        values.Keys.CopyTo(sortedKeys, 0);
+        var count = values.Count;
+        Array.Sort(sortedKeys, 0, count, StringComparer.Ordinal);
+        buffer.ResetWrittenCount();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            for (var i = 0; i < count; i++) w.WriteNumber(sortedKeys[i], values[sortedKeys[i]]);
+            w.WriteEndObject();
+        }
+        Array.Clear(sortedKeys, 0, count);
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan;
+    }
+
     partial void WriteToDisk()
     {
         if (path is null) return;
-        var tmp = path + ".tmp";
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs))
+            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
-                w.Write(Serialize());
-                w.Flush();
+                fs.Write(Encode());
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
-            File.Move(tmp, path, overwrite: true);
+            if (File.Exists(path)) File.Move(path, BackupPath, overwrite: true);
+            File.Move(TempPath, path, overwrite: true);
+            if (failing) log.Write($"Preference store {Path.GetFileName(path)} written again.");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Kept dirty so the next frame tries again; one line per run of failures, not one per frame.
             dirty = true;
-            log.Write($"Preference store could not be written: {e.Message}");
+            if (!failing) log.Write($"Preference store could not be written: {e.Message}");
+            failing = true;
         }
     }
 }

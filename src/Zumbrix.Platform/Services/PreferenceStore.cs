@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Zumbrix.Platform.Services;
 
 /// <summary>
@@ -18,7 +16,12 @@ public sealed partial class PreferenceStore
     {
         this.log = log;
         if (dataDirectory is null) return;
-        Directory.CreateDirectory(dataDirectory);
+        try { Directory.CreateDirectory(dataDirectory); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Preference store folder could not be made ({e.Message}); preferences are kept for this run only.");
+            return;
+        }
         path = Path.Combine(dataDirectory, "prefs.json");
         LoadFromDisk();
     }
@@ -26,6 +29,10 @@ public sealed partial class PreferenceStore
     public string? FilePath => path;
     public int Count => values.Count;
     public IEnumerable<string> Keys => values.Keys;
+    /// <summary>Every stored value (tests and tools read it; game code uses <see cref="GetInt(string)"/>).</summary>
+    public IReadOnlyDictionary<string, int> Values => values;
+    /// <summary>True when a change waits to be written at the end of the frame.</summary>
+    public bool IsDirty => dirty;
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
     public int GetInt(string key, int fallback) => values.TryGetValue(key, out var v) ? v : fallback;
@@ -64,17 +71,12 @@ public sealed partial class PreferenceStore
         FlushIfDirty();
     }
 
-    internal string Serialize()
-    {
-        var sorted = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
-        return JsonSerializer.Serialize(sorted, PrefsJson.Default.SortedDictionaryStringInt32);
-    }
+    /// <summary>The store as its file holds it.</summary>
+    internal string Serialize() => System.Text.Encoding.UTF8.GetString(Encode());
 
     partial void LoadFromDisk();
     partial void WriteToDisk();
 }
 
-[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
-[System.Text.Json.Serialization.JsonSerializable(typeof(SortedDictionary<string, int>))]
 [System.Text.Json.Serialization.JsonSerializable(typeof(Dictionary<string, int>))]
 internal sealed partial class PrefsJson : System.Text.Json.Serialization.JsonSerializerContext;

@@ -40,7 +40,7 @@ public sealed class Scheduler
         var method = FindMethod(owner.GetType(), methodName);
         if (method is null)
         {
-            engine.Log.Write($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
+            engine.Log.Write($"Scheduled call of {owner.GetType().Name}.{methodName} refused: no such method without parameters.");
             return;
         }
         Add(new ScheduledCall { Owner = owner, Name = methodName, Method = method, Due = engine.Time.Time + Math.Max(0f, seconds) });
@@ -59,16 +59,36 @@ public sealed class Scheduler
         calls.Insert(i, call);
     }
 
-    internal void CancelAll(Component owner) => calls.RemoveAll(c => c.Owner == owner);
-    internal void Cancel(Component owner, string name) => calls.RemoveAll(c => c.Owner == owner && c.Name == name);
-    internal bool IsScheduled(Component owner, string name) => calls.Exists(c => c.Owner == owner && c.Name == name);
+    // Plain loops rather than predicates: teardown of a big scene cancels for every component.
+    internal void CancelAll(Component owner)
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+            if (calls[i].Owner != owner) calls[kept++] = calls[i];
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
+
+    internal void Cancel(Component owner, string name)
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+            if (calls[i].Owner != owner || calls[i].Name != name) calls[kept++] = calls[i];
+        calls.RemoveRange(kept, calls.Count - kept);
+    }
+
+    internal bool IsScheduled(Component owner, string name)
+    {
+        foreach (var c in calls)
+            if (c.Owner == owner && c.Name == name) return true;
+        return false;
+    }
 
     internal Routine StartRoutine(Component owner, IEnumerator steps)
     {
         var routine = new Routine(owner, steps);
         if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
         {
-            engine.Log.Write($"Routine couldn't be started because the game object '{owner.Object.Name}' is inactive!");
+            engine.Log.Write($"Routine of {owner.Object.Name}/{owner.GetType().Name} not started: the object is switched off or destroyed.");
             routine.IsDone = true;
             return routine;
         }
@@ -128,13 +148,14 @@ public sealed class Scheduler
 
     private bool IsReady(Routine r)
     {
+        // Whatever it waits for, a routine never takes two steps in one frame.
+        if (engine.Time.FrameCount < r.ResumeFrame) return false;
         if (r.Awaited is { } awaited) return awaited.IsDone;
         if (r.Condition is { } cond)
         {
             try { return cond(); }
             catch (Exception e) { engine.ReportException(r.Owner, "routine condition", e); r.IsDone = true; return false; }
         }
-        if (engine.Time.FrameCount < r.ResumeFrame) return false;
         var now = r.ResumeScaled ? engine.Time.Time : engine.Time.UnscaledTime;
         return now + Slack >= r.ResumeAt;
     }
@@ -162,7 +183,6 @@ public sealed class Scheduler
             case WaitSeconds w:
                 r.ResumeScaled = w.Scaled;
                 r.ResumeAt = (w.Scaled ? time.Time : time.UnscaledTime) + w.Duration;
-                r.ResumeFrame = 0;
                 break;
             case WaitUntil u:
                 r.Condition = u.Condition;
