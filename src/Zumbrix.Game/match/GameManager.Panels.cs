@@ -1,18 +1,141 @@
+using Zumbrix.Platform.Hosting;
+
 namespace DancingEngine;
 
-// The match's panels: pause, results, rate-the-game, skip.
+// The match's panels: pause, the result panels, rate-the-game and the skip offer, with the stored score total,
+// the way out to the next scene, and the match's analytics events and advert requests.
 public partial class GameManager
 {
-    public void ShowSuccess() => successPanel.SetActive(true);
-    public void ShowFailed() => failedPanel.SetActive(true);
-    public void OnPause() { }
-    public void OnExit() { }
-    public void OnRestart() { }
-    public void NextLevel() { }
-    public void OnRateUs(bool levelSuccess) { }
-    public void OnHideRateUs() { }
-    public void OnSkip() { }
-    public void skipVideoWatched() { }
-    public void skipVideoNotWatched() { }
-    public void CloseNoVideo() { }
+    private static readonly string RateLink = "market://details?id=" + Constids.PACKAGE_NAME;
+
+    public void ShowSuccess()
+    {
+        Log.Write("success Level " + Level);
+        Analytics.Send("Level " + Level + " Success");
+        Prefs.SetInt(PrefKeys.TotalScore, Prefs.GetInt(PrefKeys.TotalScore) + playerScore);
+        Time.TimeScale = 0f;
+        successPanel.SetActive(true);
+        MediationManager.Instance?.ShowNativeBanner();
+    }
+
+    public void ShowFailed()
+    {
+        Analytics.Send("Level " + Level + " Failed");
+        failedPanel.SetActive(true);
+        MediationManager.Instance?.ShowNativeBanner();
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>
+    public void OnPause()
+    {
+        PlayClick();
+        if (Time.TimeScale == 1f)
+        {
+            Time.TimeScale = 0f;
+            pausePanel.SetActive(true);
+            MediationManager.Instance?.ShowNativeBanner();
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+            pausePanel.SetActive(false);
+            MediationManager.Instance?.HideNativeBanner();
+        }
+    }
+
+    public void OnExit()
+    {
+        if (soundManager is not null) Engine.Destroy(soundManager.Object);
+        Analytics.Send("Level " + Level + " Home");
+        Log.Write("Level Home " + Level);
+        MediationManager.Instance?.HideNativeBanner();
+        Scenes.Load("MainMenu");
+    }
+
+    public void OnRestart()
+    {
+        Analytics.Send("Level " + Level + " ReStart");
+        Log.Write("Level ReStart " + Level);
+        MediationManager.Instance?.ShowAdmobInterstial();
+        MediationManager.Instance?.HideNativeBanner();
+        PlayClick();
+        ClearSoundManager();
+        Time.TimeScale = 1f;
+        Scenes.Load("Loading");
+    }
+
+    public void NextLevel()
+    {
+        MediationManager.Instance?.ShowAdmobInterstial();
+        MediationManager.Instance?.HideNativeBanner();
+        ClearSoundManager();
+        if (Level <= 9) GetComponent<CLProgress>()?.updateLevel(PrefKeys.Level, gameplayLevel);
+        gameplay.startCrazyLevel = true;
+        Scenes.Load("InAppPurchase");
+    }
+
+    public void OnRateUs(bool levelSuccess)
+    {
+        PlayClick();
+        App.OpenUrl(RateLink);
+        Time.TimeScale = 1f;
+        if (!levelSuccess) return;
+        rateUsPanel.SetActive(false);
+        NextLevel();
+    }
+
+    public void OnHideRateUs()
+    {
+        PlayClick();
+        Time.TimeScale = 1f;
+        rateUsPanel.SetActive(false);
+        NextLevel();
+    }
+
+    /// <summary>The skip panel's watch-video control: a rewarded video decides between going on and the no-video panel.</summary>
+    public void OnSkip()
+    {
+        PlayClick();
+        var offer = GetComponent<watchvideo>();
+        offer?.watchVideo();
+        // The video itself goes through the ad chain; its outcome reaches us through the offer's two operations.
+        if (offer is not null) SkipVideo.Show(Engine, offer.ifVideoWatched, offer.ifVideoNotWatched);
+        else skipVideoNotWatched();
+    }
+
+    public void skipVideoWatched()
+    {
+        PlayClick();
+        skipPanel.SetActive(false);
+        Time.TimeScale = 1f;
+        NextLevel();
+    }
+
+    public void skipVideoNotWatched()
+    {
+        noVideoPanel.SetActive(true);
+        skipPanel.SetActive(false);
+    }
+
+    public void CloseNoVideo()
+    {
+        noVideoPanel.SetActive(false);
+        failedPanel.SetActive(true);
+    }
+
+    // Desktop habit: losing the window's focus in the middle of play pauses as the pause button would.
+    // It never resumes by itself.
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused && Time.TimeScale == 1f && IsActiveAndEnabled && !pausePanel.ActiveSelf) OnPause();
+    }
+
+    protected override void OnDisable() => WatchFocus(Engine, false);
+
+    private void WatchFocus(Engine engine, bool on)
+    {
+        engine.FocusChanged -= OnFocusChanged;
+        if (on) engine.FocusChanged += OnFocusChanged;
+    }
 }

@@ -1,21 +1,35 @@
 using System.Collections;
+using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Timing;
 
 namespace DancingEngine;
 
 // The course of the match after the opening: the info panel's close, the countdowns, which dance mode runs
-// for how long, the camera cut between modes and the ending.
+// for how long, the camera cuts between modes, and the ending that decides the winner.
 public partial class GameManager
 {
+    // Waits are immutable, so the timeline keeps its fixed ones instead of making new ones each countdown.
+    private static readonly WaitSeconds CountStep = Wait.Seconds(1.2f);
+    private static readonly WaitSeconds GoHold = Wait.Seconds(1f);
+    private static readonly WaitSeconds CutLength = Wait.Seconds(6f);
+    private static readonly WaitSeconds EndingLead = Wait.Seconds(1.5f);
+    private static readonly WaitSeconds ResultPose = Wait.Seconds(5f);
+    private static readonly WaitSeconds ResultHold = Wait.Seconds(3f);
+
+    /// <summary>Set while the swipe mode shows: its timer of the level's third duration ends the match.</summary>
+    public bool SwipeModeRunning { get; private set; }
+
+    /// <summary>The close control of the info panel.</summary>
     public void OnCloseInfoStartCountDown()
     {
         if (startSeqPopUp1.ActiveSelf)
         {
             Analytics.Send("Level " + Level + " Start");
             Log.Write("Level Start " + Level);
+            MediationManager.Instance?.ShowAdmobInterstial();
         }
-        mainCam.GetComponent<AudioPlayer>()?.PlayOneShot(clicksound, 0.9f);
+        PlayClick();
         startInfoPanel.SetActive(false);
         startSeqPopUp1.SetActive(false);
         startSeqPopUp2.SetActive(false);
@@ -28,10 +42,11 @@ public partial class GameManager
         if (DanceSequence >= 3) StartDanceMode();
     }
 
+    /// <summary>Starts the dance sequence that <see cref="DanceSequence"/> names, skipping those the level lacks, or ends the match.</summary>
     public void StartDanceMode()
     {
         var level = GetLevelInstance();
-        if (level.rival.Length > 0) level.rival[0].GetComponent<DancerController>()?.PlayAnimation("start");
+        RivalController(level)?.PlayAnimation("start");
         animationSequence = level.animationSequence;
 
         if (DanceSequence == 1)
@@ -61,51 +76,48 @@ public partial class GameManager
         }
         if (DanceSequence != 3)
         {
+            SwipeModeRunning = false;
             EndingDanceLevel();
             return;
         }
+        DanceSequence = 4;
         if (level.sequenceToPlay.swipeSequence)
         {
             danceControlUI[0].SetActive(false);
             danceControlUI[1].SetActive(false);
             danceControlUI[2].SetActive(true);
-            DanceSequence = 4;
-            // The swipe mode has no end of its own; it lasts the level's third duration.
+            // The swipe mode has no end of its own: it lasts the level's third duration, then the match ends.
+            SwipeModeRunning = true;
             Invoke(nameof(StartDanceMode), level.duration.sequence3Duration);
         }
-        else
-        {
-            DanceSequence = 4;
-            EndingDanceLevel();
-        }
+        else EndingDanceLevel();
     }
 
-    private IEnumerator StartCountDown() => CountDown(configureLights: true, allowScoringAfter: false);
+    private IEnumerator StartCountDown() => CountDown(configureLights: true, allowScoringAtEnd: false);
 
-    private IEnumerator SimpleCountDown() => CountDown(configureLights: false, allowScoringAfter: true);
+    private IEnumerator SimpleCountDown() => CountDown(configureLights: false, allowScoringAtEnd: true);
 
-    private IEnumerator CountDown(bool configureLights, bool allowScoringAfter)
+    private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
         if (soundManager is not null) soundManager.PlayMusic(GetLevelInstance().levelAudioTrack, true);
-        if (configureLights) GetComponent<SceneDecorator>()?.SetSpotLights(Level);
+        if (configureLights) ConfigureSpotLights();
         var count = 3;
-        yield return Wait.Seconds(1.2f);
+        yield return CountStep;
         for (var loop = 1; loop <= 3; loop++)
         {
             CountdownText.Text = count.ToString();
             CountdownText.Object.SetActive(true);
-            if (soundManager is not null)
-                soundManager.PlaySound(count == 3 ? soundManager.start3 : count == 2 ? soundManager.start2 : soundManager.start1, 0.9f);
+            soundManager?.PlaySound(count switch { 3 => soundManager.start3, 2 => soundManager.start2, _ => soundManager.start1 }, 0.9f);
             count--;
-            yield return Wait.Seconds(1.2f);
+            yield return CountStep;
         }
         CountdownText.Text = "DANCE !!!";
         if (soundManager is { startgo.Length: > 0 })
             soundManager.PlaySound(soundManager.startgo[Random.Range(0, soundManager.startgo.Length)], 1f);
-        yield return Wait.Seconds(1f);
+        yield return GoHold;
         CountdownText.Object.SetActive(false);
         ShowUI();
-        if (allowScoringAfter) allowScoring = true;
+        if (allowScoringAtEnd) allowScoring = true;
         StartDanceMode();
     }
 
@@ -114,27 +126,50 @@ public partial class GameManager
         var level = GetLevelInstance();
         if (DanceSequence == 2)
         {
+            PlayStartAnimations(level, gameplayLevel + 1);
             Log.Write("Dance seq count down started of " + DanceSequence);
             yield return Wait.Seconds(level.duration.sequence2Duration);
         }
         else if (DanceSequence == 1)
         {
             Log.Write(gameplayLevel.ToString());
+            PlayStartAnimations(level, gameplayLevel * 2);
             Log.Write("Dance seq count down started of " + DanceSequence);
             yield return Wait.Seconds(level.duration.sequence1Duration);
         }
         else yield break;
-        StartRoutine(MidCameraCompilation());
+        ChangeSequence();
     }
+
+    private void PlayStartAnimations(global::Level level, int entry)
+    {
+        RivalController(level)?.PlayAnimation(rivalstartanim[entry]);
+        PlayerController()?.PlayAnimation(playerstartanim[entry]);
+    }
+
+    private void ChangeSequence() => StartRoutine(MidCameraCompilation());
 
     private IEnumerator MidCameraCompilation()
     {
         HideUI();
         allowScoring = false;
-        yield return Wait.Seconds(6f);
+        scorePanel.Transform.SetParent(mainCanvas.Transform, worldPositionStays: false);
+        var panelAnimation = scorePanel.GetComponent<AnimationPlayer>();
+        if (panelAnimation is not null)
+        {
+            panelAnimation.Enabled = false;
+            panelAnimation.Enabled = true;
+        }
+        yield return CutLength;
         ShowUI();
+        scorePanel.Transform.SetParent(HUD.Transform, worldPositionStays: false);
         foreach (var group in danceControlUI) group.SetActive(false);
-        if (DanceSequence < 3) ShowStartPanel();
+        if (DanceSequence < 3)
+        {
+            RivalController(GetLevelInstance())?.PlayAnimation("ready " + rivalreadyanim[Level - 1]);
+            PlayerController()?.PlayAnimation("ready " + playerreadyanim[Level - 1]);
+            ShowStartPanel();
+        }
         else StartDanceMode();
     }
 
@@ -146,10 +181,61 @@ public partial class GameManager
 
     private IEnumerator EndingRoutine()
     {
-        yield return Wait.Seconds(1.5f);
+        yield return EndingLead;
+        successCam.SetActive(true);
+        mainCam.SetActive(false);
+        mainCanvas.SetActive(false);
+
+        // A tie is a loss.
         var won = playerScore > rivalScore;
-        yield return Wait.Seconds(8f);
+        var rival = RivalController(GetLevelInstance());
+        var self = PlayerController();
+        var resultAudio = successCam.GetComponent<AudioPlayer>();
+        if (won)
+        {
+            self?.PlayAnimation("finish " + winanim[Level - 1]);
+            rival?.PlayAnimation("fail " + rivalfailanim[Level - 1]);
+            resultAudio?.PlayOneShot(successsound, 0.9f);
+            LevelSuccessCompilation();
+        }
+        else
+        {
+            rival?.PlayAnimation("finish " + rivalwinanim[Level - 1]);
+            self?.PlayAnimation("fail " + playerfailanim[Level - 1]);
+            if (failSound.Length > 0) resultAudio?.PlayOneShot(failSound[Random.Range(0, failSound.Length)], 0.9f);
+            LevelFailedCompilation();
+        }
+        yield return ResultPose;
+        if (won) levelDone = true;
+        yield return ResultHold;
+        mainCam.SetActive(true);
+        successCam.SetActive(false);
         if (won) ShowSuccess();
         else ShowFailed();
+    }
+
+    // The result poses come right after the finish and fail states: the dancers cross-fade into them.
+    private void LevelSuccessCompilation()
+    {
+        PlayerController()?.PlayAnimation("CheerKnees");
+        RivalController(GetLevelInstance())?.PlayAnimation("FailFacePalm");
+    }
+
+    private void LevelFailedCompilation()
+    {
+        PlayerController()?.PlayAnimation("FailFacePalm");
+        RivalController(GetLevelInstance())?.PlayAnimation("CheerKnees");
+    }
+
+    private void ConfigureSpotLights() => sceneDecorateInstance?.SetSpotLights(Level);
+
+    private DancerController? PlayerController() => player.Object.GetComponent<DancerController>();
+
+    private static DancerController? RivalController(global::Level level) =>
+        level.rival.Length > 0 ? level.rival[0].GetComponent<DancerController>() : null;
+
+    private void PlayClick()
+    {
+        if (clicksound is not null) mainCam.GetComponent<AudioPlayer>()?.PlayOneShot(clicksound, 0.9f);
     }
 }

@@ -124,6 +124,7 @@ public partial class GameManager : Component
     protected override void OnEnable()
     {
         inputCombo = new int[comboLimit];
+        WatchFocus(Engine, true);
     }
 
     protected override void OnStart()
