@@ -1,3 +1,5 @@
+using Zumbrix.Game.Progress;
+using Zumbrix.Game.Match;
 using Zumbrix.Platform.Hosting;
 
 namespace DancingEngine;

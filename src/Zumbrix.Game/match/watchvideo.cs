@@ -7,9 +7,9 @@ using Zumbrix.Platform.Scenes;
 public class watchvideo : Component
 {
     private string levelname = "";
-#pragma warning disable CS0414 // kept with the offer's data though nothing reads it
+#pragma warning disable CS0169, CS0414 // kept with the offer's data though nothing reads it
     private bool completed;
-#pragma warning restore CS0414
+#pragma warning restore CS0169, CS0414
 
     public string LevelName => levelname;
 

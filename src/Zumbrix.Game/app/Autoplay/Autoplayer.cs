@@ -197,7 +197,7 @@ public sealed class Autoplayer : IEngineSystem
 
     private void Click(SceneObject target)
     {
-        Vector2 centre = UiRect.ScreenRectOf(target).Center;
+        var centre = UiFactory.CenterOf(target);
         engine.Input.MoveMouseToReference(centre);
         engine.Input.MouseButton(true);
         pressing = true;
