@@ -1,0 +1,181 @@
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Content.Pictures;
+
+/// <summary>
+/// Every 2D picture of the game, painted in code the first time it is asked for and then shared. Indexes are
+/// 0-based except moves (1, 2, 3, as the combination mode numbers them). Sizes are chosen to stay crisp in the
+/// 1280x720 reference layout.
+/// </summary>
+public sealed class GamePictures
+{
+    public const int PortraitSize = 256;
+    public const int MoveSize = 160;
+    public const int LevelIconSize = 160;
+    public const int IconSize = 96;
+    public const int PlayerCount = 8;
+    public const int LevelCount = 10;
+
+    private static readonly Lazy<GamePictures> SharedInstance = new(() => new GamePictures());
+    private readonly Dictionary<string, Sprite> cache = new();
+    private readonly object gate = new();
+
+    /// <summary>The one set of pictures for the whole run; scenes take their sprites from here.</summary>
+    public static GamePictures Shared => SharedInstance.Value;
+
+    // Portraits
+
+    /// <summary>The portrait of a selectable dancer (0..7), indexed like the selected-dancer index.</summary>
+    public Sprite PlayerPortrait(int index) =>
+        Get($"portrait.player.{Check(index, PlayerCount)}", () => PortraitPainter.Player(index, PortraitSize));
+
+    /// <summary>The portrait of the rival of a level (0-based level index 0..9).</summary>
+    public Sprite RivalPortrait(int levelIndex) =>
+        Get($"portrait.rival.{Check(levelIndex, LevelCount)}", () => PortraitPainter.Rival(levelIndex, PortraitSize));
+
+    /// <summary>All player portraits in dancer order (a fresh array for a scene's table).</summary>
+    public Sprite[] PlayerPortraits() => Enumerable.Range(0, PlayerCount).Select(PlayerPortrait).ToArray();
+
+    /// <summary>All rival portraits in level order (a fresh array for a scene's table).</summary>
+    public Sprite[] RivalPortraits() => Enumerable.Range(0, LevelCount).Select(RivalPortrait).ToArray();
+
+    // The match's moves and buttons
+
+    /// <summary>The picture of move 1, 2 or 3: a circle, a triangle and a square, each with its number.</summary>
+    public Sprite Move(int move) =>
+        Get($"move.{Check(move - 1, 3) + 1}", () => MovePainter.Move(move, MoveSize));
+
+    /// <summary>The three move pictures, entry m - 1 for move m.</summary>
+    public Sprite[] Moves() => [Move(1), Move(2), Move(3)];
+
+    /// <summary>The big tappable button of a move in the combination mode; pressed is the held-down look.</summary>
+    public Sprite MoveButton(int move, bool pressed = false) =>
+        Get($"movebutton.{Check(move - 1, 3) + 1}.{pressed}", () => MovePainter.Button(move, pressed, MoveSize));
+
+    /// <summary>A random-mode button: lit is bright, larger, glowing and thick-rimmed; unlit is small, dim and flat.</summary>
+    public Sprite RandomButton(bool lit) =>
+        Get($"randombutton.{lit}", () => MovePainter.RandomButton(lit, 144));
+
+    /// <summary>The area the player swipes in: a soft pad with arrows to all four sides.</summary>
+    public Sprite SwipeArea => Get("swipearea", () => MovePainter.SwipeArea(256));
+
+    // The level map
+
+    /// <summary>The unlocked picture of a level (0-based index): its number on the stage's theme.</summary>
+    public Sprite LevelIcon(int levelIndex) =>
+        Get($"level.{Check(levelIndex, LevelCount)}", () => LevelIconPainter.Icon(levelIndex, LevelIconSize));
+
+    public Sprite[] LevelIcons() => Enumerable.Range(0, LevelCount).Select(LevelIcon).ToArray();
+
+    /// <summary>The picture of a locked level entry.</summary>
+    public Sprite Lock => Get("level.lock", () => LevelIconPainter.Lock(LevelIconSize));
+
+    /// <summary>A ring that fills round a level entry (use with a radial fill).</summary>
+    public Sprite LevelFill => Get("level.fill", () => LevelIconPainter.FillRing(LevelIconSize + 24));
+
+    /// <summary>A progress bar's frame (nine-sliced) and its fill (use with a horizontal fill).</summary>
+    public Sprite ProgressFrame => Get("progress.frame", () => UiKitPainter.BarFrame(256, 40, "progress.frame"));
+
+    public Sprite ProgressFill => Get("progress.fill", () => UiKitPainter.BarFill(248, 32, Palette.Lime, "progress.fill"));
+
+    // UI kit
+
+    /// <summary>The light card panel (nine-sliced).</summary>
+    public Sprite Panel => Get("panel", () => UiKitPainter.Panel(false));
+
+    /// <summary>The dark, see-through panel for HUD boxes over the stage (nine-sliced).</summary>
+    public Sprite DarkPanel => Get("panel.dark", () => UiKitPainter.Panel(true));
+
+    /// <summary>A wide button (nine-sliced) in a colour; pressed sits lower with a darker face.</summary>
+    public Sprite Button(ButtonColor color, bool pressed = false) =>
+        Get($"button.{color}.{pressed}", () => UiKitPainter.Button(color, pressed));
+
+    /// <summary>A round button base in a colour, to carry an icon.</summary>
+    public Sprite RoundButton(ButtonColor color, bool pressed = false) =>
+        Get($"roundbutton.{color}.{pressed}", () => UiKitPainter.RoundButton(color, pressed, 128));
+
+    /// <summary>A round button with its icon already on it.</summary>
+    public Sprite IconButton(IconKind icon, ButtonColor color) =>
+        Get($"iconbutton.{icon}.{color}", () => UiKitPainter.IconButton(icon, color, 128));
+
+    /// <summary>A white icon with a soft dark edge, to lay over any button.</summary>
+    public Sprite Icon(IconKind kind) => Get($"icon.{kind}", () => IconPainter.Sprite(kind, IconSize));
+
+    /// <summary>The "VS" badge of the versus screen.</summary>
+    public Sprite VersusBadge => Get("versus", () => UiKitPainter.VersusBadge(256));
+
+    /// <summary>A title ribbon (nine-sliced across its middle).</summary>
+    public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));
+
+    /// <summary>The combination timer's frame (nine-sliced) and fill (use with a horizontal fill).</summary>
+    public Sprite TimerFrame => Get("timer.frame", () => UiKitPainter.BarFrame(320, 44, "timer.frame"));
+
+    public Sprite TimerFill => Get("timer.fill", () => UiKitPainter.TimerFill(308, 32));
+
+    /// <summary>A full-screen backdrop: a deep violet glow in the middle fading dark to the edges.</summary>
+    public Sprite Backdrop => Get("backdrop", () => UiKitPainter.Backdrop(320, 180));
+
+    /// <summary>A clear centre with darkened edges, laid over the stage behind panels.</summary>
+    public Sprite Vignette => Get("vignette", () => UiKitPainter.Vignette(320, 180));
+
+    /// <summary>A four-pointed sparkle (white, to be tinted) for particles.</summary>
+    public Sprite Sparkle => Get("particle.sparkle", () => ParticlePainter.Sparkle(64));
+
+    /// <summary>A confetti sheet of mixed coloured pieces for celebration bursts.</summary>
+    public Sprite Confetti => Get("particle.confetti", () => ParticlePainter.Confetti(128));
+
+    /// <summary>A soft round dot (white, to be tinted) for glows and dust.</summary>
+    public Sprite SoftDot => Get("particle.dot", () => ParticlePainter.SoftDot(64));
+
+    /// <summary>A result star, earned (gold) or not (a dim hollow).</summary>
+    public Sprite Star(bool earned) => Get($"star.{earned}", () => UiKitPainter.Star(earned, 128));
+
+    /// <summary>Every picture with its name (each is built on first use).</summary>
+    public IEnumerable<Sprite> All()
+    {
+        foreach (var s in PlayerPortraits()) yield return s;
+        foreach (var s in RivalPortraits()) yield return s;
+        foreach (var s in Moves()) yield return s;
+        for (var m = 1; m <= 3; m++) { yield return MoveButton(m); yield return MoveButton(m, true); }
+        yield return RandomButton(true);
+        yield return RandomButton(false);
+        yield return SwipeArea;
+        foreach (var s in LevelIcons()) yield return s;
+        yield return Lock;
+        yield return LevelFill;
+        yield return ProgressFrame;
+        yield return ProgressFill;
+        yield return Panel;
+        yield return DarkPanel;
+        foreach (var c in Enum.GetValues<ButtonColor>()) { yield return Button(c); yield return Button(c, true); yield return RoundButton(c); }
+        foreach (var k in Enum.GetValues<IconKind>()) yield return Icon(k);
+        yield return IconButton(IconKind.Pause, ButtonColor.Orange);
+        yield return VersusBadge;
+        yield return Ribbon;
+        yield return TimerFrame;
+        yield return TimerFill;
+        yield return Backdrop;
+        yield return Vignette;
+        yield return Sparkle;
+        yield return Confetti;
+        yield return SoftDot;
+        yield return Star(true);
+        yield return Star(false);
+    }
+
+    private Sprite Get(string key, Func<Sprite> make)
+    {
+        lock (gate)
+        {
+            if (cache.TryGetValue(key, out var s)) return s;
+            var made = make();
+            // One naming scheme for every picture, whatever the painter called it; the pixels are not copied.
+            s = new Sprite(key, made.Width, made.Height, made.Pixels) { Border = made.Border };
+            cache[key] = s;
+            return s;
+        }
+    }
+
+    private static int Check(int index, int count) =>
+        (uint)index < (uint)count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"expected 0..{count - 1}");
+}

@@ -1,0 +1,31 @@
+using Zumbrix.Platform.Rendering;
+
+namespace Zumbrix.Game.Content.Pictures;
+
+/// <summary>Colour stops along 0..1; positions outside repeat the end colours.</summary>
+public sealed class Gradient
+{
+    private readonly float[] positions;
+    private readonly Color[] colors;
+
+    public Gradient(params (float At, Color Color)[] stops)
+    {
+        if (stops.Length == 0) throw new ArgumentException("a gradient needs a stop", nameof(stops));
+        var sorted = stops.OrderBy(s => s.At).ToArray();
+        positions = sorted.Select(s => s.At).ToArray();
+        colors = sorted.Select(s => s.Color).ToArray();
+    }
+
+    public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
+
+    public Color Sample(float t)
+    {
+        if (t <= positions[0]) return colors[0];
+        var last = positions.Length - 1;
+        if (t >= positions[last]) return colors[last];
+        var i = 1;
+        while (positions[i] < t) i++;
+        var span = positions[i] - positions[i - 1];
+        return Color.Lerp(colors[i - 1], colors[i], span <= 0 ? 1f : (t - positions[i - 1]) / span);
+    }
+}

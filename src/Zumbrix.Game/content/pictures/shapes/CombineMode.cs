@@ -1,0 +1,3 @@
+namespace Zumbrix.Game.Content.Pictures;
+
+public enum CombineMode { Union, Intersect, Subtract }

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Zumbrix.Game.Content.Pictures;
+
+/// <summary>A closed polygon (any winding, may be concave); inside is decided by the even-odd rule.</summary>
+public sealed class PolygonShape : Shape
+{
+    private readonly Vector2[] points;
+
+    public PolygonShape(params Vector2[] points)
+    {
+        if (points.Length < 3) throw new ArgumentException("a polygon needs three points", nameof(points));
+        this.points = points;
+        Bounds = new Bounds2(points.Min(v => v.X), points.Min(v => v.Y), points.Max(v => v.X), points.Max(v => v.Y));
+    }
+
+    public override Bounds2 Bounds { get; }
+
+    /// <summary>A regular polygon or a star (with an inner radius) around a centre; the first point is straight up.</summary>
+    public static PolygonShape Star(Vector2 center, int tips, float outer, float inner, float rotationDegrees = 0f)
+    {
+        var pts = new Vector2[tips * 2];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = (rotationDegrees - 90f + i * 180f / tips) * MathF.PI / 180f;
+            var r = i % 2 == 0 ? outer : inner;
+            pts[i] = center + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return new PolygonShape(pts);
+    }
+
+    public static PolygonShape Regular(Vector2 center, int sides, float radius, float rotationDegrees = 0f)
+    {
+        var pts = new Vector2[sides];
+        for (var i = 0; i < sides; i++)
+        {
+            var a = (rotationDegrees - 90f + i * 360f / sides) * MathF.PI / 180f;
+            pts[i] = center + radius * new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return new PolygonShape(pts);
+    }
+
+    public override float Distance(Vector2 p)
+    {
+        var d = Vector2.DistanceSquared(p, points[0]);
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        {
+            var vi = points[i];
+            var vj = points[j];
+            var e = vj - vi;
+            var w = p - vi;
+            var h = Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
+            var b = w - e * h;
+            d = MathF.Min(d, b.LengthSquared());
+            if ((vi.Y > p.Y) != (vj.Y > p.Y) && p.X < vi.X + (p.Y - vi.Y) * e.X / e.Y) inside = !inside;
+        }
+        var dist = MathF.Sqrt(d);
+        return inside ? -dist : dist;
+    }
+}

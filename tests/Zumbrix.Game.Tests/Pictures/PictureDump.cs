@@ -1,0 +1,55 @@
+using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Tests.Pictures;
+
+/// <summary>
+/// Not a check: writes every picture, and contact sheets of them on a checkerboard, as PNG files into the folder
+/// named by ZUMBRIX_PICTURE_DUMP, so they can be looked at. Does nothing when the variable is not set.
+/// </summary>
+public class PictureDump
+{
+    [Fact]
+    public void DumpWhenAsked()
+    {
+        var dir = Environment.GetEnvironmentVariable("ZUMBRIX_PICTURE_DUMP");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        var all = GamePictures.Shared.All().ToList();
+        foreach (var s in all) PngWriter.Write(s, Path.Combine(dir, s.Name + ".png"));
+        foreach (var group in all.GroupBy(s => s.Name.Split('.')[0]))
+            Sheet(group.ToList(), Path.Combine(dir, "sheet-" + group.Key + ".png"));
+    }
+
+    private static void Sheet(List<Sprite> sprites, string path)
+    {
+        const int gap = 8, perRow = 6;
+        var cellW = sprites.Max(s => s.Width) + gap;
+        var cellH = sprites.Max(s => s.Height) + gap;
+        var cols = Math.Min(perRow, sprites.Count);
+        var rows = (sprites.Count + perRow - 1) / perRow;
+        int w = cols * cellW, h = rows * cellH;
+        var px = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var v = (byte)(((x / 16 + y / 16) % 2 == 0) ? 120 : 150);
+            var i = (y * w + x) * 4;
+            px[i] = v; px[i + 1] = v; px[i + 2] = (byte)(v + 20); px[i + 3] = 255;
+        }
+        for (var n = 0; n < sprites.Count; n++)
+        {
+            var s = sprites[n];
+            int ox = (n % perRow) * cellW + gap / 2, oy = (n / perRow) * cellH + gap / 2;
+            for (var y = 0; y < s.Height; y++)
+            for (var x = 0; x < s.Width; x++)
+            {
+                var si = (y * s.Width + x) * 4;
+                var di = ((oy + y) * w + ox + x) * 4;
+                var a = s.Pixels[si + 3] / 255f;
+                for (var k = 0; k < 3; k++) px[di + k] = (byte)(s.Pixels[si + k] * a + px[di + k] * (1 - a));
+            }
+        }
+        PngWriter.Write(w, h, px, path);
+    }
+}
