@@ -6,14 +6,15 @@ namespace Zumbrix.Game.Ads;
 
 /// <summary>
 /// Puts the advert chain into the app: the three primary-network managers and the video-ads manager, each on an
-/// object that survives scene loads, with the ids of the engine's ad settings. Scenes call it freely; a manager
-/// that is already live is not made again.
+/// object that survives scene loads, with the ids of the engine's ad settings, and the overlay that draws the
+/// adverts. Scenes call it freely; a manager that is already live is not made again.
 /// </summary>
 public static class AdsBootstrap
 {
     public static void Ensure(Engine engine)
     {
         var settings = AdPlatform.Of(engine).Settings;
+        AdOverlay.Install(engine);
         Make<MediationManager>(engine, "MediationManager", MediationManager.Instance, settings.UnitsFor(0));
         Make<MediationManager1>(engine, "MediationManager1", MediationManager1.Instance, settings.UnitsFor(1));
         Make<MediationManager2>(engine, "MediationManager2", MediationManager2.Instance, settings.UnitsFor(2));

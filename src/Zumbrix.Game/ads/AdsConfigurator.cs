@@ -4,7 +4,7 @@ using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Ads;
 
-/// <summary>Sets up the simulated ad networks from the host's <c>--ads</c> option before the first scene loads.</summary>
+/// <summary>Sets up the simulated ad networks from the host's <c>--ads</c> option, and the overlay that draws them, before the first scene loads.</summary>
 public static class AdsConfigurator
 {
     [GameConfigurator]
@@ -14,5 +14,6 @@ public static class AdsConfigurator
         var settings = AdSettings.Parse(options.Ads, problems);
         foreach (var p in problems) engine.Log.Write("Unknown advert setting ignored: " + p);
         AdPlatform.Install(engine, settings);
+        AdOverlay.Install(engine);
     }
 }

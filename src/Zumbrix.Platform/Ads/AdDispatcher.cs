@@ -21,6 +21,9 @@ public sealed class AdDispatcher : IEngineSystem
     /// <summary>Runs once per frame after the work below; full-screen adverts advance on it.</summary>
     internal event Action<float>? Ticked;
 
+    /// <summary>Runs once per frame before the work below.</summary>
+    internal event Action? Ticking;
+
     /// <summary>Work waiting, timed or posted.</summary>
     public int Pending
     {
@@ -47,6 +50,7 @@ public sealed class AdDispatcher : IEngineSystem
 
     public void Tick(Engine e)
     {
+        Ticking?.Invoke();
         var now = engine.Time.UnscaledTime + 1e-9;
         lock (timers)
         {

@@ -18,6 +18,7 @@ public sealed class AdPlatform
         Screen = new AdScreen(engine.Input);
         Primary = new PrimaryAdNetwork(this);
         Video = new VideoAdNetwork(this);
+        Dispatcher.Ticking += Screen.ReleaseInput;
         Dispatcher.Ticked += dt => Screen.Advance(dt);
     }
 

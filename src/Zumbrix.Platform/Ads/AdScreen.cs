@@ -9,6 +9,7 @@ namespace Zumbrix.Platform.Ads;
 public sealed class AdScreen
 {
     private readonly InputState input;
+    private bool releaseInput;
 
     internal AdScreen(InputState input) => this.input = input;
 
@@ -23,6 +24,7 @@ public sealed class AdScreen
     {
         if (Current is not null) return false;
         Current = ad;
+        releaseInput = false;
         ShownCount++;
         input.Blocked = true;
         ad.Begin();
@@ -51,10 +53,19 @@ public sealed class AdScreen
 
     internal void Advance(double seconds) => Current?.Advance(seconds);
 
+    /// <summary>Gives the game its input back on the frame after an advert left the screen.</summary>
+    internal void ReleaseInput()
+    {
+        if (!releaseInput) return;
+        releaseInput = false;
+        if (Current is null) input.Blocked = false;
+    }
+
     private void Finish(FullScreenAd ad, FullScreenEnd how)
     {
         Current = null;
-        input.Blocked = false;
+        // The click that closed the advert must not reach the game as well: the input stays blocked until the next frame.
+        releaseInput = true;
         ad.End(how);
     }
 }

@@ -265,7 +265,9 @@ public class MediationChainTests
         }
         rig.Frames(2);
 
-        Assert.Equal(4, rig.Engine.ObjectCount);
+        Assert.Equal(3, rig.Engine.FindComponents<PrimaryAdManager>(includeInactive: true).Count);
+        Assert.Single(rig.Engine.FindComponents<VideoAdsManager>(includeInactive: true));
         Assert.Equal(3, rig.Ads.Primary.InitializeCalls);
+        Assert.Equal(1, rig.Ads.Video.InitializeCalls);
     }
 }

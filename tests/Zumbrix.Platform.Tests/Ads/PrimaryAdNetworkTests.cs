@@ -146,8 +146,9 @@ public class PrimaryAdNetworkTests
         Assert.False(ads.Screen.Close());
         Run(engine, 0.15);
         Assert.True(ads.Screen.Close());
-        Assert.False(engine.Input.Blocked);
+        Assert.True(engine.Input.Blocked);
         engine.Step(1 / 60f);
+        Assert.False(engine.Input.Blocked);
         Assert.Equal(new[] { "opening", "closed" }, events);
     }
 

@@ -1,0 +1,130 @@
+using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Platform.Tests.Ads;
+
+public class AdOverlayTests
+{
+    private sealed class Rig
+    {
+        public Engine Engine { get; } = new(new EngineSettings { Seed = 1 });
+        public AdPlatform Ads { get; }
+        public AdOverlay Overlay { get; }
+        public int GameClicks;
+        public SceneObject GameButton { get; }
+
+        public Rig()
+        {
+            AdPlatform.InstallScripted(Engine);
+            Ads = AdPlatform.Of(Engine);
+            Overlay = AdOverlay.Install(Engine);
+            var canvas = UiFactory.Canvas(Engine, "Game", 0);
+            // The game's button lies right under the advert's close control.
+            GameButton = UiFactory.Button(canvas, "Under", new Rect(1280 - 40 - 160, 30, 160, 60), "Game", Rendering.Color.Blue, () => GameClicks++);
+        }
+
+        public void Seconds(double s)
+        {
+            for (var t = 0.0; t < s - 1e-9; t += 0.05) Engine.Step(0.05f);
+        }
+
+        public SceneObject Find(string name) => Overlay.Object.Transform.FindDeep(name)!.Object;
+        public string Text(string name) => Find(name).GetComponent<UiText>()!.Text;
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_game_and_its_close_button_appears_after_two_seconds()
+    {
+        var rig = new Rig();
+        var ad = rig.Ads.Primary.CreateInterstitial("i");
+        ad.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+
+        ad.Show();
+        rig.Engine.Step(1 / 60f);
+        Assert.True(rig.Find(AdOverlay.FullScreenName).ActiveInHierarchy);
+        Assert.Equal("Test interstitial", rig.Text("Title"));
+        rig.Engine.Click(rig.GameButton);
+        Assert.Equal(0, rig.GameClicks);
+        Assert.False(rig.Find(AdOverlay.CloseButtonName).ActiveInHierarchy);
+
+        rig.Seconds(2);
+        var close = rig.Find(AdOverlay.CloseButtonName);
+        Assert.True(close.ActiveInHierarchy);
+        rig.Engine.Click(close);
+
+        Assert.Null(rig.Ads.Screen.Current);
+        Assert.False(rig.Find(AdOverlay.FullScreenName).ActiveInHierarchy);
+        Assert.Equal(0, rig.GameClicks);
+        rig.Engine.Click(rig.GameButton);
+        Assert.Equal(1, rig.GameClicks);
+    }
+
+    [Fact]
+    public void A_rewarded_video_counts_down_and_can_be_skipped_at_once()
+    {
+        var rig = new Rig();
+        var ad = rig.Ads.Primary.CreateRewarded("r");
+        ad.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Time.TimeScale = 0;
+
+        ad.Show();
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal("Reward in 5 s", rig.Text("Countdown"));
+        Assert.Equal("Skip", rig.Find(AdOverlay.CloseButtonName).GetComponentInChildren<UiText>()!.Text);
+        Assert.True(rig.Find(AdOverlay.CloseButtonName).ActiveInHierarchy);
+        rig.Seconds(3);
+        Assert.Equal("Reward in 2 s", rig.Text("Countdown"));
+        rig.Seconds(2);
+        Assert.Equal("Reward earned", rig.Text("Countdown"));
+        Assert.Equal("Close", rig.Find(AdOverlay.CloseButtonName).GetComponentInChildren<UiText>()!.Text);
+        Assert.True(ad.HasEarnedReward);
+
+        rig.Engine.Click(rig.Find(AdOverlay.CloseButtonName));
+        Assert.Null(rig.Ads.Screen.Current);
+    }
+
+    [Fact]
+    public void Banners_show_where_the_networks_put_them_and_leave_the_pointer_to_the_game()
+    {
+        var rig = new Rig();
+        var top = rig.Ads.Primary.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
+        var rect = rig.Ads.Primary.CreateBannerView("b", AdSize.MediumRectangle, 0, 52);
+        top.LoadAd(AdRequest.Empty());
+        rect.LoadAd(AdRequest.Empty());
+        rig.Ads.Video.Banner.Show("banner");
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Step(1 / 60f);
+
+        var shown = Enumerable.Range(0, 4).Select(i => rig.Find("AdBanner" + i)).Where(o => o.ActiveInHierarchy)
+            .Select(o => (o.GetComponent<UiRect>()!.GetScreenRect(), o.GetComponentInChildren<UiText>()!.Text)).ToList();
+        Assert.Equal(new[]
+        {
+            (new Rect(480, 0, 320, 50), "Test banner"),
+            (new Rect(0, 52, 300, 250), "Test medium rectangle"),
+            (new Rect(480, 670, 320, 50), "Test video banner"),
+        }, shown);
+        Assert.Null(rig.Engine.Service<UiSystem>().HitTest(new System.Numerics.Vector2(640, 25)));
+
+        top.Hide();
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal(2, Enumerable.Range(0, 4).Count(i => rig.Find("AdBanner" + i).ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_overlay_is_installed_once_and_survives_scene_loads()
+    {
+        var rig = new Rig();
+        rig.Engine.Scenes.Register("Next", _ => { });
+
+        rig.Engine.Scenes.Load("Next");
+        rig.Engine.Step(1 / 60f);
+
+        Assert.Same(rig.Overlay, AdOverlay.Install(rig.Engine));
+        Assert.False(rig.Overlay.IsDestroyed);
+        Assert.True(rig.Overlay.Object.GetComponent<Canvas>()!.Modal);
+    }
+}
