@@ -47,9 +47,13 @@ public sealed partial class ParticleEffect
         }
 
         if (!emitting) return;
+        var before = emitTime;
         emitTime += dt;
-        if (Duration > 0f && emitTime >= Duration) { emitting = false; return; }
-        emitDebt += Rate * dt;
+        // The last step of a timed effect emits only for the part of it inside the duration.
+        var span = Duration > 0f ? MathF.Min(emitTime, Duration) - before : dt;
+        if (Duration > 0f && emitTime >= Duration) emitting = false;
+        if (span <= 0f) return;
+        emitDebt += Rate * span;
         var n = (int)emitDebt;
         emitDebt -= n;
         Emit(n);
