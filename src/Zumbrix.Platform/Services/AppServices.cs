@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text;
+
 namespace Zumbrix.Platform.Services;
 
 public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait, AutoRotation }
@@ -9,15 +12,23 @@ public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait, AutoRot
 /// </summary>
 public sealed class AppServices(GameLog log, string storeWebPage)
 {
-    /// <summary>Set by the host to really open a vetted http(s) address in the browser.</summary>
+    /// <summary>Set by the host to really open a vetted http(s) address (see <see cref="OpenInSystemBrowser"/>).</summary>
     public Action<string>? Browser { get; set; }
 
     public bool IsAndroid => false;
     public bool QuitRequested { get; private set; }
+    /// <summary>Raised once, when the game first asks to quit; the host ends its loop.</summary>
+    public event Action? Quitting;
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
+    /// <summary>Every address handed to the browser, in order.</summary>
     public List<string> OpenedUrls { get; } = new();
 
-    public void Quit() => QuitRequested = true;
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
 
     /// <summary>Opens a link; anything but an http, https or market address is refused with a log line.</summary>
     public void OpenUrl(string url)
@@ -25,25 +36,74 @@ public sealed class AppServices(GameLog log, string storeWebPage)
         var target = Resolve(url);
         if (target is null)
         {
-            log.Write($"Refused to open link: {url}");
+            log.Write($"Refused to open link: {url.ReplaceLineEndings(" ")}");
             return;
         }
         OpenedUrls.Add(target);
-        Browser?.Invoke(target);
+        try { Browser?.Invoke(target); }
+        catch (Exception e) { log.Write($"Link could not be opened: {target}: {e.Message.ReplaceLineEndings(" ")}"); }
     }
 
-    /// <summary>The http(s) address a link opens, or null when it is not one we open.</summary>
-    public string? Resolve(string url)
+    /// <summary>
+    /// The http(s) address a link opens, or null when it is not one we open. A market link ("market://details?id=..."
+    /// or "market://search?q=...") becomes the same page of the store's web site.
+    /// </summary>
+    public string? Resolve(string? url)
     {
-        if (url.StartsWith("market://", StringComparison.OrdinalIgnoreCase))
+        if (string.IsNullOrWhiteSpace(url) || url.Trim() != url) return null;
+        const string market = "market://";
+        if (url.StartsWith(market, StringComparison.OrdinalIgnoreCase))
         {
-            var rest = url["market://".Length..];
-            var query = rest.Contains('?') ? rest[(rest.IndexOf('?') + 1)..] : "";
-            var page = rest.StartsWith("details", StringComparison.OrdinalIgnoreCase) ? "details" : "search";
-            return $"{storeWebPage.TrimEnd('/')}/{page}?{Uri.EscapeDataString(query).Replace("%3D", "=").Replace("%26", "&")}";
+            var rest = url[market.Length..];
+            var q = rest.IndexOf('?');
+            if (q < 0) return null;
+            var page = rest[..q].TrimEnd('/').ToLowerInvariant();
+            if (page is not ("details" or "search")) return null;
+            var web = $"{storeWebPage.TrimEnd('/')}/{page}?{EscapeQuery(rest[(q + 1)..])}";
+            return IsWebAddress(web, out var resolved) ? resolved : null;
         }
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            return uri.AbsoluteUri;
-        return null;
+        return IsWebAddress(url, out var address) ? address : null;
+    }
+
+    private static bool IsWebAddress(string text, out string address)
+    {
+        address = "";
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host)) return false;
+        address = uri.AbsoluteUri;
+        return true;
+    }
+
+    /// <summary>Escapes each name and value of a query once, whether or not the link had escaped them already.</summary>
+    private static string EscapeQuery(string query)
+    {
+        var sb = new StringBuilder();
+        foreach (var pair in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (sb.Length > 0) sb.Append('&');
+            var eq = pair.IndexOf('=');
+            var name = eq < 0 ? pair : pair[..eq];
+            sb.Append(Uri.EscapeDataString(Uri.UnescapeDataString(name)));
+            if (eq < 0) continue;
+            sb.Append('=').Append(Uri.EscapeDataString(Uri.UnescapeDataString(pair[(eq + 1)..])));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// Hands a vetted address to the desktop's URL opener as one argument of a started process (no shell parses it).
+    /// Hosts set <see cref="Browser"/> to this.
+    /// </summary>
+    public static void OpenInSystemBrowser(string address)
+    {
+        var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(address);
+        using var process = Process.Start(psi);
     }
 }

@@ -1,0 +1,77 @@
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Services;
+
+namespace Zumbrix.Platform.Tests.Services;
+
+public class AppServicesTests
+{
+    private const string Store = "https://store.example/apps";
+
+    [Theory]
+    [InlineData("https://example.com/privacy?x=1", "https://example.com/privacy?x=1")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("HTTPS://Example.COM/Page", "https://example.com/Page")]
+    [InlineData("market://details?id=com.velotri.zumbrix", Store + "/details?id=com.velotri.zumbrix")]
+    [InlineData("market://search?q=pub: Velotri", Store + "/search?q=pub%3A%20Velotri")]
+    [InlineData("market://search?q=pub%3A%20Velotri", Store + "/search?q=pub%3A%20Velotri")] // not escaped twice
+    [InlineData("market://details?id=a&b=c d", Store + "/details?id=a&b=c%20d")]
+    [InlineData("market://details", null)]
+    [InlineData("market://launch?id=x", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("mailto:someone@example.com", null)]
+    [InlineData("ftp://example.com/file", null)]
+    [InlineData("intent://scan/#Intent;scheme=zxing;end", null)]
+    [InlineData("example.com", null)]
+    [InlineData("/usr/bin/xterm", null)]
+    [InlineData("https://", null)]
+    [InlineData("$(reboot)", null)]
+    [InlineData(" https://example.com", null)]
+    [InlineData("https://example.com\n--option", null)]
+    [InlineData("", null)]
+    public void Only_http_https_and_market_links_are_opened_and_market_links_go_to_the_store_web_page(string link, string? opened)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1, StoreWebPage = Store + "/" });
+        var browsed = new List<string>();
+        engine.App.Browser = browsed.Add;
+
+        engine.App.OpenUrl(link);
+
+        if (opened is null)
+        {
+            Assert.Empty(browsed);
+            Assert.Equal(new[] { $"Refused to open link: {link.ReplaceLineEndings(" ")}" }, engine.Log.Lines);
+        }
+        else
+        {
+            Assert.Equal(new[] { opened }, browsed);
+            Assert.Equal(new[] { opened }, engine.App.OpenedUrls);
+            Assert.Empty(engine.Log.Lines);
+        }
+    }
+
+    [Fact]
+    public void A_browser_that_fails_is_logged_and_the_game_goes_on()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        engine.App.Browser = _ => throw new InvalidOperationException("no opener");
+        engine.App.OpenUrl("https://example.com/");
+        Assert.Equal(new[] { "Link could not be opened: https://example.com/: no opener" }, engine.Log.Lines);
+    }
+
+    [Fact]
+    public void Quit_is_requested_once_the_desktop_is_not_android_and_the_orientation_is_recorded()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var raised = 0;
+        engine.App.Quitting += () => raised++;
+        Assert.False(engine.App.IsAndroid);
+        Assert.False(engine.App.QuitRequested);
+        engine.App.Quit();
+        engine.App.Quit();
+        Assert.True(engine.App.QuitRequested);
+        Assert.Equal(1, raised);
+        engine.App.Orientation = ScreenOrientation.Portrait;
+        Assert.Equal(ScreenOrientation.Portrait, engine.App.Orientation);
+    }
+}
