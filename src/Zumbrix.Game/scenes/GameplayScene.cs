@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Progress;
@@ -18,6 +19,8 @@ public static class GameplayScene
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
         if (engine.FindWithTag(Tags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
+        // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
+        AdsBootstrap.Ensure(engine);
 
         var levelIndex = Math.Clamp(engine.Prefs.GetInt("Level"), 0, GameplayLevels.Count - 1);
         var playerName = DancerLooks.Player(gameplay.count).Name;
@@ -28,6 +31,7 @@ public static class GameplayScene
         var gm = controller.AddComponent<GameManager>();
         GameplayStage.Build(engine, controller, gm, levelIndex);
         controller.AddComponent<CLProgress>();
+        controller.AddComponent<watchvideo>();
 
         GameplayLevels.FillTables(gm);
         gm.PlayerSprites = new Zumbrix.Platform.UI.Sprite[DancerLooks.PlayerCount];

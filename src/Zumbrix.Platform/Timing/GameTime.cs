@@ -29,11 +29,17 @@ public sealed class GameTime
         set => timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
     }
 
+    /// <summary>
+    /// Set while the app is suspended behind a full-screen overlay (an advert): game time stands still as if the
+    /// time scale were 0, but <see cref="TimeScale"/> keeps the value the game gave it.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     internal void Advance(float realStep)
     {
         var step = float.IsFinite(realStep) && realStep > 0f ? MathF.Min(realStep, MaxStep) : 0f;
         UnscaledDeltaTime = step;
-        DeltaTime = step * timeScale;
+        DeltaTime = Suspended ? 0f : step * timeScale;
         Time += DeltaTime;
         UnscaledTime += step;
         FrameCount++;

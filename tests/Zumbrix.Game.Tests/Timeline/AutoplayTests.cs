@@ -1,0 +1,54 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.App.Autoplay;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Tests.Timeline;
+
+[Collection("Whole game")]
+public class AutoplayTests
+{
+    private static (Engine Engine, int Frames) Play(string mode, int storedLevel, int matches, string ads = "off")
+    {
+        var engine = new Engine(new EngineSettings { Seed = 7 });
+        engine.Prefs.SetInt("Level", storedLevel);
+        GameApp.Install(engine, new GameOptions { Autoplay = mode, Matches = matches, Ads = ads });
+        engine.Scenes.LoadNow("Gameplay");
+        var frames = 0;
+        // A match lasts well under four minutes of game time.
+        while (!engine.App.QuitRequested && frames < 60 * 240 * matches)
+        {
+            engine.Step(1f / 60f);
+            frames++;
+        }
+        return (engine, frames);
+    }
+
+    [Theory]
+    [InlineData("perfect", 0, "success")]
+    [InlineData("perfect", 4, "success")]
+    [InlineData("idle", 0, "failure")]
+    public void Autoplay_plays_a_whole_match_to_its_result_panel(string mode, int storedLevel, string result)
+    {
+        var (engine, _) = Play(mode, storedLevel, matches: 1);
+        Assert.True(engine.App.QuitRequested, string.Join("\n", engine.Log.Lines.TakeLast(30)));
+        Assert.Contains($"autoplay: match 1 ended on {result}", engine.Log.Lines);
+        Assert.DoesNotContain(engine.Log.Lines, l => l.StartsWith("Exception in", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Autoplay_restarts_through_the_loading_screen_and_closes_adverts()
+    {
+        var (engine, _) = Play("random", 1, matches: 2, ads: "on");
+        Assert.True(engine.App.QuitRequested, string.Join("\n", engine.Log.Lines.TakeLast(30)));
+        Assert.Contains("Level ReStart 2", engine.Log.Lines);
+        Assert.Contains(engine.Log.Lines, l => l.StartsWith("autoplay: match 2 ended", StringComparison.Ordinal));
+        Assert.DoesNotContain(engine.Log.Lines, l => l.StartsWith("Exception in", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("perfect", true)]
+    [InlineData("Random", true)]
+    [InlineData("sloppy", false)]
+    public void Autoplay_modes_parse_by_name(string text, bool known) =>
+        Assert.Equal(known, AutoplayConfigurator.TryParse(text, out _));
+}
