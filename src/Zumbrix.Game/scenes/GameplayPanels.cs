@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -19,66 +20,85 @@ internal static class GameplayPanels
     {
         var canvas = UiFactory.Canvas(engine, "PanelCanvas", sortOrder: 10);
 
-        var pause = Panel(canvas, "PausePanel", "PAUSED", CardEdge, 360);
+        var pause = Panel(canvas, "PausePanel", "PAUSED", 380);
         gm.pausePanel = pause.Root;
-        Button(pause.Card, "ResumeButton", Row(0, 3), "RESUME", Go, gm.OnPause, Key.Escape, "Esc");
-        Button(pause.Card, "RestartButton", Row(1, 3), "RESTART", PlayerTone, gm.OnRestart, Key.R, "R");
-        Button(pause.Card, "HomeButton", Row(2, 3), "HOME", Card, gm.OnExit, Key.H, "H");
+        Button(pause.Card, "ResumeButton", Row(0, 110), "RESUME", ButtonColor.Green, gm.OnPause, Key.Escape, "Esc");
+        Button(pause.Card, "RestartButton", Row(1, 110), "RESTART", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
+        Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 
-        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", Gold, 480);
+        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 520);
         gm.successPanel = success.Root;
+        Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
-        var rate = Panel(canvas, "RateUsPanel", "ENJOYING THE BATTLE?", Gold, 330, sortAbove: true);
-        gm.rateUsPanel = rate.Root;
-        Button(success.Card, "NextLevelButton", Row(0, 4, 150), "NEXT LEVEL", Go, gm.NextLevel, Key.Enter, "Enter");
-        Button(success.Card, "RateUsButton", Row(1, 4, 150), "RATE US", Gold, () => { gm.rateUsPanel.SetActive(true); }, Key.U, "U");
-        Button(success.Card, "RestartButton", Row(2, 4, 150), "PLAY AGAIN", PlayerTone, gm.OnRestart, Key.R, "R");
-        Button(success.Card, "HomeButton", Row(3, 4, 150), "HOME", Card, gm.OnExit, Key.H, "H");
+        Button(success.Card, "NextLevelButton", Row(0, 222), "NEXT LEVEL", ButtonColor.Green, gm.NextLevel, Key.Enter, "Enter");
+        Button(success.Card, "RateUsButton", Row(1, 222), "RATE US", ButtonColor.Yellow, () => gm.rateUsPanel.SetActive(true), Key.U, "U");
+        Button(success.Card, "RestartButton", Row(2, 222), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
+        Button(success.Card, "HomeButton", Row(3, 222), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 
-        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", Stop, 440);
+        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 440);
         gm.failedPanel = failed.Root;
+        Stars(failed.Card, earned: false);
         Scoreline(failed.Card, gm);
-        var skip = Panel(canvas, "SkipPanel", "SKIP THIS LEVEL?", CardEdge, 330, sortAbove: true);
+        Button(failed.Card, "RetryButton", Row(0, 222), "TRY AGAIN", ButtonColor.Green, gm.OnRestart, Key.Enter, "Enter");
+        Button(failed.Card, "SkipLevelButton", Row(1, 222), "SKIP LEVEL", ButtonColor.Orange, () =>
+        {
+            gm.failedPanel.SetActive(false);
+            gm.skipPanel.SetActive(true);
+        }, Key.K, "K");
+        Button(failed.Card, "HomeButton", Row(2, 222), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+
+        var rate = Panel(canvas, "RateUsPanel", "ENJOYING IT?", 320, over: true);
+        gm.rateUsPanel = rate.Root;
+        Body(rate.Card, "Give us five stars in the store -\nit helps a lot!");
+        Button(rate.Card, "RateButton", new Rect(50, 196, 240, 80), "RATE NOW", ButtonColor.Yellow, () => gm.OnRateUs(true), Key.Enter, "Enter");
+        Button(rate.Card, "LaterButton", new Rect(310, 196, 240, 80), "LATER", ButtonColor.Gray, gm.OnHideRateUs, Key.L, "L");
+
+        var skip = Panel(canvas, "SkipPanel", "SKIP LEVEL?", 320, over: true);
         gm.skipPanel = skip.Root;
-        Button(failed.Card, "RetryButton", Row(0, 3, 170), "TRY AGAIN", Go, gm.OnRestart, Key.Enter, "Enter");
-        Button(failed.Card, "SkipLevelButton", Row(1, 3, 170), "SKIP LEVEL", Gold, () => { gm.failedPanel.SetActive(false); gm.skipPanel.SetActive(true); }, Key.K, "K");
-        Button(failed.Card, "HomeButton", Row(2, 3, 170), "HOME", Card, gm.OnExit, Key.H, "H");
+        Body(skip.Card, "Watch a short video and go on\nto the next level.");
+        Button(skip.Card, "WatchVideoButton", new Rect(50, 196, 240, 80), "WATCH VIDEO", ButtonColor.Green, gm.OnSkip, Key.Enter, "Enter");
+        Button(skip.Card, "NoThanksButton", new Rect(310, 196, 240, 80), "NO THANKS", ButtonColor.Gray, () =>
+        {
+            gm.skipPanel.SetActive(false);
+            gm.failedPanel.SetActive(true);
+        }, Key.Escape, "Esc");
 
-        Label(rate.Card, "Body", new Rect(30, 84, 540, 60), "Give us five stars in the store -\nit helps a lot!", 24f, Soft, bold: false);
-        Button(rate.Card, "RateButton", new Rect(60, 170, 220, 70), "RATE NOW", Gold, () => gm.OnRateUs(true), Key.Enter, "Enter");
-        Button(rate.Card, "LaterButton", new Rect(320, 170, 220, 70), "LATER", Card, gm.OnHideRateUs, Key.L, "L");
-
-        Label(skip.Card, "Body", new Rect(30, 84, 540, 60), "Watch a short video and go on\nto the next level.", 24f, Soft, bold: false);
-        Button(skip.Card, "WatchVideoButton", new Rect(60, 170, 220, 70), "WATCH VIDEO", Go, gm.OnSkip, Key.Enter, "Enter");
-        Button(skip.Card, "NoThanksButton", new Rect(320, 170, 220, 70), "NO THANKS", Card, () => { gm.skipPanel.SetActive(false); gm.failedPanel.SetActive(true); }, Key.Escape, "Esc");
-
-        var noVideo = Panel(canvas, "NoVideoPanel", "NO VIDEO", Stop, 300, sortAbove: true);
+        var noVideo = Panel(canvas, "NoVideoPanel", "NO VIDEO", 320, over: true);
         gm.noVideoPanel = noVideo.Root;
-        Label(noVideo.Card, "Body", new Rect(30, 84, 540, 60), "The video wasn't watched to the end,\nso the level stays locked.", 24f, Soft, bold: false);
-        Button(noVideo.Card, "OkButton", new Rect(190, 170, 220, 70), "OK", Go, gm.CloseNoVideo, Key.Enter, "Enter");
+        Body(noVideo.Card, "The video wasn't watched to the end,\nso the level isn't skipped.");
+        Button(noVideo.Card, "OkButton", new Rect(180, 196, 240, 80), "OK", ButtonColor.Green, gm.CloseNoVideo, Key.Enter, "Enter");
         return canvas;
     }
 
-    private static Rect Row(int index, int count, float top = 100f)
-    {
-        const float h = 66f, gap = 14f;
-        return new Rect(150, top + index * (h + gap), 300, h);
-    }
+    private static Rect Row(int index, float top) => new(150, top + index * 70f, 300, 66);
 
-    private static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, Color tone, float height, bool sortAbove = false)
+    private static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
     {
         var root = Fill(canvas, name, active: false);
-        Box(root, "Dim", new Rect(0, 0, 1280, 720), sortAbove ? Dim.WithAlpha(0.35f) : Dim, raycast: true);
-        var card = Node(root, "Card", new Rect(340, (720 - height) / 2f, 600, height));
-        Box(card, "Back", new Rect(0, 0, 600, height), Card, 36f, tone, 5f, raycast: true);
-        Box(card, "Header", new Rect(0, 0, 600, 74), tone.WithAlpha(0.3f), 36f);
-        Label(card, "Title", new Rect(0, 6, 600, 66), title, 44f, Color.White, outline: 4f);
+        Box(root, "Dim", new Rect(0, 0, 1280, 720), over ? Dim.WithAlpha(0.4f) : Dim, raycast: true);
+        var card = Node(root, "Card", new Rect(340, (720 - height) / 2f + 16f, 600, height));
+        Sliced(card, "Back", new Rect(0, 0, 600, height), GameplayPictures.DarkPanel, raycast: true);
+        var ribbon = Sliced(card, "Ribbon", new Rect(110, -46, 380, 96), GameplayPictures.Ribbon);
+        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 38f, Color.White, outline: 3f);
         return (root, card);
+    }
+
+    private static void Body(SceneObject card, string text) =>
+        Label(card, "Body", new Rect(30, 84, 540, 80), text, 25f, Soft, bold: false);
+
+    private static void Stars(SceneObject card, bool earned)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var big = i == 1;
+            var size = big ? 96f : 76f;
+            Picture(card, "Star" + (i + 1), new Rect(300 - 150 + i * 150 - size / 2f, big ? 56 : 70, size, size), GameplayPictures.Star(earned));
+        }
     }
 
     private static void Scoreline(SceneObject card, GameManager gm)
     {
-        var line = Label(card, "Scoreline", new Rect(0, 80, 600, 56), "", 32f, Gold, outline: 3f);
+        var line = Label(card, "Scoreline", new Rect(0, 162, 600, 50), "", 30f, Gold, outline: 3f);
         var copy = line.Object.AddComponent<ScoreLine>();
         copy.target = line;
         copy.game = gm;

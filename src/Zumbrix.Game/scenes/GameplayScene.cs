@@ -44,7 +44,7 @@ public static class GameplayScene
 
         var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
         gm.mainCanvas = canvas;
-        GameplayHud.Build(canvas, gm, playerName, rivalName);
+        GameplayHud.Build(canvas, gm, levelIndex, playerName, rivalName);
         GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
         GameplayPanels.Build(engine, gm);
     }

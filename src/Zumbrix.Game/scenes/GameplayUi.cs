@@ -1,3 +1,6 @@
+using System.Numerics;
+using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
@@ -7,17 +10,14 @@ namespace Zumbrix.Game.Scenes;
 /// <summary>The match screen's palette and the few widget shapes its HUD and panels are made of.</summary>
 internal static class GameplayUi
 {
-    public static readonly Color Ink = Color.FromHex("#140B2E");
-    public static readonly Color Night = Color.FromHex("#1F1247");
-    public static readonly Color Card = Color.FromHex("#2A1A5E");
-    public static readonly Color CardEdge = Color.FromHex("#8C6CFF");
-    public static readonly Color PlayerTone = Color.FromHex("#21D4FD");
-    public static readonly Color RivalTone = Color.FromHex("#FF3D8B");
-    public static readonly Color Gold = Color.FromHex("#FFD23F");
-    public static readonly Color Go = Color.FromHex("#3CF28C");
-    public static readonly Color Stop = Color.FromHex("#FF5A5A");
-    public static readonly Color Soft = Color.FromHex("#CFC6FF");
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Night = Palette.Night;
+    public static readonly Color PlayerTone = Palette.Cyan;
+    public static readonly Color RivalTone = Palette.Magenta;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color Soft = Color.FromHex("#D9D0FF");
+    public static readonly Color Dim = new(0.03f, 0.01f, 0.08f, 0.66f);
 
     public static SceneObject Node(SceneObject parent, string name, Rect rect, bool active = true)
     {
@@ -28,12 +28,12 @@ internal static class GameplayUi
     }
 
     /// <summary>A node that scales and turns about its centre (for pops and shakes).</summary>
-    public static SceneObject Centred(SceneObject parent, string name, System.Numerics.Vector2 centre, System.Numerics.Vector2 size, bool active = true)
+    public static SceneObject Centred(SceneObject parent, string name, Vector2 centre, Vector2 size, bool active = true)
     {
         var o = parent.CreateChild(name);
         var r = o.AddComponent<UiRect>();
-        r.AnchorMin = r.AnchorMax = System.Numerics.Vector2.Zero;
-        r.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = new Vector2(0.5f, 0.5f);
         r.AnchoredPosition = centre;
         r.SizeDelta = size;
         o.SetActive(active);
@@ -63,6 +63,15 @@ internal static class GameplayUi
         return image;
     }
 
+    /// <summary>A nine-sliced picture stretched over a rectangle (panels, bars, ribbons).</summary>
+    public static UiImage Sliced(SceneObject parent, string name, Rect rect, Sprite sprite, bool raycast = false, Color? tint = null)
+    {
+        var o = UiFactory.Image(parent, name, rect, sprite, tint ?? Color.White);
+        var image = o.GetComponent<UiImage>()!;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
     public static UiImage Picture(SceneObject parent, string name, Rect rect, Sprite? sprite, Color? tint = null)
     {
         var o = UiFactory.Image(parent, name, rect, sprite, tint ?? Color.White);
@@ -85,30 +94,44 @@ internal static class GameplayUi
         return t;
     }
 
-    /// <summary>A rounded button with a caption; the caption child is named "Label".</summary>
-    public static UiButton Button(SceneObject parent, string name, Rect rect, string caption, Color color, Action onClick,
-        Zumbrix.Platform.Input.Key? key = null, string? keyHint = null)
+    /// <summary>A game button from the picture kit with a caption; the caption child is named "Label".</summary>
+    public static UiButton Button(SceneObject parent, string name, Rect rect, string caption, ButtonColor color, Action onClick,
+        Key? key = null, string? keyHint = null)
     {
-        var o = UiFactory.Button(parent, name, rect, caption, color, onClick);
+        var o = UiFactory.Button(parent, name, rect, caption, Color.White, onClick);
         var image = o.GetComponent<UiImage>()!;
-        image.CornerRadius = rect.Height * 0.3f;
-        image.Outline = Color.White.WithAlpha(0.85f);
-        image.OutlineWidth = 3f;
+        image.Sprite = GameplayPictures.Button(color);
+        image.CornerRadius = 0f;
         var label = o.Transform.Find("Label")!.Object.GetComponent<UiText>()!;
-        label.FontSize = MathF.Min(rect.Height * 0.42f, 34f);
-        label.OutlineColor = Ink.WithAlpha(0.6f);
-        label.OutlineWidth = 2f;
+        label.FontSize = MathF.Min(rect.Height * 0.4f, 30f);
+        label.OutlineColor = Ink.WithAlpha(0.55f);
+        label.OutlineWidth = 2.5f;
+        // The face sits above the button's lip.
+        label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width, rect.Height * 0.88f);
         var button = o.GetComponent<UiButton>()!;
         button.Shortcut = key;
         if (keyHint is not null) KeyCap(o, rect, keyHint);
         return button;
     }
 
-    /// <summary>A small key cap in a corner of a control, so every key the game answers is shown where it acts.</summary>
+    /// <summary>A round picture button (an icon on its base).</summary>
+    public static UiButton IconButton(SceneObject parent, string name, Rect rect, IconKind icon, ButtonColor color, Action onClick,
+        Key? key = null, string? keyHint = null)
+    {
+        var o = UiFactory.Image(parent, name, rect, GameplayPictures.IconButton(icon, color), Color.White);
+        o.GetComponent<UiImage>()!.PreserveAspect = true;
+        var button = o.AddComponent<UiButton>();
+        button.AddListener(onClick);
+        button.Shortcut = key;
+        if (keyHint is not null) KeyCap(o, rect, keyHint);
+        return button;
+    }
+
+    /// <summary>A small key cap on a corner of a control, so every key the game answers is shown where it acts.</summary>
     public static UiText KeyCap(SceneObject control, Rect controlRect, string key)
     {
-        var w = MathF.Max(34f, 14f * key.Length + 16f);
-        var cap = Box(control, "KeyCap", new Rect(controlRect.Width - w + 8f, -10f, w, 30f), Color.White, 8f, Ink, 2f);
-        return Label(cap.Object, "Key", new Rect(0, 0, w, 30f), key, 18f, Ink);
+        var w = MathF.Max(34f, 13f * key.Length + 18f);
+        var cap = Box(control, "KeyCap", new Rect(controlRect.Width - w + 6f, -8f, w, 28f), Cream, 7f, Ink, 2.5f);
+        return Label(cap.Object, "Key", new Rect(0, 0, w, 28f), key, 17f, Ink);
     }
 }
