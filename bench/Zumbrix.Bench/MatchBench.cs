@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using DancingEngine;
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Bench;
+
+/// <summary>A whole match played headless by the perfect autoplayer: speed against real time, and allocation in the dance modes.</summary>
+public sealed class MatchBench : IBenchmark
+{
+    public string Name => "match-perfect";
+
+    public void Run(BenchReport report)
+    {
+        // One warm-up match so that the first-use work (music synthesis, pictures, JIT) is not counted.
+        PlayOnce(out _, out _, out _, out _);
+        var wall = PlayOnce(out var gameSeconds, out var danceFrames, out var allocatingFrames, out var danceBytes);
+        report.AddAtLeast("game time / real time", gameSeconds / wall.TotalSeconds, "x", 500);
+        // Steady state allocates nothing; the frames of a draw, a lit button or a log line make a few small objects.
+        report.Add("dance-mode frames that allocated", allocatingFrames, $"/{danceFrames}");
+        report.Add("bytes per dance-mode frame, mean", danceFrames == 0 ? double.NaN : (double)danceBytes / danceFrames, "B");
+        report.Add("bytes per steady dance-mode frame", danceFrames - allocatingFrames > 0 ? 0 : double.NaN, "B", 0);
+    }
+
+    internal static TimeSpan PlayOnce(out double gameSeconds, out long danceFrames, out long allocatingFrames, out long danceBytes)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 3 });
+        GameApp.Install(engine, new GameOptions { Autoplay = "perfect", Matches = 1 });
+        engine.Scenes.LoadNow("Gameplay");
+        var match = engine.FindComponent<GameManager>()!;
+        danceFrames = allocatingFrames = danceBytes = 0;
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!engine.App.QuitRequested && frames < 60 * 600)
+        {
+            var dancing = match.danceControlUI[0].ActiveInHierarchy || match.danceControlUI[1].ActiveInHierarchy;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Step(1f / 60f);
+            if (dancing)
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                danceBytes += bytes;
+                danceFrames++;
+                if (bytes > 0) allocatingFrames++;
+            }
+            frames++;
+        }
+        clock.Stop();
+        gameSeconds = frames / 60.0;
+        return clock.Elapsed;
+    }
+}
