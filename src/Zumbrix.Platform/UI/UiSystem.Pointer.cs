@@ -31,15 +31,16 @@ public sealed partial class UiSystem
         Layout(dt);
 
         var modalOnly = input.Blocked;
-        var point = input.PointerReference;
-        var hit = HitTest(point, modalOnly);
-        Hovered = hit;
-        SetHovered(ButtonOf(hit));
-
-        if (input.RawMouseWentDown) Press(hit, point);
-        if (input.RawMouseHeld || input.RawMouseWentDown) Drag(point, dt);
-        if (input.RawMouseWentUp) Release();
-        lastPoint = point;
+        SceneObject? hit;
+        if (!Touches(input, modalOnly, dt, out hit))
+        {
+            var point = input.PointerReference;
+            hit = Point(point, modalOnly);
+            if (input.RawMouseWentDown) Press(hit, point);
+            if (input.RawMouseHeld || input.RawMouseWentDown) Drag(point, dt);
+            if (input.RawMouseWentUp) Release(click: true);
+            lastPoint = point;
+        }
 
         if (input.RawWheelDelta != 0f && ViewOf(hit) is { } wheelView)
         {
@@ -48,6 +49,69 @@ public sealed partial class UiSystem
         }
 
         Shortcuts(input, modalOnly);
+    }
+
+    private SceneObject? Point(Vector2 point, bool modalOnly)
+    {
+        var hit = HitTest(point, modalOnly);
+        Hovered = hit;
+        SetHovered(ButtonOf(hit));
+        return hit;
+    }
+
+    // A finger works the UI like the mouse: the first finger down is followed until it lifts. False when no finger is on the UI.
+    private bool Touches(InputState input, bool modalOnly, float dt, out SceneObject? hit)
+    {
+        hit = null;
+        var touches = input.RawTouches;
+        // The mouse going down takes over from a finger whose lift was never seen.
+        if (finger >= 0 && input.RawMouseWentDown && !HasFinger(touches, finger))
+        {
+            Release(click: false);
+            finger = -1;
+        }
+        if (touches.Count == 0 && finger < 0) return false;
+        var seen = false;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (finger < 0 && t.Phase == TouchPhase.Began && !input.RawMouseHeld) finger = t.FingerId;
+            if (t.FingerId != finger) continue;
+            seen = true;
+            var point = input.ToReference(t.Position);
+            hit = Point(point, modalOnly);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    Press(hit, point);
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    Drag(point, dt);
+                    break;
+                case TouchPhase.Ended:
+                    Drag(point, dt);
+                    Release(click: true);
+                    finger = -1;
+                    break;
+                default:
+                    Release(click: false);
+                    finger = -1;
+                    break;
+            }
+            lastPoint = point;
+        }
+        // The input holds touches for one frame; a finger that sent nothing this frame stays where it was.
+        return seen || finger >= 0;
+    }
+
+    private int finger = -1;
+
+    private static bool HasFinger(IReadOnlyList<Touch> touches, int id)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == id) return true;
+        return false;
     }
 
     private static UiButton? ButtonOf(SceneObject? hit)
@@ -114,14 +178,14 @@ public sealed partial class UiSystem
         }
     }
 
-    private void Release()
+    private void Release(bool click)
     {
         var b = pressedButton;
         pressedButton = null;
         if (b is not null)
         {
             b.Held = false;
-            if (b == hovered) b.Click();
+            if (click && b == hovered) b.Click();
         }
         draggedSlider = null;
         if (pressedView is not null) pressedView.Dragging = false;
