@@ -19,7 +19,7 @@ public sealed class MatchBench : IBenchmark
         // Steady state allocates nothing; the frames of a draw, a lit button or a log line make a few small objects.
         report.Add("dance-mode frames that allocated", allocatingFrames, $"/{danceFrames}");
         report.Add("bytes per dance-mode frame, mean", danceFrames == 0 ? double.NaN : (double)danceBytes / danceFrames, "B");
-        report.Add("bytes per steady dance-mode frame", danceFrames - allocatingFrames > 0 ? 0 : double.NaN, "B", 0);
+        report.Add("share of dance-mode frames that allocated", danceFrames == 0 ? double.NaN : 100.0 * allocatingFrames / danceFrames, "%", 1);
     }
 
     internal static TimeSpan PlayOnce(out double gameSeconds, out long danceFrames, out long allocatingFrames, out long danceBytes)
