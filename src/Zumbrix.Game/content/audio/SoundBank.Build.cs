@@ -20,35 +20,66 @@ public sealed partial class SoundBank
             levelMusic[i] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
         }
 
-        MenuStart = UiSounds.MenuStart();
-        MenuEnter = UiSounds.MenuEnter();
-        MenuPress = UiSounds.MenuPress();
-        MenuExit = UiSounds.MenuExit();
-        ShopEnter = UiSounds.ShopEnter();
-        ShopPress = UiSounds.ShopPress();
-        ShopExit = UiSounds.ShopExit();
-        BuySuccess = UiSounds.BuySuccess();
-        BuyFail = UiSounds.BuyFail();
-        MapEnter = UiSounds.MapEnter();
-        MapPress = UiSounds.MapPress();
-        MapExit = UiSounds.MapExit();
-
-        Count3 = Voices.Count(3);
-        Count2 = Voices.Count(2);
-        Count1 = Voices.Count(1);
-        GoShouts = Voices.GoShouts();
-        HudSounds = MatchSounds.Hud();
-        SuccessStinger = MatchSounds.Success();
-        FailStingers = MatchSounds.Fails();
-        MatchClick = MatchSounds.Click();
-        Versus = MatchSounds.Versus();
-
-        Sparkle = EffectSynth.Sparkle();
-        Whoosh = EffectSynth.Whoosh();
-        Boom = EffectSynth.Boom();
-        Pop = EffectSynth.Pop();
-        Firework = EffectSynth.Firework();
-        Shimmer = EffectSynth.Shimmer();
+        // The short sounds are independent of each other: make them side by side.
+        var shots = new Func<object>[]
+        {
+            () => UiSounds.MenuStart(),
+            () => UiSounds.MenuEnter(),
+            () => UiSounds.MenuPress(),
+            () => UiSounds.MenuExit(),
+            () => UiSounds.ShopEnter(),
+            () => UiSounds.ShopPress(),
+            () => UiSounds.ShopExit(),
+            () => UiSounds.BuySuccess(),
+            () => UiSounds.BuyFail(),
+            () => UiSounds.MapEnter(),
+            () => UiSounds.MapPress(),
+            () => UiSounds.MapExit(),
+            () => Voices.Count(3),
+            () => Voices.Count(2),
+            () => Voices.Count(1),
+            () => Voices.GoShouts(),
+            () => MatchSounds.Hud(),
+            () => MatchSounds.Success(),
+            () => MatchSounds.Fails(),
+            () => MatchSounds.Click(),
+            () => MatchSounds.Versus(),
+            () => EffectSynth.Sparkle(),
+            () => EffectSynth.Whoosh(),
+            () => EffectSynth.Boom(),
+            () => EffectSynth.Pop(),
+            () => EffectSynth.Firework(),
+            () => EffectSynth.Shimmer(),
+        };
+        var made = new object[shots.Length];
+        Parallel.For(0, shots.Length, i => made[i] = shots[i]());
+        MenuStart = (AudioClip)made[0];
+        MenuEnter = (AudioClip)made[1];
+        MenuPress = (AudioClip)made[2];
+        MenuExit = (AudioClip)made[3];
+        ShopEnter = (AudioClip)made[4];
+        ShopPress = (AudioClip)made[5];
+        ShopExit = (AudioClip)made[6];
+        BuySuccess = (AudioClip)made[7];
+        BuyFail = (AudioClip)made[8];
+        MapEnter = (AudioClip)made[9];
+        MapPress = (AudioClip)made[10];
+        MapExit = (AudioClip)made[11];
+        Count3 = (AudioClip)made[12];
+        Count2 = (AudioClip)made[13];
+        Count1 = (AudioClip)made[14];
+        GoShouts = (IReadOnlyList<AudioClip>)made[15];
+        HudSounds = (IReadOnlyList<AudioClip>)made[16];
+        SuccessStinger = (AudioClip)made[17];
+        FailStingers = (IReadOnlyList<AudioClip>)made[18];
+        MatchClick = (AudioClip)made[19];
+        Versus = (AudioClip)made[20];
+        Sparkle = (AudioClip)made[21];
+        Whoosh = (AudioClip)made[22];
+        Boom = (AudioClip)made[23];
+        Pop = (AudioClip)made[24];
+        Firework = (AudioClip)made[25];
+        Shimmer = (AudioClip)made[26];
         EffectSounds = [Sparkle, Whoosh, Boom, Pop, Firework, Shimmer];
     }
 }

@@ -22,6 +22,18 @@ public sealed partial class SoundBank
     /// <summary>The game's one bank.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
+    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses <see cref="Shared"/>).</summary>
+    public static SoundBank CreateSeparate() => new();
+
+    /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
+    public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
+
+    /// <summary>Blocks until every piece of music of this bank is rendered.</summary>
+    public void WaitForAllMusic()
+    {
+        Task.WaitAll([menuMusic, shopMusic, .. levelMusic]);
+    }
+
     // ---- main menu set ----
     /// <summary>"MenuStart": the logo sting of the title screen.</summary>
     public AudioClip MenuStart { get; }

@@ -1,0 +1,433 @@
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Content.Audio;
+
+/// <summary>
+/// Turns a <see cref="Style"/> into a finished, seamlessly looping stereo track: arranges the bars (groove, lead
+/// in, breakdown, drop), composes the lead from the chords, renders each part into its own stem, ducks bass and
+/// chords under the kick, sends chords and lead to a room and an echo, and masters the sum to the game's common
+/// loudness. Beat 1 of bar 1 is sample 0.
+/// </summary>
+internal sealed class SongRenderer
+{
+    [Flags]
+    private enum Parts { None = 0, Kick = 1, Snare = 2, Hats = 4, Perc = 8, Bass = 16, Chords = 32, Pad = 64, Lead = 128, Arp = 256, Fill = 512, Crash = 1024, Riser = 2048 }
+
+    /// <summary>RMS every track is brought to, so levels change smoothly from screen to screen.</summary>
+    public const float TargetRms = 0.16f;
+
+    private readonly Style s;
+    private readonly int bars;
+    private readonly int length;
+    private readonly double stepSamples;
+    private Rng rng;
+
+    private SongRenderer(Style style)
+    {
+        s = style;
+        bars = style.Track.Bars;
+        stepSamples = 60.0 / style.Track.Bpm / 4.0 * Dsp.Rate;
+        length = (int)Math.Round(stepSamples * 16 * bars);
+        rng = new Rng(style.Seed * 7919u + 17u);
+    }
+
+    public static AudioClip Render(Style style, string name) => new SongRenderer(style).Render(name);
+
+    private AudioClip Render(string name)
+    {
+        var kick = new StereoBuffer(length, true);
+        var drums = new StereoBuffer(length, true);
+        var bass = new StereoBuffer(length, true);
+        var chords = new StereoBuffer(length, true);
+        var lead = new StereoBuffer(length, true);
+        var fx = new StereoBuffer(length, true);
+        var kicks = new List<int>();
+
+        var leadA = ComposePhrase(0);
+        var leadA2 = Vary(leadA);
+        var leadB = ComposePhrase(1);
+        var leadB2 = Vary(leadB);
+        float[]? prevVoicing = null;
+
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var parts = Arrangement(bar);
+            var chord = ChordTones(bar);
+            var voicing = Voice(chord, prevVoicing, s.ChordCenter);
+            prevVoicing = voicing;
+            var barStep = bar * 16;
+
+            if (parts.HasFlag(Parts.Kick)) Hits(s.Kick, bar, (pos, v) => { Drums.Kick(kick, pos, v, s.Kit); kicks.Add(pos); });
+            if (parts.HasFlag(Parts.Snare))
+            {
+                var fill = parts.HasFlag(Parts.Fill);
+                Hits(s.Snare, bar, (pos, v) => Drums.Snare(drums, pos, v, s.Kit), fill ? 12 : 16);
+                Hits(s.Clap, bar, (pos, v) => Drums.Clap(drums, pos, v * 0.9f, s.Kit), fill ? 12 : 16);
+                if (fill) Fill(drums, bar);
+            }
+            if (parts.HasFlag(Parts.Hats))
+            {
+                Hits(s.Hat, bar, (pos, v) => Drums.Hat(drums, pos, v * (0.85f + 0.3f * rng.Unit()) * 0.5f, s.Kit, false));
+                Hits(s.OpenHat, bar, (pos, v) => Drums.Hat(drums, pos, v * 0.45f, s.Kit, true, -0.2f));
+                if (s.HatRoll.Length > 0 && bar % 4 == 3) Roll(drums, bar);
+            }
+            if (parts.HasFlag(Parts.Perc))
+            {
+                Hits(s.Shaker, bar, (pos, v) => Drums.Shaker(drums, pos, v * 0.4f));
+                Hits(s.Rim, bar, (pos, v) => Drums.Rim(drums, pos, v * 0.5f));
+                Hits(s.Cowbell, bar, (pos, v) => Drums.Cowbell(drums, pos, v * 0.35f));
+                Hits(s.CongaHigh, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.5f, 330f, 0.45f));
+                Hits(s.CongaLow, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.55f, 220f, -0.4f));
+            }
+            if (parts.HasFlag(Parts.Crash)) Drums.Crash(drums, Pos(barStep), 0.55f);
+            if (parts.HasFlag(Parts.Riser)) Riser(fx, bar);
+
+            if (parts.HasFlag(Parts.Bass)) BassBar(bass, bar, chord);
+            if (parts.HasFlag(Parts.Chords)) ChordBar(chords, bar, voicing, s.Chords, s.ChordRhythm);
+            if (parts.HasFlag(Parts.Pad) && s.ChordPad is { } pad) ChordBar(chords, bar, voicing, pad, "x---------------", 0.8f);
+            if (parts.HasFlag(Parts.Arp) && s.Arp is { } arp) ArpBar(lead, bar, voicing, arp);
+            if (parts.HasFlag(Parts.Lead))
+            {
+                var block = bar % 4;
+                var useB = Section(bar) == 2 || (bars == 20 && bar >= 16);
+                var phrase = useB ? (block < 2 ? leadB : leadB2) : (block < 2 ? leadA : leadA2);
+                LeadBar(lead, bar, phrase, block % 2);
+            }
+        }
+
+        // Duck the sustained parts under the kick: the pump of dance music, and room for the kick's punch.
+        var duck = DuckCurve(kicks);
+        Apply(bass, duck, 1f);
+        Apply(chords, duck, 1f);
+        Apply(lead, duck, 0.35f);
+
+        var mix = new StereoBuffer(length, true);
+        mix.Mix(kick, 0.9f * s.KickLevel);
+        mix.Mix(drums, 0.75f);
+        mix.Mix(bass, 0.8f * s.BassLevel);
+        mix.Mix(chords, 0.6f * s.ChordLevel);
+        mix.Mix(lead, 0.55f * s.LeadLevel);
+        mix.Mix(fx, 0.4f);
+
+        var send = new StereoBuffer(length, true);
+        send.Mix(chords, 0.7f);
+        send.Mix(lead, 1f);
+        send.Mix(drums, 0.15f);
+        new Reverb(s.ReverbSize, 0.4f).Process(send, mix, s.ReverbWet);
+        var echo = new StereoBuffer(length, true);
+        echo.Mix(lead, 1f);
+        PingPongDelay.Process(echo, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
+
+        Mastering.HighPass(mix, 30f);
+        Mastering.ToLoudness(mix, TargetRms);
+        return mix.ToClip(name);
+    }
+
+    // ---- arrangement ----
+
+    /// <summary>0 groove, 1 lead enters, 2 breakdown, 3 drop.</summary>
+    private int Section(int bar) => bars switch
+    {
+        12 => bar < 4 ? 0 : bar < 8 ? 1 : 3,
+        _ => bar < 4 ? 0 : bar < 8 ? 1 : bar < 12 ? 2 : 3,
+    };
+
+    private Parts Arrangement(int bar)
+    {
+        var p = Parts.Snare | Parts.Hats | Parts.Chords;
+        var section = Section(bar);
+        var inBlock = bar % 4;
+        switch (section)
+        {
+            case 0:
+                p |= Parts.Kick | Parts.Bass | Parts.Perc;
+                if (bar == 0) p |= Parts.Crash;
+                break;
+            case 1:
+                p |= Parts.Kick | Parts.Bass | Parts.Perc | Parts.Lead;
+                if (inBlock == 3) p |= Parts.Fill;
+                break;
+            case 2:
+                // The breakdown: pads and lead float for two bars, then the beat builds back.
+                p = Parts.Chords | Parts.Pad | Parts.Lead | Parts.Perc;
+                if (inBlock >= 2) p |= Parts.Kick | Parts.Snare | Parts.Hats | Parts.Bass;
+                if (inBlock == 3) { p |= Parts.Fill; if (s.Riser) p |= Parts.Riser; }
+                if (inBlock == 0) p |= Parts.Crash;
+                break;
+            default:
+                p |= Parts.Kick | Parts.Bass | Parts.Perc | Parts.Lead | Parts.Arp | Parts.Pad;
+                if (inBlock == 0 && (bar - FirstDropBar()) % 8 == 0) p |= Parts.Crash;
+                if (bar == bars - 1) p |= Parts.Fill;
+                break;
+        }
+        return p;
+    }
+
+    private int FirstDropBar() => bars == 12 ? 8 : 12;
+
+    // ---- timing ----
+
+    private int Pos(int step)
+    {
+        var swing = step % 2 == 1 ? s.Swing * stepSamples : 0.0;
+        return (int)Math.Round(step * stepSamples + swing);
+    }
+
+    private int Steps(int steps) => (int)(steps * stepSamples);
+
+    private static float Level(char c) => c switch { 'x' => 1f, 'X' => 1.15f, 'o' => 0.55f, _ => 0f };
+
+    private void Hits(string pattern, int bar, Action<int, float> hit, int untilStep = 16)
+    {
+        if (pattern.Length == 0) return;
+        for (var st = 0; st < untilStep; st++)
+        {
+            var c = pattern[(bar * 16 + st) % pattern.Length];
+            var v = Level(c);
+            if (v > 0f) hit(Pos(bar * 16 + st), v);
+        }
+    }
+
+    private void Fill(StereoBuffer drums, int bar)
+    {
+        // The last beat of the phrase: a snare run getting louder, with a tom answer.
+        for (var st = 12; st < 16; st++)
+        {
+            var v = 0.45f + 0.15f * (st - 12);
+            Drums.Snare(drums, Pos(bar * 16 + st), v, s.Kit, 0.1f - 0.05f * (st - 12));
+            if (st % 2 == 1) Drums.Tom(drums, Pos(bar * 16 + st) + Steps(1) / 2, 0.4f, 140f - 15f * (st - 12), 0.3f - 0.2f * (st - 12));
+        }
+    }
+
+    private void Roll(StereoBuffer drums, int bar)
+    {
+        for (var st = 0; st < 16; st++)
+        {
+            if (s.HatRoll[st % s.HatRoll.Length] != 'x') continue;
+            var start = Pos(bar * 16 + st);
+            for (var k = 1; k < 3; k++) Drums.Hat(drums, start + Steps(1) * k / 3, 0.3f, s.Kit, false, 0.35f);
+        }
+    }
+
+    private void Riser(StereoBuffer fx, int bar)
+    {
+        var start = Pos(bar * 16);
+        var len = Steps(16);
+        var r = new Rng(5);
+        var bp = new Svf();
+        for (var i = 0; i < len; i++)
+        {
+            var u = (float)i / len;
+            if ((i & 31) == 0) bp.Set(400f + 7000f * u * u, 0.5f);
+            var v = bp.Band(r.Noise()) * u * u * 0.8f;
+            var w = MathF.Sin(u * 40f) * 0.2f * u;
+            fx.Add(start + i, v * (1f + w), v * (1f - w));
+        }
+    }
+
+    // ---- harmony ----
+
+    private int[] ChordTones(int bar)
+    {
+        var degree = s.Progression[(bar / s.BarsPerChord) % s.Progression.Length];
+        var n = s.Sevenths ? 4 : 3;
+        var tones = new int[n];
+        for (var k = 0; k < n; k++) tones[k] = ScaleNote(degree + 2 * k);
+        return tones;
+    }
+
+    /// <summary>Semitones above the tonic of a scale degree (any integer; octaves wrap).</summary>
+    private int ScaleNote(int degree)
+    {
+        var len = s.Scale.Length;
+        var oct = (int)Math.Floor((double)degree / len);
+        var d = degree - oct * len;
+        return s.Scale[d] + 12 * oct;
+    }
+
+    /// <summary>Chord notes placed near <paramref name="center"/>, moving as little as possible from the last chord.</summary>
+    private float[] Voice(int[] chord, float[]? previous, int center)
+    {
+        var best = Array.Empty<float>();
+        var bestCost = float.MaxValue;
+        for (var inversion = 0; inversion < chord.Length; inversion++)
+        for (var octave = -2; octave <= 2; octave++)
+        {
+            var v = new float[chord.Length];
+            for (var k = 0; k < chord.Length; k++)
+            {
+                var idx = (k + inversion) % chord.Length;
+                var note = s.Tonic + chord[idx] + 12 * ((k + inversion) / chord.Length);
+                v[k] = note + 12 * (octave + 4);
+            }
+            var mid = v.Average();
+            var cost = MathF.Abs(mid - center) * 1.5f;
+            if (previous is not null)
+                for (var k = 0; k < Math.Min(v.Length, previous.Length); k++) cost += MathF.Abs(v[k] - previous[k]) * 0.5f;
+            if (cost < bestCost) { bestCost = cost; best = v; }
+        }
+        return best;
+    }
+
+    private void BassBar(StereoBuffer bass, int bar, int[] chord)
+    {
+        var root = s.Tonic + chord[0] + 12 * (s.BassOctave + 1);
+        while (root > 12 * (s.BassOctave + 2) + 4) root -= 12;
+        var line = s.BassLine;
+        for (var st = 0; st < 16; st++)
+        {
+            var c = line[(bar * 16 + st) % line.Length];
+            if (c is '.' or '-') continue;
+            var note = c switch
+            {
+                'o' => root + 12,
+                '5' => root + 7,
+                '3' => root + (chord[1] - chord[0] + 12) % 12,
+                'b' => root - 5,
+                _ => root,
+            };
+            var dur = 1;
+            while (dur < 16 && line[(bar * 16 + st + dur) % line.Length] == '-') dur++;
+            var len = Steps(dur) - Steps(1) / 6;
+            var vel = st % 4 == 0 ? 1f : 0.85f;
+            Instruments.Play(bass, new Note(Pos(bar * 16 + st), len, note, vel), s.Bass, 0f, (uint)(bar * 16 + st));
+        }
+    }
+
+    private void ChordBar(StereoBuffer b, int bar, float[] voicing, Timbre timbre, string rhythm, float level = 1f)
+    {
+        for (var st = 0; st < 16; st++)
+        {
+            var c = rhythm[(bar * 16 + st) % rhythm.Length];
+            var vel = Level(c);
+            if (vel <= 0f) continue;
+            var dur = 1;
+            while (st + dur < 16 && rhythm[(bar * 16 + st + dur) % rhythm.Length] == '-') dur++;
+            var strum = timbre == Timbre.Guitar ? Steps(1) / 12 : 0;
+            for (var k = 0; k < voicing.Length; k++)
+            {
+                var pan = voicing.Length == 1 ? 0f : -0.45f + 0.9f * k / (voicing.Length - 1);
+                var start = Pos(bar * 16 + st) + k * strum;
+                Instruments.Play(b, new Note(start, Steps(dur) - Steps(1) / 8, voicing[k], vel * level * 0.8f), timbre, pan, (uint)(bar * 131 + st * 7 + k));
+            }
+        }
+    }
+
+    private void ArpBar(StereoBuffer b, int bar, float[] voicing, Timbre timbre)
+    {
+        var notes = new List<float>();
+        foreach (var v in voicing) notes.Add(v + 12 * MathF.Round((s.ArpCenter - v) / 12f));
+        notes.Sort();
+        var order = new[] { 0, 1, 2, 1, 0, 2, 1, 2 };
+        var n = 0;
+        for (var st = 0; st < 16; st++)
+        {
+            if (Level(s.ArpRhythm[(bar * 16 + st) % s.ArpRhythm.Length]) <= 0f) continue;
+            var note = notes[order[n++ % order.Length] % notes.Count];
+            var pan = (n % 2 == 0 ? 0.4f : -0.4f);
+            Instruments.Play(b, new Note(Pos(bar * 16 + st), Steps(1) - Steps(1) / 4, note + (n % 8 == 7 ? 12 : 0), 0.55f), timbre, pan, (uint)(bar * 16 + st));
+        }
+    }
+
+    // ---- melody ----
+
+    /// <summary>Two bars of melody: (step, length, pitch) with pitches from the chords on strong steps and the scale between.</summary>
+    private List<(int Step, int Len, int Pitch)> ComposePhrase(int variant)
+    {
+        var notes = new List<(int Step, int Len, int Pitch)>();
+        var rhythm = s.LeadRhythm;
+        if (variant == 1) rhythm = rhythm[16..] + rhythm[..16];
+        var degree = 4 + (variant == 1 ? 2 : 0);
+        for (var st = 0; st < 32; st++)
+        {
+            if (rhythm[st % rhythm.Length] != 'x') continue;
+            var dur = 1;
+            while (st + dur < 32 && rhythm[st + dur] == '-') dur++;
+            var chordDegree = s.Progression[((variant * 2 + st / 16) / s.BarsPerChord) % s.Progression.Length];
+            var strong = st % 4 == 0;
+            var move = rng.Range(-2, 3);
+            if (move == 0 && rng.Chance(0.5f)) move = rng.Chance(0.5f) ? 1 : -1;
+            var target = degree + move;
+            if (strong)
+            {
+                // Land on the nearest chord tone.
+                var bestD = target;
+                var bestDist = int.MaxValue;
+                for (var k = -3; k <= 3; k++)
+                {
+                    var cand = target + k;
+                    if (((cand - chordDegree) % 7 + 7) % 7 is 0 or 2 or 4 && Math.Abs(k) < bestDist) { bestDist = Math.Abs(k); bestD = cand; }
+                }
+                target = bestD;
+            }
+            target = Math.Clamp(target, 0, 11);
+            degree = target;
+            notes.Add((st, dur, ScaleNote(degree)));
+        }
+        return notes;
+    }
+
+    /// <summary>The answer phrase: same rhythm, a new ending that comes home to the tonic.</summary>
+    private List<(int Step, int Len, int Pitch)> Vary(List<(int Step, int Len, int Pitch)> phrase)
+    {
+        var v = new List<(int Step, int Len, int Pitch)>(phrase);
+        if (v.Count > 0)
+        {
+            var last = v[^1];
+            v[^1] = (last.Step, last.Len, ScaleNote(v.Count % 2 == 0 ? 7 : 4));
+            if (v.Count > 2)
+            {
+                var prev = v[^2];
+                v[^2] = (prev.Step, prev.Len, prev.Pitch + (ScaleNote(2) - ScaleNote(0)));
+            }
+        }
+        return v;
+    }
+
+    private void LeadBar(StereoBuffer b, int bar, List<(int Step, int Len, int Pitch)> phrase, int half)
+    {
+        var center = s.LeadCenter;
+        var baseNote = s.Tonic + 12 * (int)MathF.Round((center - 6 - s.Tonic) / 12f);
+        foreach (var (step, len, pitch) in phrase)
+        {
+            if (step / 16 != half) continue;
+            var st = step % 16;
+            var vel = st % 4 == 0 ? 0.95f : 0.8f;
+            Instruments.Play(b, new Note(Pos(bar * 16 + st), Steps(len) - Steps(1) / 5, baseNote + pitch, vel), s.Lead, 0.05f, (uint)(bar * 16 + st));
+        }
+    }
+
+    // ---- mixing ----
+
+    private float[] DuckCurve(List<int> kicks)
+    {
+        var g = new float[length];
+        Array.Fill(g, 1f);
+        if (kicks.Count == 0 || s.Sidechain <= 0f) return g;
+        kicks.Sort();
+        var release = (float)(stepSamples * 2.2);
+        for (var i = 0; i < length; i++) g[i] = 1f;
+        foreach (var k in kicks)
+        {
+            var span = (int)(release * 2.5f);
+            for (var j = 0; j < span; j++)
+            {
+                var idx = (k + j) % length;
+                var t = j < 80 ? j / 80f : 1f;
+                var d = s.Sidechain * (j < 80 ? t : MathF.Exp(-(j - 80) / release * 2.5f));
+                g[idx] = MathF.Min(g[idx], 1f - d);
+            }
+        }
+        return g;
+    }
+
+    private static void Apply(StereoBuffer b, float[] duck, float amount)
+    {
+        for (var i = 0; i < b.Length; i++)
+        {
+            var g = 1f - (1f - duck[i]) * amount;
+            b.L[i] *= g;
+            b.R[i] *= g;
+        }
+    }
+}

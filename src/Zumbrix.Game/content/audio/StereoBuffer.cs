@@ -1,0 +1,83 @@
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Content.Audio;
+
+/// <summary>
+/// A stereo work buffer. A looping buffer wraps writes past its end onto its start, so a note or tail that rings
+/// across the loop point is heard at the start of the next pass and the loop has no seam.
+/// </summary>
+internal sealed class StereoBuffer
+{
+    public readonly float[] L;
+    public readonly float[] R;
+    public readonly int Length;
+    public readonly bool Looping;
+
+    public StereoBuffer(int length, bool looping)
+    {
+        Length = length;
+        Looping = looping;
+        L = new float[length];
+        R = new float[length];
+    }
+
+    public static StereoBuffer ForSeconds(float seconds) => new((int)(seconds * Dsp.Rate), false);
+
+    /// <summary>Index of a write position, wrapped on a loop, or −1 past the end of a one-shot.</summary>
+    public int Index(int i)
+    {
+        if (Looping)
+        {
+            i %= Length;
+            return i < 0 ? i + Length : i;
+        }
+        return (uint)i < (uint)Length ? i : -1;
+    }
+
+    public void Add(int i, float l, float r)
+    {
+        var j = Index(i);
+        if (j < 0) return;
+        L[j] += l;
+        R[j] += r;
+    }
+
+    public void Mix(StereoBuffer other, float gain)
+    {
+        for (var i = 0; i < Length; i++)
+        {
+            L[i] += other.L[i] * gain;
+            R[i] += other.R[i] * gain;
+        }
+    }
+
+    public float Peak()
+    {
+        var p = 0f;
+        for (var i = 0; i < Length; i++) p = MathF.Max(p, MathF.Max(MathF.Abs(L[i]), MathF.Abs(R[i])));
+        return p;
+    }
+
+    public float Rms()
+    {
+        double s = 0;
+        for (var i = 0; i < Length; i++) s += L[i] * L[i] + R[i] * R[i];
+        return (float)Math.Sqrt(s / (2.0 * Math.Max(1, Length)));
+    }
+
+    public void Scale(float gain)
+    {
+        for (var i = 0; i < Length; i++) { L[i] *= gain; R[i] *= gain; }
+    }
+
+    public AudioClip ToClip(string name)
+    {
+        var s = new float[Length * 2];
+        for (var i = 0; i < Length; i++)
+        {
+            s[2 * i] = L[i];
+            s[2 * i + 1] = R[i];
+        }
+        return new AudioClip(name, s, 2);
+    }
+}

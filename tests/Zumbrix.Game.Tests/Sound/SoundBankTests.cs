@@ -1,0 +1,106 @@
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Tests.Sound;
+
+/// <summary>The finished sounds: music that loops without a seam at matched loudness, one-shots that never click.</summary>
+public class SoundBankTests
+{
+    private static readonly SoundBank Bank = SoundBank.Shared;
+
+    public static TheoryData<string> Music()
+    {
+        var d = new TheoryData<string> { "menu", "shop" };
+        for (var i = 0; i < SoundBank.LevelCount; i++) d.Add("level " + i);
+        return d;
+    }
+
+    private static (AudioClip Clip, MusicTrack Track) Get(string which) => which switch
+    {
+        "menu" => (Bank.MenuMusic, Bank.MenuTrack),
+        "shop" => (Bank.ShopMusic, Bank.ShopTrack),
+        _ => (Bank.LevelMusic(int.Parse(which[6..])), Bank.LevelTrack(int.Parse(which[6..]))),
+    };
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Music_is_a_stereo_loop_of_whole_bars_of_at_least_30_seconds(string which)
+    {
+        var (clip, track) = Get(which);
+        Assert.Equal(2, clip.Channels);
+        Assert.True(clip.Length >= 30f, $"{which}: {clip.Length} s");
+        var barFrames = track.BeatSeconds * 4 * clip.SampleRate;
+        var bars = clip.Frames / barFrames;
+        Assert.Equal(track.Bars, bars, 0.01);
+    }
+
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void Music_loops_without_a_click_and_at_the_common_loudness(string which)
+    {
+        var (clip, _) = Get(which);
+        var s = clip.Samples;
+        var steps = new List<float>(s.Length / 2);
+        for (var i = 2; i < s.Length; i += 2) steps.Add(MathF.Abs(s[i] - s[i - 2]));
+        steps.Sort();
+        var typicalLargeStep = steps[(int)(steps.Count * 0.999)];
+        var seam = MathF.Max(MathF.Abs(s[0] - s[^2]), MathF.Abs(s[1] - s[^1]));
+        Assert.True(seam <= typicalLargeStep, $"{which}: seam step {seam} vs {typicalLargeStep}");
+
+        double sum = 0;
+        var peak = 0f;
+        foreach (var x in s) { sum += x * x; peak = MathF.Max(peak, MathF.Abs(x)); }
+        var rms = Math.Sqrt(sum / s.Length);
+        Assert.InRange(20 * Math.Log10(rms / 0.16), -1.0, 1.0);
+        Assert.True(peak <= 0.95f, $"{which}: peak {peak}");
+    }
+
+    [Fact]
+    public void Every_level_has_its_own_tempo_or_key_and_a_style()
+    {
+        var tracks = Enumerable.Range(0, SoundBank.LevelCount).Select(Bank.LevelTrack).ToList();
+        Assert.Equal(SoundBank.LevelCount, tracks.Select(t => (t.Bpm, t.Key)).Distinct().Count());
+        Assert.True(tracks.Select(t => t.Style).Distinct().Count() >= 8);
+        Assert.All(tracks, t => Assert.Equal(t.Bpm, Bank.LevelTempo(tracks.IndexOf(t))));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(10)]
+    public void Levels_outside_the_ten_are_refused(int index) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Bank.LevelTempo(index));
+
+    public static TheoryData<string> OneShots()
+    {
+        var d = new TheoryData<string>();
+        foreach (var c in AllOneShots()) d.Add(c.Name);
+        return d;
+    }
+
+    private static IEnumerable<AudioClip> AllOneShots()
+    {
+        var b = Bank;
+        AudioClip[] singles =
+        [
+            b.MenuStart, b.MenuEnter, b.MenuPress, b.MenuExit, b.ShopEnter, b.ShopPress, b.ShopExit, b.BuySuccess,
+            b.BuyFail, b.MapEnter, b.MapPress, b.MapExit, b.Count3, b.Count2, b.Count1, b.SuccessStinger, b.MatchClick, b.Versus,
+        ];
+        return singles.Concat(b.GoShouts).Concat(b.HudSounds).Concat(b.FailStingers).Concat(b.EffectSounds);
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShots))]
+    public void One_shots_start_and_end_silently_and_stay_under_full_scale(string name)
+    {
+        var clip = AllOneShots().First(c => c.Name == name);
+        var s = clip.Samples;
+        Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[1]) < 0.01f, $"{name} starts with a click");
+        Assert.True(MathF.Abs(s[^1]) < 0.001f && MathF.Abs(s[^2]) < 0.001f, $"{name} ends with a click");
+        var peak = s.Max(MathF.Abs);
+        Assert.InRange(peak, 0.1f, 0.95f);
+    }
+
+    [Fact]
+    public void One_shot_names_are_unique_so_screens_can_tell_them_apart() =>
+        Assert.Equal(AllOneShots().Count(), AllOneShots().Select(c => c.Name).Distinct().Count());
+}
