@@ -1,0 +1,67 @@
+using Zumbrix.Game.Ads;
+using Zumbrix.Game.Progress;
+using Zumbrix.Game.Tests.Match;
+using Zumbrix.Platform.Ads;
+
+namespace Zumbrix.Game.Tests.Timeline;
+
+public class MatchAdvertTests
+{
+    private const float Frame = MatchFixture.Frame;
+
+    private static (MatchFixture Match, AdPlatform Ads) WithAdverts(int storedLevel)
+    {
+        var m = new MatchFixture(storedLevel);
+        m.Game.Object.AddComponent<CLProgress>();
+        m.Game.Object.AddComponent<watchvideo>();
+        m.Engine.Scenes.Register("InAppPurchase", _ => { });
+        AdPlatform.InstallScripted(m.Engine);
+        AdsBootstrap.Ensure(m.Engine);
+        m.Engine.AddSystem(new AdSuspension());
+        m.Run(10f + Frame);
+        return (m, AdPlatform.Of(m.Engine));
+    }
+
+    [Fact]
+    public void The_first_countdown_waits_behind_the_interstitial_of_info_panel_one()
+    {
+        var (m, ads) = WithAdverts(0);
+        m.Game.OnCloseInfoStartCountDown();
+        m.Engine.Step(Frame);
+        Assert.True(ads.Screen.IsShowing);
+        Assert.True(m.Engine.Input.Blocked);
+
+        m.Run(3f);
+        Assert.False(m.Game.CountdownText.Object.ActiveSelf);
+        Assert.Equal(1f, m.Engine.Time.TimeScale);
+
+        ads.Screen.Close();
+        m.Run(1.2f + 2 * Frame);
+        Assert.Equal("3", m.Game.CountdownText.Text);
+        Assert.True(m.Game.CountdownText.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5.5, true)]
+    [InlineData(1.0, false)]
+    public void A_skip_video_watched_to_its_end_passes_the_level_and_a_closed_one_does_not(double watchSeconds, bool passes)
+    {
+        var (m, ads) = WithAdverts(4);
+        m.Game.ShowFailed();
+        m.Game.failedPanel.SetActive(false);
+        m.Game.skipPanel.SetActive(true);
+
+        m.Game.OnSkip();
+        m.Engine.Step(Frame);
+        Assert.True(ads.Screen.IsShowing);
+        for (var t = 0.0; t < watchSeconds; t += 0.05) m.Engine.Step(0.05f);
+        ads.Screen.Close();
+        m.Run(0.1f);
+
+        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == "InAppPurchase");
+        Assert.Equal(passes ? 5 : 4, m.Engine.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(!passes, m.Game.noVideoPanel.ActiveSelf);
+        // The skip is the video's reward: the dancer shop gets no free dancer out of it.
+        Assert.Equal(0, m.Engine.Prefs.GetInt(PrefKeys.WatchYes));
+    }
+}
