@@ -4,7 +4,8 @@ using Zumbrix.Platform.Scenes;
 namespace Zumbrix.Platform.Animation;
 
 // Clip events: a named parameterless method of a component on the player's object, called when the clip's time
-// passes the event's time (each cycle of a looping clip, never twice for one pass). Receivers are looked up once per name.
+// passes the event's time (each cycle of a looping clip, never twice for one pass). Only the current state's clip
+// fires: a clip fading out is silent. Receivers are looked up once per name.
 public sealed partial class AnimationPlayer
 {
     // Enough for any real clip; a very short looping clip on a long frame does not fire thousands of events.

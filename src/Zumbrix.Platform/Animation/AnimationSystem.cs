@@ -15,13 +15,22 @@ public sealed class AnimationSystem : IEngineSystem
         return s;
     }
 
+    // A clip event may switch players on or off; work on a copy so that none is skipped or run twice.
+    private readonly List<AnimationPlayer> running = new();
+
     public void Tick(Engine engine)
     {
+        running.Clear();
         var players = engine.Active<AnimationPlayer>();
-        for (var i = 0; i < players.Count; i++)
+        for (var i = 0; i < players.Count; i++) running.Add(players[i]);
+        var scaled = engine.Time.DeltaTime;
+        var unscaled = engine.Time.UnscaledDeltaTime;
+        for (var i = 0; i < running.Count; i++)
         {
-            var p = players[i];
-            p.Tick(p.UseUnscaledTime ? engine.Time.UnscaledDeltaTime : engine.Time.DeltaTime);
+            var p = running[i];
+            if (!p.IsActiveAndEnabled) continue;
+            p.Tick(p.UseUnscaledTime ? unscaled : scaled);
         }
+        running.Clear();
     }
 }
