@@ -60,6 +60,37 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>A bar on a background: a child "Fill" whose width follows the value (0 to 1 unless the range is changed).</summary>
+    public static SceneObject Slider(SceneObject parent, string name, Rect rect, Color background, Color fill, float value = 0f)
+    {
+        var o = Image(parent, name, rect, null, background);
+        o.GetComponent<UiImage>()!.CornerRadius = rect.Height / 2f;
+        var f = o.CreateChild("Fill");
+        var fillRect = f.AddComponent<UiRect>().Stretch();
+        fillRect.Pivot = Vector2.Zero;
+        var image = f.AddComponent<UiImage>();
+        image.Color = fill;
+        image.CornerRadius = rect.Height / 2f;
+        image.RaycastTarget = false;
+        var slider = o.AddComponent<UiSlider>();
+        slider.Fill = fillRect;
+        slider.Value = value;
+        return o;
+    }
+
+    /// <summary>A clipping viewport with a child "Content" of the given size at its top-left, scrolled along one axis.</summary>
+    public static SceneObject ScrollView(SceneObject parent, string name, Rect rect, Vector2 contentSize, bool vertical = true, Color? background = null)
+    {
+        var o = Image(parent, name, rect, null, background ?? Color.Clear);
+        var content = o.CreateChild("Content");
+        var contentRect = content.AddComponent<UiRect>().Place(0, 0, contentSize.X, contentSize.Y);
+        var view = o.AddComponent<UiScrollView>();
+        view.Content = contentRect;
+        view.Vertical = vertical;
+        view.Horizontal = !vertical;
+        return o;
+    }
+
     /// <summary>A centre point of an object's rectangle in the reference layout.</summary>
     public static Vector2 CenterOf(SceneObject o) => UiRect.ScreenRectOf(o).Center;
 }

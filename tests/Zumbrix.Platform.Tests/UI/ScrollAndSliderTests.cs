@@ -151,4 +151,17 @@ public class ScrollAndSliderTests
         Drag(new Vector2(150, 110), new Vector2(400, 110));
         Assert.Equal(7.5f, slider.Value, 3);
     }
+
+    [Fact]
+    public void The_factory_builds_working_sliders_and_scroll_views()
+    {
+        var canvas = UiFactory.Canvas(engine, "c");
+        var bar = UiFactory.Slider(canvas, "progress", new Rect(0, 0, 300, 10), Color.Black, Color.Green, 0.5f);
+        Assert.Equal(150f, bar.Transform.Find("Fill")!.Object.GetComponent<UiRect>()!.GetScreenRect().Width, 2);
+
+        var list = UiFactory.ScrollView(canvas, "list", new Rect(0, 100, 500, 200), new Vector2(1500, 200), vertical: false);
+        var view = list.GetComponent<UiScrollView>()!;
+        view.HorizontalNormalizedPosition = 1f;
+        Assert.Equal(-1000f, list.Transform.Find("Content")!.Object.GetComponent<UiRect>()!.GetScreenRect().X, 2);
+    }
 }
