@@ -1,0 +1,54 @@
+using Zumbrix.Desktop.Showcase;
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Desktop.Hosting;
+
+/// <summary>One run of the game on an engine: set up from the options, first scene loaded, shut down once.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private bool closed;
+
+    private GameSession(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    /// <summary>Builds the engine, registers the game's scenes and the showcase, and loads the first scene; null with <paramref name="error"/> for an unknown scene.</summary>
+    public static GameSession? Start(HostOptions options, out string? error)
+    {
+        var engine = new Engine(new EngineSettings
+        {
+            DataDirectory = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(),
+            Seed = options.Seed,
+            LogToConsole = true,
+        });
+        Mixer.Install(engine);
+        UiSystem.Install(engine);
+        GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches });
+        ShowcaseScene.Register(engine);
+        error = null;
+        if (options.Scene is { } wanted && !engine.Scenes.IsRegistered(wanted))
+        {
+            error = $"zumbrix: bad value for --scene: '{wanted}' (known: {string.Join(", ", engine.Scenes.Registered.Order(StringComparer.Ordinal))})";
+            engine.Log.Dispose();
+            return null;
+        }
+        var session = new GameSession(engine);
+        var first = GameApp.StartScene(engine, options.Scene);
+        // Until the game has scenes of its own, the showcase is what there is to see.
+        if (!engine.Scenes.IsRegistered(first)) first = ShowcaseScene.Name;
+        engine.Scenes.LoadNow(first);
+        return session;
+    }
+
+    /// <summary>Writes everything the game keeps (the preference store above all) and closes the files; safe to call twice.</summary>
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Engine.Prefs.Save();
+        Engine.Log.Dispose();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Zumbrix.Desktop.Rendering;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Desktop.Hosting;
+
+/// <summary>
+/// The window around one engine: each frame feeds the input, steps the engine, tops up the sound and draws
+/// the 3D view and the UI over it. Only one can be open at a time (raylib has one window).
+/// </summary>
+internal sealed partial class GameWindow : IDisposable
+{
+    private readonly Engine engine;
+    private readonly IWindowInput input;
+    private readonly InputFeeder feeder;
+    private readonly AudioOutput audio;
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly Stopwatch clock = new();
+    private bool disposed;
+
+    public GameWindow(Engine engine, HostOptions options, IWindowInput? input = null, bool frameCap = true)
+    {
+        this.engine = engine;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (frameCap) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Zumbrix");
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, never a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(frameCap ? 60 : 0);
+        if (options.Fullscreen) ToggleFullscreen();
+        this.input = input ?? new RaylibWindowInput();
+        feeder = new InputFeeder(options.Touch);
+        audio = AudioOutput.Open(engine, options.Mute);
+        fonts = new FontSet(engine.Log.Write);
+        textures = new TextureCache();
+        scene = new SceneRenderer(Stats, engine.Log.Write);
+        ui = new UiRenderer(Stats, textures, fonts);
+        engine.SetFocus(Raylib.IsWindowFocused());
+    }
+
+    public FrameStats Stats { get; } = new();
+    public bool ShowStats { get; set; }
+    public bool CloseRequested => Raylib.WindowShouldClose() || engine.App.QuitRequested;
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+    public bool HasSoundDevice => audio.HasDevice;
+    public UiRenderer Ui => ui;
+
+    /// <summary>The last frame's picture when <see cref="RunFrame"/> was asked to keep it.</summary>
+    public CapturedImage? LastCapture { get; private set; }
+
+    /// <summary>One frame; <paramref name="step"/> overrides the measured frame time (tests, benchmarks).</summary>
+    public void RunFrame(float? step = null, bool capture = false)
+    {
+        clock.Restart();
+        // raylib polled the devices at the end of the last frame's EndDrawing.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
+        engine.SetFocus(Raylib.IsWindowFocused());
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        feeder.Feed(engine.Input, input, width, height);
+        var dt = step ?? Raylib.GetFrameTime();
+        if (dt <= 0f) dt = 1f / 60f;
+        engine.Step(dt);
+        audio.Pump();
+        Stats.Reset();
+        Raylib.BeginDrawing();
+        scene.Draw(engine, width, height);
+        ui.Draw(engine);
+        if (ShowStats) DrawStats();
+        Rlgl.DrawRenderBatchActive();
+        Stats.Textures = textures.Count;
+        LastCapture = capture ? CapturedImage.FromScreen() : null;
+        Raylib.EndDrawing();
+        textures.EndFrame();
+        Stats.FrameMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Asks the window for a new size; it takes effect over the next frames.</summary>
+    public void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    private void DrawStats()
+    {
+        var line = $"{Raylib.GetFPS()} fps  {Stats}";
+        var at = new System.Numerics.Vector2(8, 8);
+        Raylib.DrawRectangle(4, 4, (int)Raylib.MeasureTextEx(fonts.Regular, line, 18, 0).X + 8, 26, new Color(0, 0, 0, 170));
+        Raylib.DrawTextEx(fonts.Regular, line, at, 18, 0, Color.White);
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless full screen: no video mode change, and the window comes back as it was.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        scene.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,28 @@
+namespace Zumbrix.Desktop.Hosting;
+
+/// <summary>Steps the game without a window or a sound device: fixed 60 Hz frames, as fast as the machine goes.</summary>
+internal static class HeadlessRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(HostOptions options)
+    {
+        using var session = GameSession.Start(options, out var error);
+        if (session is null) return CommandLineError(error!);
+        var engine = session.Engine;
+        // The mixer stays on the frame clock: there is no device to pull it.
+        for (var frame = 0; options.Frames is not { } n || frame < n; frame++)
+        {
+            if (engine.App.QuitRequested) break;
+            engine.Step(FrameSeconds);
+        }
+        return 0;
+    }
+
+    public static int CommandLineError(string error)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
+    }
+}

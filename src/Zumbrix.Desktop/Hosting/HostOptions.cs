@@ -1,0 +1,23 @@
+namespace Zumbrix.Desktop.Hosting;
+
+/// <summary>What the command line asked of this run.</summary>
+internal sealed record HostOptions
+{
+    public bool Help { get; init; }
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? DataDirectory { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public string? Screenshot { get; init; }
+    public int? Frames { get; init; }
+    public bool Headless { get; init; }
+    public bool Touch { get; init; }
+    public string Ads { get; init; } = "on";
+    public string? Autoplay { get; init; }
+    public int? Matches { get; init; }
+    /// <summary>Development: measure frame times and write the figures to this file, then exit.</summary>
+    public string? BenchReport { get; init; }
+}

@@ -1,0 +1,40 @@
+namespace Zumbrix.Desktop.Hosting;
+
+/// <summary>The windowed run: the frame loop until the window closes, the game quits, or the asked frames are done.</summary>
+internal static class WindowHost
+{
+    public const int DefaultScreenshotFrames = 30;
+
+    public static int Run(HostOptions options)
+    {
+        using var session = GameSession.Start(options, out var error);
+        if (session is null) return HeadlessRunner.CommandLineError(error!);
+        if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
+        var engine = session.Engine;
+        using var window = new GameWindow(engine, options);
+        var frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (int?)null);
+        for (var frame = 1; !window.CloseRequested; frame++)
+        {
+            var last = frames is { } n && frame >= n;
+            window.RunFrame(capture: last && options.Screenshot is not null);
+            if (!last) continue;
+            if (options.Screenshot is { } path) return SaveScreenshot(window, engine, path);
+            break;
+        }
+        return 0;
+    }
+
+    private static int SaveScreenshot(GameWindow window, Zumbrix.Platform.Hosting.Engine engine, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null) Directory.CreateDirectory(folder);
+        if (window.LastCapture is { } picture && picture.SavePng(full))
+        {
+            engine.Log.Write($"Screenshot saved: {full}");
+            return 0;
+        }
+        engine.Log.Write($"Screenshot could not be saved: {full}");
+        return 1;
+    }
+}

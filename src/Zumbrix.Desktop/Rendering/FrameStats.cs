@@ -1,0 +1,24 @@
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>What the last frame cost the GPU side: draw calls and vertices submitted (F3 shows them).</summary>
+internal sealed class FrameStats
+{
+    public int DrawCalls;
+    public int Vertices;
+    public int Textures;
+    public int Shapes;
+    public int Particles;
+    /// <summary>Milliseconds of the last frame's update and drawing (the wait for the display excluded).</summary>
+    public double FrameMilliseconds;
+
+    public void Reset()
+    {
+        DrawCalls = 0;
+        Vertices = 0;
+        Shapes = 0;
+        Particles = 0;
+    }
+
+    public override string ToString() =>
+        $"{FrameMilliseconds:0.00} ms  draws {DrawCalls}  vertices {Vertices}  shapes {Shapes}  particles {Particles}  textures {Textures}";
+}

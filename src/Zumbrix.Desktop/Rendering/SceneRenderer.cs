@@ -1,0 +1,303 @@
+using System.Numerics;
+using Raylib_cs;
+using Zumbrix.Platform.Effects;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Rendering;
+using ZCamera = Zumbrix.Platform.Rendering.Camera;
+using ZColor = Zumbrix.Platform.Rendering.Color;
+
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>
+/// The 3D view: the main camera's perspective, every visible shape lit by the key light, ambient and spot lights,
+/// then the spot lights' soft cones and floor pools and the particles as additive glows. Shapes of a frame go
+/// into one batch (a draw call per few thousand vertices) instead of a call per shape.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly FrameStats stats;
+    private readonly MeshBatch opaque;
+    private readonly MeshBatch glow;
+    private readonly List<(ShapeRenderer Shape, float Depth)> translucent = new();
+    private readonly Shader litShader;
+    private readonly Shader glowShader;
+    private readonly bool shadersWork;
+    private readonly LitLocations lit;
+    private readonly int glowViewLocation;
+    private Vector3 viewPosition;
+    private Vector3 cameraRight = Vector3.UnitX, cameraUp = Vector3.UnitY;
+    private SceneLighting lighting = new();
+
+    private readonly struct LitLocations(Shader s)
+    {
+        public readonly int KeyDirection = Raylib.GetShaderLocation(s, "keyDirection");
+        public readonly int KeyColor = Raylib.GetShaderLocation(s, "keyColor");
+        public readonly int Ambient = Raylib.GetShaderLocation(s, "ambient");
+        public readonly int ViewPosition = Raylib.GetShaderLocation(s, "viewPosition");
+        public readonly int SpotCount = Raylib.GetShaderLocation(s, "spotCount");
+        public readonly int SpotPosition = Raylib.GetShaderLocation(s, "spotPosition");
+        public readonly int SpotDirection = Raylib.GetShaderLocation(s, "spotDirection");
+        public readonly int SpotColor = Raylib.GetShaderLocation(s, "spotColor");
+        public readonly int SpotShape = Raylib.GetShaderLocation(s, "spotShape");
+    }
+
+    public SceneRenderer(FrameStats stats, Action<string> log)
+    {
+        this.stats = stats;
+        opaque = new MeshBatch(24000, stats);
+        glow = new MeshBatch(12000, stats);
+        litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        glowShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.GlowFragment);
+        var fallback = Rlgl.GetShaderIdDefault();
+        shadersWork = litShader.Id != 0 && litShader.Id != fallback && glowShader.Id != 0 && glowShader.Id != fallback;
+        if (!shadersWork) log("Lighting shaders could not be compiled; drawing with vertex lighting.");
+        opaque.Material = Raylib.LoadMaterialDefault();
+        glow.Material = Raylib.LoadMaterialDefault();
+        if (shadersWork)
+        {
+            opaque.Material.Shader = litShader;
+            glow.Material.Shader = glowShader;
+            lit = new LitLocations(litShader);
+            glowViewLocation = Raylib.GetShaderLocation(glowShader, "viewPosition");
+        }
+    }
+
+    public bool ShadersWork => shadersWork;
+
+    /// <summary>Clears to the camera's colour (or the background) and draws the 3D view of the whole window.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        lighting = engine.Service<SceneLighting>();
+        var camera = ZCamera.Main(engine);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(lighting.Background.ToRaylib());
+            return;
+        }
+        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        var t = camera.Transform;
+        viewPosition = t.Position;
+        var forward = SafeNormal(t.Forward, Vector3.UnitZ);
+        var up = SafeNormal(t.Up, Vector3.UnitY);
+        cameraRight = SafeNormal(Vector3.Cross(forward, up), Vector3.UnitX);
+        cameraUp = Vector3.Cross(cameraRight, forward);
+        var view = new Camera3D(viewPosition, viewPosition + forward, up, camera.FieldOfView, CameraProjection.Perspective);
+        var near = MathF.Max(0.01f, camera.Near);
+        var far = MathF.Max(near + 0.1f, camera.Far);
+        Rlgl.SetClipPlanes(near, far);
+        Raylib.BeginMode3D(view);
+        SetLightUniforms(engine);
+        DrawShapes(engine);
+        DrawGlows(engine);
+        Raylib.EndMode3D();
+    }
+
+    private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : fallback;
+
+    private unsafe void SetLightUniforms(Engine engine)
+    {
+        if (!shadersWork) return;
+        var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
+        Raylib.SetShaderValue(litShader, lit.KeyDirection, key, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(litShader, lit.KeyColor, Rgb(lighting.KeyColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(litShader, lit.Ambient, Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(litShader, lit.ViewPosition, viewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(glowShader, glowViewLocation, viewPosition, ShaderUniformDataType.Vec3);
+        var spots = engine.Active<SpotLight>();
+        var n = Math.Min(spots.Count, ShaderSources.MaxSpots);
+        Span<Vector3> pos = stackalloc Vector3[ShaderSources.MaxSpots];
+        Span<Vector3> dir = stackalloc Vector3[ShaderSources.MaxSpots];
+        Span<Vector3> col = stackalloc Vector3[ShaderSources.MaxSpots];
+        Span<Vector2> shape = stackalloc Vector2[ShaderSources.MaxSpots];
+        for (var i = 0; i < n; i++)
+        {
+            var s = spots[i];
+            pos[i] = s.Transform.Position;
+            dir[i] = SafeNormal(s.Transform.Forward, -Vector3.UnitY);
+            col[i] = Rgb(s.Color) * s.Intensity;
+            shape[i] = new Vector2(MathF.Cos(HalfAngle(s)), MathF.Max(0.1f, s.Range * 1.5f));
+        }
+        Raylib.SetShaderValue(litShader, lit.SpotCount, n, ShaderUniformDataType.Int);
+        fixed (Vector3* p = pos) Raylib.SetShaderValueV(litShader, lit.SpotPosition, p, ShaderUniformDataType.Vec3, ShaderSources.MaxSpots);
+        fixed (Vector3* p = dir) Raylib.SetShaderValueV(litShader, lit.SpotDirection, p, ShaderUniformDataType.Vec3, ShaderSources.MaxSpots);
+        fixed (Vector3* p = col) Raylib.SetShaderValueV(litShader, lit.SpotColor, p, ShaderUniformDataType.Vec3, ShaderSources.MaxSpots);
+        fixed (Vector2* p = shape) Raylib.SetShaderValueV(litShader, lit.SpotShape, p, ShaderUniformDataType.Vec2, ShaderSources.MaxSpots);
+    }
+
+    private static float HalfAngle(SpotLight s) => Math.Clamp(s.SpotAngle, 1f, 170f) * MathF.PI / 360f;
+
+    private static Vector3 Rgb(ZColor c) => new(c.R, c.G, c.B);
+
+    private void DrawShapes(Engine engine)
+    {
+        var shapes = engine.Active<ShapeRenderer>();
+        translucent.Clear();
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (!s.Visible || s.Color.A <= 0f) continue;
+            if (s.Color.A < 1f)
+            {
+                translucent.Add((s, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
+                continue;
+            }
+            AddShape(s);
+        }
+        opaque.Flush();
+        if (translucent.Count == 0) return;
+        // Far to near, so that nearer glass covers farther glass.
+        translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DisableDepthMask();
+        foreach (var (s, _) in translucent) AddShape(s);
+        opaque.Flush();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void AddShape(ShapeRenderer s)
+    {
+        var geometry = ShapeGeometry.Of(s.Kind);
+        var world = s.Transform.LocalToWorld;
+        if (!Matrix4x4.Invert(world, out var inverse)) return;
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var color = s.Color.ToRaylib();
+        var emission = new Vector2(Math.Clamp(s.Emission, 0f, 1f), 0f);
+        opaque.Reserve(geometry.VertexCount);
+        var positions = geometry.Positions;
+        var normals = geometry.Normals;
+        var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
+        for (var v = 0; v < positions.Length; v++)
+        {
+            var n = SafeNormal(Vector3.TransformNormal(normals[v], normalMatrix), Vector3.UnitY);
+            opaque.Add(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
+        }
+        stats.Shapes++;
+    }
+
+    // Without shaders the lighting goes into the vertex colours: ambient plus the key light's diffuse term.
+    private Raylib_cs.Color VertexLit(ShapeRenderer s, Vector3 n, Vector3 key)
+    {
+        var k = MathF.Max(0f, Vector3.Dot(n, -key));
+        var light = Rgb(lighting.Ambient) + Rgb(lighting.KeyColor) * k;
+        var e = Math.Clamp(s.Emission, 0f, 1f);
+        var c = s.Color;
+        ZColor lit = new(c.R * light.X, c.G * light.Y, c.B * light.Z, c.A);
+        return ZColor.Lerp(lit, c, e).ToRaylib();
+    }
+
+    private void DrawGlows(Engine engine)
+    {
+        var spots = engine.Active<SpotLight>();
+        var effects = engine.Active<ParticleEffect>();
+        if (spots.Count == 0 && effects.Count == 0) return;
+        // The state is set before anything is added: a full batch draws itself on the way.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (var i = 0; i < spots.Count; i++) AddSpot(spots[i]);
+        for (var i = 0; i < effects.Count; i++) AddParticles(effects[i]);
+        glow.Flush();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private const int ConeSegments = 20;
+
+    private void AddSpot(SpotLight s)
+    {
+        var apex = s.Transform.Position;
+        var dir = SafeNormal(s.Transform.Forward, -Vector3.UnitY);
+        var half = HalfAngle(s);
+        var strength = Math.Clamp(s.Intensity, 0f, 4f);
+        if (strength <= 0f) return;
+        // The beam ends where it meets the floor, or at its range.
+        var length = MathF.Max(0.1f, s.Range);
+        var hitsFloor = dir.Y < -0.05f && apex.Y > lighting.FloorY;
+        if (hitsFloor) length = MathF.Min(length, (lighting.FloorY - apex.Y) / dir.Y);
+        var radius = length * MathF.Tan(half);
+        var side = SafeNormal(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY), Vector3.UnitX);
+        var other = Vector3.Cross(dir, side);
+        var tip = s.Color.WithAlpha(0.35f * Math.Min(1f, strength)).ToRaylib();
+        var end = s.Color.WithAlpha(0.0f).ToRaylib();
+        var baseCentre = apex + dir * length;
+        glow.Reserve(ConeSegments * 3);
+        for (var k = 0; k < ConeSegments; k++)
+        {
+            var a0 = MathF.Tau * k / ConeSegments;
+            var a1 = MathF.Tau * (k + 1) / ConeSegments;
+            var r0 = side * MathF.Cos(a0) + other * MathF.Sin(a0);
+            var r1 = side * MathF.Cos(a1) + other * MathF.Sin(a1);
+            var p0 = baseCentre + r0 * radius;
+            var p1 = baseCentre + r1 * radius;
+            var n0 = SafeNormal(r0 - dir * MathF.Tan(half), r0);
+            var n1 = SafeNormal(r1 - dir * MathF.Tan(half), r1);
+            glow.Add(apex, SafeNormal(n0 + n1, r0), Vector2.Zero, tip);
+            glow.Add(p0, n0, Vector2.Zero, end);
+            glow.Add(p1, n1, Vector2.Zero, end);
+        }
+        stats.Shapes++;
+        if (!hitsFloor || (lighting.FloorY - apex.Y) / dir.Y > s.Range * 1.5f) return;
+        AddPool(s, apex + dir * ((lighting.FloorY - apex.Y) / dir.Y), dir, radius, strength);
+    }
+
+    private const int PoolSegments = 24;
+
+    // An ellipse on the floor, stretched along the beam's lean, bright in the middle and fading to its rim.
+    private void AddPool(SpotLight s, Vector3 centre, Vector3 dir, float radius, float strength)
+    {
+        centre.Y = lighting.FloorY + 0.01f;
+        var flat = new Vector3(dir.X, 0, dir.Z);
+        var major = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitX;
+        var minor = Vector3.Cross(Vector3.UnitY, major);
+        var stretch = 1f / MathF.Max(0.35f, MathF.Abs(dir.Y));
+        var colour = s.Color.WithAlpha(0.6f * Math.Min(1f, strength)).ToRaylib();
+        glow.Reserve(PoolSegments * 3);
+        for (var k = 0; k < PoolSegments; k++)
+        {
+            var a0 = MathF.Tau * k / PoolSegments;
+            var a1 = MathF.Tau * (k + 1) / PoolSegments;
+            Vector3 Rim(float a) => centre + (major * MathF.Cos(a) * stretch + minor * MathF.Sin(a)) * radius;
+            glow.Add(centre, Vector3.Zero, Vector2.Zero, colour);
+            glow.Add(Rim(a0), Vector3.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)), colour);
+            glow.Add(Rim(a1), Vector3.Zero, new Vector2(MathF.Cos(a1), MathF.Sin(a1)), colour);
+        }
+    }
+
+    private void AddParticles(ParticleEffect effect)
+    {
+        var particles = effect.Particles;
+        if (particles.Length == 0) return;
+        var origin = effect.SimulationSpace == SimulationSpace.Local ? effect.Transform.LocalToWorld : Matrix4x4.Identity;
+        var local = effect.SimulationSpace == SimulationSpace.Local;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Color.A <= 0f || p.Size <= 0f) continue;
+            var centre = local ? Vector3.Transform(p.Position, origin) : p.Position;
+            // The soft falloff leaves the visible dot smaller than the quad; a little extra keeps Size honest.
+            var h = p.Size * 0.7f;
+            var r = cameraRight * h;
+            var u = cameraUp * h;
+            var c = p.Color.ToRaylib();
+            glow.Reserve(6);
+            glow.Add(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
+            glow.Add(centre + r - u, Vector3.Zero, new Vector2(1, -1), c);
+            glow.Add(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
+            glow.Add(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
+            glow.Add(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
+            glow.Add(centre - r + u, Vector3.Zero, new Vector2(-1, 1), c);
+            stats.Particles++;
+        }
+    }
+
+    public void Dispose()
+    {
+        opaque.Dispose();
+        glow.Dispose();
+        if (shadersWork)
+        {
+            Raylib.UnloadShader(litShader);
+            Raylib.UnloadShader(glowShader);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>The two GLSL 330 programs of the 3D view: lit shapes, and additive glows (light cones, pools, particles).</summary>
+internal static class ShaderSources
+{
+    public const int MaxSpots = 4;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragEmission;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragEmission = vertexTexCoord.x;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Key light (diffuse plus a little specular), ambient, and up to four spot lights that light what they hit.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragEmission;
+        uniform vec4 colDiffuse;
+        uniform vec3 keyDirection;
+        uniform vec3 keyColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform int spotCount;
+        uniform vec3 spotPosition[4];
+        uniform vec3 spotDirection[4];
+        uniform vec3 spotColor[4];
+        uniform vec2 spotShape[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toView = normalize(viewPosition - fragPosition);
+            if (dot(n, toView) < 0.0) n = -n;
+            float diffuse = max(dot(n, -keyDirection), 0.0);
+            vec3 light = ambient + keyColor * diffuse;
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 d = fragPosition - spotPosition[i];
+                float dist = length(d);
+                vec3 l = d / max(dist, 0.0001);
+                float inside = smoothstep(spotShape[i].x, mix(spotShape[i].x, 1.0, 0.35), dot(l, spotDirection[i]));
+                float fade = clamp(1.0 - dist / spotShape[i].y, 0.0, 1.0);
+                light += spotColor[i] * inside * fade * max(dot(n, -l), 0.0);
+            }
+            vec3 h = normalize(toView - keyDirection);
+            float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * step(0.0, diffuse);
+            vec3 lit = fragColor.rgb * light + keyColor * specular;
+            finalColor = vec4(mix(lit, fragColor.rgb, clamp(fragEmission, 0.0, 1.0)), fragColor.a) * colDiffuse;
+        }
+        """;
+
+    public const string GlowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragUv = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // uv: distance from the centre of a soft dot or pool (0 centre, 1 rim). A normal marks a cone side, which fades
+    // towards its silhouette so the cone reads as a soft beam rather than a solid.
+    public const string GlowFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = fragColor.a;
+            float r = clamp(1.0 - length(fragUv), 0.0, 1.0);
+            a *= r * r;
+            if (dot(fragNormal, fragNormal) > 0.01)
+            {
+                float facing = abs(dot(normalize(fragNormal), normalize(viewPosition - fragPosition)));
+                a *= facing * facing;
+            }
+            finalColor = vec4(fragColor.rgb, a);
+        }
+        """;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>
+/// A text broken into lines that fit a width, kept until the text, size or width changes, so that a frame
+/// measures nothing and allocates nothing for texts that stay the same. Lines are held as zero-ended UTF-8.
+/// </summary>
+internal sealed class TextLayout
+{
+    public string Text = "";
+    public float Size;
+    public float MaxWidth;
+    public bool Bold;
+    public readonly List<byte[]> Lines = new();
+    public readonly List<float> Widths = new();
+
+    public bool Matches(string text, float size, float maxWidth, bool bold) =>
+        ReferenceEquals(text, Text) || text == Text
+            ? MathF.Abs(size - Size) < 0.01f && MathF.Abs(maxWidth - MaxWidth) < 0.5f && bold == Bold
+            : false;
+
+    public void Build(Font font, string text, float size, float maxWidth, bool bold)
+    {
+        Text = text;
+        Size = size;
+        MaxWidth = maxWidth;
+        Bold = bold;
+        Lines.Clear();
+        Widths.Clear();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var line = new StringBuilder();
+            foreach (var word in words)
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(font, candidate, size) > maxWidth)
+                {
+                    Add(font, line.ToString(), size);
+                    line.Clear().Append(word);
+                }
+                else
+                {
+                    line.Clear().Append(candidate);
+                }
+            }
+            Add(font, line.ToString(), size);
+        }
+    }
+
+    private void Add(Font font, string line, float size)
+    {
+        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
+        Encoding.UTF8.GetBytes(line, bytes);
+        Lines.Add(bytes);
+        Widths.Add(Measure(font, line, size));
+    }
+
+    public static float Measure(Font font, string s, float size) =>
+        s.Length == 0 ? 0f : Raylib.MeasureTextEx(font, s, size, 0f).X;
+
+    public static unsafe void Draw(Font font, byte[] line, Vector2 at, float size, Color color)
+    {
+        fixed (byte* p = line) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, color);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Raylib_cs;
+using Zumbrix.Platform.UI;
+using ZColor = Zumbrix.Platform.Rendering.Color;
+using ZRect = Zumbrix.Platform.UI.Rect;
+
+namespace Zumbrix.Desktop.Rendering;
+
+internal sealed partial class UiRenderer
+{
+    private readonly List<Vector2> fan = new();
+
+    private void DrawImage(UiImage image, ZRect referenceRect, ZColor tint)
+    {
+        if (tint.A <= 0f) return;
+        var fill = image.FillMethod;
+        var amount = fill == FillMethod.None ? 1f : image.FillAmount;
+        if (amount <= 0f) return;
+        var dest = ToWindow(referenceRect);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        var color = tint.ToRaylib();
+        if (image.Sprite is not { } sprite)
+        {
+            DrawPlain(image, dest, fill, amount, image.FillOrigin, color);
+            return;
+        }
+        var texture = textures.Get(sprite);
+        if (image.PreserveAspect) dest = Fit(dest, sprite.Width, sprite.Height);
+        var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
+        UseTexture(texture.Id);
+        if (fill == FillMethod.Radial360 && amount < 1f)
+        {
+            DrawRadial(dest, amount, image.FillOrigin, color, texture.Id, source, texture.Width, texture.Height);
+            return;
+        }
+        if (amount < 1f) (dest, source) = Crop(dest, source, fill, amount, image.FillOrigin);
+        if (sprite.Border != Vector4.Zero && fill == FillMethod.None && !image.PreserveAspect)
+        {
+            var b = sprite.Border;
+            var patch = new NPatchInfo { Source = source, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
+            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, color);
+            stats.Vertices += 36;
+            return;
+        }
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
+        stats.Vertices += 4;
+    }
+
+    private void DrawPlain(UiImage image, Rectangle dest, FillMethod fill, float amount, int origin, Raylib_cs.Color color)
+    {
+        UseTexture(0);
+        if (fill == FillMethod.Radial360 && amount < 1f)
+        {
+            DrawRadial(dest, amount, origin, color, 0, default, 1, 1);
+            return;
+        }
+        if (amount < 1f) (dest, _) = Crop(dest, new Rectangle(0, 0, 1, 1), fill, amount, origin);
+        var radius = image.CornerRadius * scale;
+        var roundness = radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(dest.Width, dest.Height)));
+        var segments = Math.Clamp((int)(radius / 3f), 3, 10);
+        if (roundness > 0f)
+        {
+            Raylib.DrawRectangleRounded(dest, roundness, segments, color);
+            stats.Vertices += 4 * (9 + 4 * segments);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, color);
+            stats.Vertices += 4;
+        }
+        if (image.OutlineWidth <= 0f || image.Outline.A <= 0f) return;
+        var outline = image.Outline.WithAlpha(image.Outline.A * color.A / 255f).ToRaylib();
+        var width = MathF.Max(1f, image.OutlineWidth * scale);
+        if (roundness > 0f) Raylib.DrawRectangleRoundedLinesEx(dest, roundness, segments, width, outline);
+        else Raylib.DrawRectangleLinesEx(dest, width, outline);
+        stats.Vertices += 16 + 16 * segments;
+    }
+
+    /// <summary>The largest rectangle of the picture's aspect centred in <paramref name="r"/>.</summary>
+    private static Rectangle Fit(Rectangle r, int w, int h)
+    {
+        if (w <= 0 || h <= 0) return r;
+        var s = MathF.Min(r.Width / w, r.Height / h);
+        var fw = w * s;
+        var fh = h * s;
+        return new Rectangle(r.X + (r.Width - fw) / 2f, r.Y + (r.Height - fh) / 2f, fw, fh);
+    }
+
+    /// <summary>The shown part of a horizontal (origin 0 left, 1 right) or vertical (origin 0 bottom, 1 top) fill.</summary>
+    private static (Rectangle Dest, Rectangle Source) Crop(Rectangle dest, Rectangle source, FillMethod fill, float f, int origin)
+    {
+        if (fill == FillMethod.Horizontal)
+        {
+            var cut = dest.Width * (1 - f);
+            var cutSrc = source.Width * (1 - f);
+            if (origin == 1) { dest.X += cut; source.X += cutSrc; }
+            dest.Width -= cut;
+            source.Width -= cutSrc;
+        }
+        else if (fill == FillMethod.Vertical)
+        {
+            var cut = dest.Height * (1 - f);
+            var cutSrc = source.Height * (1 - f);
+            if (origin != 1) { dest.Y += cut; source.Y += cutSrc; }
+            dest.Height -= cut;
+            source.Height -= cutSrc;
+        }
+        return (dest, source);
+    }
+
+    /// <summary>
+    /// A clockwise sweep of <paramref name="amount"/> of a full turn round the centre, starting at the bottom (0),
+    /// right (1), top (2) or left (3) as the origin says, cut to the rectangle: a fan through the rectangle's corners inside the sweep.
+    /// </summary>
+    private void DrawRadial(Rectangle dest, float amount, int origin, Raylib_cs.Color color, uint textureId, Rectangle source, int texW, int texH)
+    {
+        var centre = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
+        var half = new Vector2(dest.Width / 2f, dest.Height / 2f);
+        // Angles in window pixels (y down), where a growing angle turns clockwise; 0 points right.
+        var start = (origin & 3) switch { 0 => MathF.PI / 2f, 1 => 0f, 2 => -MathF.PI / 2f, _ => MathF.PI };
+        var sweep = MathF.Tau * amount;
+        fan.Clear();
+        fan.Add(Edge(centre, half, start));
+        Span<float> corners = stackalloc float[4];
+        corners[0] = MathF.Atan2(half.Y, half.X);
+        corners[1] = MathF.Atan2(half.Y, -half.X);
+        corners[2] = MathF.Atan2(-half.Y, -half.X);
+        corners[3] = MathF.Atan2(-half.Y, half.X);
+        // Corner angles in sweep order, each as its distance from the start.
+        Span<float> along = stackalloc float[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var d = corners[i] - start;
+            while (d < 0) d += MathF.Tau;
+            while (d >= MathF.Tau) d -= MathF.Tau;
+            along[i] = d;
+        }
+        along.Sort();
+        foreach (var d in along)
+            if (d > 0 && d < sweep) fan.Add(Edge(centre, half, start + d));
+        fan.Add(Edge(centre, half, start + sweep));
+        // Begin starts a new draw on the default texture when the mode changes, so the texture comes after it.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 1 < fan.Count; i++)
+        {
+            Vertex(centre, dest, source, texW, texH);
+            Vertex(fan[i], dest, source, texW, texH);
+            Vertex(fan[i + 1], dest, source, texW, texH);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        stats.Vertices += (fan.Count - 1) * 3;
+    }
+
+    private static Vector2 Edge(Vector2 centre, Vector2 half, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+        return centre + d * MathF.Min(tx, ty);
+    }
+
+    private static void Vertex(Vector2 p, Rectangle dest, Rectangle source, int texW, int texH)
+    {
+        var u = (source.X + (p.X - dest.X) / dest.Width * source.Width) / texW;
+        var v = (source.Y + (p.Y - dest.Y) / dest.Height * source.Height) / texH;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.UI;
+using RColor = Raylib_cs.Color;
+using ZColor = Zumbrix.Platform.Rendering.Color;
+using ZRect = Zumbrix.Platform.UI.Rect;
+
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI canvases over the 3D view, bottom canvas first, each tree depth-first (children over their
+/// parent, later siblings over earlier ones). The 1280x720 reference layout is scaled into the window with its
+/// aspect kept and centred (letterboxed), with the same scale and offset the input uses to map the pointer back.
+/// </summary>
+internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures, FontSet fonts)
+{
+    private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
+    private readonly List<Rectangle> clips = new();
+    private float scale = 1f;
+    private Vector2 offset;
+    private uint lastTexture = uint.MaxValue;
+
+    public void Draw(Engine engine)
+    {
+        var ui = engine.GetService<UiSystem>();
+        if (ui is null) return;
+        scale = engine.Input.LayoutScale;
+        offset = engine.Input.LayoutOffset;
+        lastTexture = uint.MaxValue;
+        clips.Clear();
+        // Screen-space triangles are wound either way; culling would drop half of them.
+        Rlgl.DisableBackfaceCulling();
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var root = canvases[i].Object;
+            var rect = root.GetComponent<UiRect>()?.GetScreenRect() ?? new ZRect(0, 0, 1280, 720);
+            DrawNode(root, rect, isRoot: true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A rectangle of the reference layout in window pixels (top-left origin).</summary>
+    public Rectangle ToWindow(ZRect r) => new(r.X * scale + offset.X, r.Y * scale + offset.Y, r.Width * scale, r.Height * scale);
+
+    private void DrawNode(Zumbrix.Platform.Scenes.SceneObject o, ZRect parentRect, bool isRoot)
+    {
+        if (!o.ActiveInHierarchy) return;
+        // A nested canvas draws in its own turn, by its sort order.
+        if (!isRoot && o.GetComponent<Canvas>() is not null) return;
+        var rect = o.GetComponent<UiRect>() is { } r ? r.GetScreenRect() : parentRect;
+        if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image) DrawImage(image, rect, Tint(o, image));
+        if (o.GetComponent<UiText>() is { IsActiveAndEnabled: true } text) DrawText(text, rect);
+        var children = o.Transform.Children;
+        if (children.Count == 0) return;
+        var clip = o.GetComponent<UiScrollView>() is { IsActiveAndEnabled: true };
+        if (clip && !PushClip(ToWindow(rect))) return;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i].Object, rect, isRoot: false);
+        if (clip) PopClip();
+    }
+
+    private static ZColor Tint(Zumbrix.Platform.Scenes.SceneObject o, UiImage image) =>
+        o.GetComponent<UiButton>() is { IsActiveAndEnabled: true } b && ReferenceEquals(b.TargetGraphic, image)
+            ? image.Color * b.CurrentTint
+            : image.Color;
+
+    // ---- clipping (scroll views), nested by intersection ----
+
+    private bool PushClip(Rectangle r)
+    {
+        if (clips.Count > 0)
+        {
+            var outer = clips[^1];
+            var x0 = MathF.Max(r.X, outer.X);
+            var y0 = MathF.Max(r.Y, outer.Y);
+            var x1 = MathF.Min(r.X + r.Width, outer.X + outer.Width);
+            var y1 = MathF.Min(r.Y + r.Height, outer.Y + outer.Height);
+            r = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+        }
+        if (r.Width < 1 || r.Height < 1) return false;
+        clips.Add(r);
+        ApplyClip(r);
+        return true;
+    }
+
+    private void PopClip()
+    {
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0) ApplyClip(clips[^1]);
+        else
+        {
+            Raylib.EndScissorMode();
+            Break();
+        }
+    }
+
+    private void ApplyClip(Rectangle r)
+    {
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Break();
+    }
+
+    // ---- draw call accounting: the batch breaks on every texture change and scissor change ----
+
+    private void UseTexture(uint id)
+    {
+        if (id == lastTexture) return;
+        lastTexture = id;
+        stats.DrawCalls++;
+    }
+
+    private void Break()
+    {
+        lastTexture = uint.MaxValue;
+    }
+
+    private static RColor ToRaylib(ZColor c) => c.ToRaylib();
+}
