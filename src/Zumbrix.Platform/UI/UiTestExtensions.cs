@@ -15,4 +15,7 @@ public static class UiTestExtensions
         engine.Input.MouseButton(false);
         engine.Step(frameSeconds);
     }
+
+    /// <summary>Clicks the centre of <paramref name="target"/> through the host's pointer: a press frame, then a release frame.</summary>
+    public static void Click(this HeadlessHost host, SceneObject target) => host.Click(UiFactory.CenterOf(target));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;
 
@@ -12,6 +13,16 @@ public class ButtonTests
         var f = new UiFixture();
         f.Engine.Click(f.Play);
         Assert.Equal(new[] { "Play" }, f.Clicks);
+    }
+
+    [Fact]
+    public void The_headless_host_clicks_an_object_through_its_pointer()
+    {
+        var f = new UiFixture();
+        using var host = new HeadlessHost(f.Engine);
+        host.Click(f.Close);
+        host.Click(f.Shop); // mostly under the pop-up: its centre lies on the panel
+        Assert.Equal(new[] { "Close" }, f.Clicks);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Zumbrix.Platform.Tests.UI;
 internal sealed class UiFixture
 {
     public readonly Engine Engine = new(new EngineSettings { Seed = 1 });
-    public readonly SceneObject Menu, Play, Label, Popup, Panel, Close;
+    public readonly SceneObject Menu, Play, Label, Shop, Popup, Panel, Close;
     public readonly List<string> Clicks = new();
 
     public UiFixture()
@@ -22,7 +22,7 @@ internal sealed class UiFixture
         Play = UiFactory.Button(Menu, "Play", new Rect(100, 100, 200, 80), "Play", Color.Blue, () => Clicks.Add("Play"));
         Label = UiFactory.Text(Menu, "Label", new Rect(100, 300, 200, 80), "hello", 20, Color.White);
         // A second button straddling the pop-up's edge, to show the panel blocking only where it lies.
-        UiFactory.Button(Menu, "Shop", new Rect(600, 100, 100, 80), "Shop", Color.Blue, () => Clicks.Add("Shop"));
+        Shop = UiFactory.Button(Menu, "Shop", new Rect(600, 100, 100, 80), "Shop", Color.Blue, () => Clicks.Add("Shop"));
         Popup = UiFactory.Canvas(Engine, "Popup", 10);
         Panel = UiFactory.Panel(Popup, "Panel", 640, 0, 640, 720, Color.Gray);
         Close = UiFactory.Button(Panel, "Close", new Rect(20, 20, 100, 60), "X", Color.Red, () => Clicks.Add("Close"));
