@@ -163,12 +163,15 @@ internal static class Instruments
                     // Two-operator FM; the index falls as the note rings, so the attack is bright and the tail mellow.
                     var ratio = t == Timbre.Bell ? 3.5f : t == Timbre.Piano ? 2f : 1f;
                     var index = t == Timbre.Bell ? 2.5f : t == Timbre.Piano ? 1.6f : 1.8f;
+                    // High notes lose their sidebands before those could fold back past the Nyquist frequency.
+                    index *= Math.Clamp(1f - (hz * ratio - 5000f) / 7000f, 0f, 1f);
                     var inc = hz * Dsp.InvRate;
                     ph[0] = Dsp.Wrap(ph[0] + inc * ratio);
                     ph[2] = Dsp.Wrap(ph[2] + inc * 14f);
+                    var tineOn = hz * 14f < 18000f;
                     mod = Dsp.Sine(ph[0]) * index * (0.25f + 0.75f * Dsp.Decay(time, 0.5f)) * (0.5f + 0.5f * n.Velocity);
                     ph[1] = Dsp.Wrap(ph[1] + inc);
-                    var tine = t == Timbre.EPiano ? Dsp.Sine(ph[2]) * 0.12f * Dsp.Decay(time, 0.05f) : 0f;
+                    var tine = t == Timbre.EPiano && tineOn ? Dsp.Sine(ph[2]) * 0.12f * Dsp.Decay(time, 0.05f) : 0f;
                     var x = Dsp.Sine(Dsp.Wrap(ph[1] + mod / Dsp.TwoPi)) + tine;
                     var decay = t == Timbre.Bell ? 1.2f : t == Timbre.Piano ? 1.6f : 2.2f;
                     var env = Dsp.Decay(time, decay) * MathF.Min(1f, time * 800f) * Dsp.Adsr(time, hold, 0.001f, 0.01f, 1f, Release(t)) * 0.4f;

@@ -28,6 +28,15 @@ internal static class Mastering
         }
     }
 
+    /// <summary>Lifts everything above <paramref name="hz"/> by adding a high-passed copy (a gentle shelf); loop-aware.</summary>
+    public static void Brighten(StereoBuffer b, float hz, float amount)
+    {
+        var copy = new StereoBuffer(b.Length, b.Looping);
+        copy.Mix(b, 1f);
+        HighPass(copy, hz);
+        b.Mix(copy, amount);
+    }
+
     /// <summary>
     /// Brings the buffer to <paramref name="rms"/>, then rounds off peaks with a soft knee above 0.6 so nothing
     /// passes <see cref="Ceiling"/>. The knee has no memory, so a seamless loop stays seamless.

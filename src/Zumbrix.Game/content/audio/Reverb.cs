@@ -14,6 +14,7 @@ internal sealed class Reverb
     private readonly Comb[] combsL, combsR;
     private readonly Allpass[] allL, allR;
     private readonly float preDelayGain;
+    private Svf lowCut;
 
     /// <param name="size">Room size 0..1 (longer tail).</param>
     /// <param name="damp">High-frequency damping 0..1 (darker tail).</param>
@@ -25,6 +26,7 @@ internal sealed class Reverb
         allL = Array.ConvertAll(AllpassTuning, t => new Allpass(t));
         allR = Array.ConvertAll(AllpassTuning, t => new Allpass(t + StereoSpread));
         this.preDelayGain = preDelayGain;
+        lowCut.Set(250f, 0f);
     }
 
     /// <summary>Adds the reverberated <paramref name="send"/> into <paramref name="output"/> at <paramref name="wet"/>.</summary>
@@ -36,10 +38,11 @@ internal sealed class Reverb
 
     private void Run(StereoBuffer send, StereoBuffer? output, float wet)
     {
-        const float inputGain = 0.015f;
+        const float inputGain = 0.05f;
         for (var i = 0; i < send.Length; i++)
         {
-            var input = (send.L[i] + send.R[i]) * inputGain * preDelayGain;
+            // Only the upper part of what is sent reaches the room, so the low end stays tight.
+            var input = lowCut.High((send.L[i] + send.R[i]) * inputGain * preDelayGain);
             float l = 0f, r = 0f;
             for (var c = 0; c < combsL.Length; c++)
             {

@@ -119,6 +119,7 @@ internal sealed class SongRenderer
         PingPongDelay.Process(echo, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
 
         Mastering.HighPass(mix, 30f);
+        Mastering.Brighten(mix, 2500f, 0.45f);
         Mastering.ToLoudness(mix, TargetRms);
         return mix.ToClip(name);
     }

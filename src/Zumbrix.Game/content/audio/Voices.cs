@@ -36,7 +36,7 @@ internal static class Voices
         {
             var x = hp.High(voice[i]);
             x += presence.Band(x) * 0.6f;
-            x = Dsp.SoftClip(x * 2.2f) * 0.6f;
+            x = Dsp.SoftClip(x * 1.4f) * 0.8f;
             b.Add(i, x, x);
             // A doubled copy each side, a few milliseconds late, for width without a wash.
             b.Add(i + Shots.At(0.011f), x * 0.3f, 0f);
