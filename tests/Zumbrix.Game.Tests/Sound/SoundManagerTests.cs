@@ -48,7 +48,7 @@ public class SoundManagerTests
         Assert.Same(music, f.Player.Clip);
         Assert.True(f.Player.Loop);
         Assert.True(f.Player.IsPlaying);
-        Assert.True(f.Player.Time >= before, "the one-shot restarted the music");
+        Assert.True(f.Player.Time > before, "the one-shot restarted or held the music");
     }
 
     [Fact]
@@ -65,17 +65,42 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void PlayNothing_replaces_the_music_by_silence_and_one_shots_still_play()
+    public void PlayNothing_replaces_the_music_by_silence_and_one_shots_still_sound()
     {
         var f = new SoundPlayerFixture();
         f.Sound.PlayMusic(f.Sound.menuSounds.background, true);
 
         f.Sound.PlayNothing();
-        f.Sound.PlaySound(f.Sound.levelManagerSounds.enterScene, 1f);
-
         Assert.Null(f.Player.Clip);
         Assert.False(f.Player.Loop);
-        Assert.Null(f.Player.Clip);
+        Assert.True(f.Player.IsPlaying);
+        Assert.All(Mix(f, 1024), x => Assert.Equal(0f, x));
+
+        f.Sound.PlaySound(f.Sound.levelManagerSounds.enterScene, 1f);
+        Assert.Contains(Mix(f, 1024), x => x != 0f);
+    }
+
+    [Fact]
+    public void A_track_without_loop_stops_at_its_end_and_a_looping_one_goes_round()
+    {
+        var f = new SoundPlayerFixture();
+        var shortTrack = SoundPlayerFixture.Clip("short", 0.2f);
+
+        f.Sound.PlayMusic(shortTrack, false);
+        for (var i = 0; i < 30; i++) f.Engine.Step(1 / 60f);
+        Assert.False(f.Player.IsPlaying);
+
+        f.Sound.PlayMusic(shortTrack, true);
+        for (var i = 0; i < 30; i++) f.Engine.Step(1 / 60f);
+        Assert.True(f.Player.IsPlaying);
+        Assert.InRange(f.Player.Time, 0f, 0.2f);
+    }
+
+    private static float[] Mix(SoundPlayerFixture f, int frames)
+    {
+        var buffer = new float[frames * 2];
+        f.Engine.Service<Mixer>().Mix(buffer);
+        return buffer;
     }
 
     [Fact]
