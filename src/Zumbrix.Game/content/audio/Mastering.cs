@@ -29,9 +29,9 @@ internal static class Mastering
     }
 
     /// <summary>Lifts everything above <paramref name="hz"/> by adding a high-passed copy (a gentle shelf); loop-aware.</summary>
-    public static void Brighten(StereoBuffer b, float hz, float amount)
+    public static void Brighten(StereoBuffer b, float hz, float amount, StereoBuffer? scratch = null)
     {
-        var copy = new StereoBuffer(b.Length, b.Looping);
+        var copy = scratch ?? new StereoBuffer(b.Length, b.Looping);
         copy.Mix(b, 1f);
         HighPass(copy, hz);
         b.Mix(copy, amount);

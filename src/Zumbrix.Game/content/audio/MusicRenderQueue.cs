@@ -4,28 +4,51 @@ using Zumbrix.Platform.Audio;
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
-/// Renders music off the frame thread: a couple of below-normal-priority threads work through the jobs in the
-/// order they were queued, so the game's frame loop keeps its core and the first-needed track is done first.
+/// Renders music off the frame thread: a few below-normal-priority threads work through the jobs in the order
+/// they were queued, leaving the game's frame loop its core. Whoever needs a track that no thread has started yet
+/// renders it at once instead of waiting behind the queue.
 /// </summary>
 internal static class MusicRenderQueue
 {
-    private static readonly BlockingCollection<Action> Jobs = new();
+    private static readonly BlockingCollection<Job> Jobs = new();
     private static readonly object StartLock = new();
     private static bool started;
 
-    /// <summary>Threads that render; leaves at least one core to the game.</summary>
-    public static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+    /// <summary>Threads that render; each holds a few tens of megabytes while it works.</summary>
+    public static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
 
-    public static Task<AudioClip> Enqueue(Func<AudioClip> render)
+    /// <summary>A queued render; <see cref="Result"/> returns the clip, rendering it here if nobody has begun.</summary>
+    public sealed class Job(Func<AudioClip> render)
     {
-        EnsureStarted();
-        var done = new TaskCompletionSource<AudioClip>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Jobs.Add(() =>
+        private readonly TaskCompletionSource<AudioClip> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int claimed;
+
+        public bool IsCompleted => done.Task.IsCompleted;
+        public Task Task => done.Task;
+
+        public AudioClip Result
         {
+            get
+            {
+                TryRun();
+                return done.Task.GetAwaiter().GetResult();
+            }
+        }
+
+        internal void TryRun()
+        {
+            if (Interlocked.Exchange(ref claimed, 1) != 0) return;
             try { done.SetResult(render()); }
             catch (Exception e) { done.SetException(e); }
-        });
-        return done.Task;
+        }
+    }
+
+    public static Job Enqueue(Func<AudioClip> render)
+    {
+        EnsureStarted();
+        var job = new Job(render);
+        Jobs.Add(job);
+        return job;
     }
 
     private static void EnsureStarted()
@@ -44,6 +67,6 @@ internal static class MusicRenderQueue
 
     private static void Work()
     {
-        foreach (var job in Jobs.GetConsumingEnumerable()) job();
+        foreach (var job in Jobs.GetConsumingEnumerable()) job.TryRun();
     }
 }

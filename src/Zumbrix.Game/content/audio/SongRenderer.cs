@@ -16,6 +16,8 @@ internal sealed class SongRenderer
     /// <summary>RMS every track is brought to, so levels change smoothly from screen to screen.</summary>
     public const float TargetRms = 0.16f;
 
+    private const float DrumsGain = 0.75f;
+
     private readonly Style s;
     private readonly int bars;
     private readonly int length;
@@ -35,12 +37,13 @@ internal sealed class SongRenderer
 
     private AudioClip Render(string name)
     {
-        var kick = new StereoBuffer(length, true);
+        // Kick and effects go straight into the drum stem at their own levels: fewer big buffers per render.
         var drums = new StereoBuffer(length, true);
+        var kickGain = 0.9f * s.KickLevel / DrumsGain;
+        var fxGain = 0.4f / DrumsGain;
         var bass = new StereoBuffer(length, true);
         var chords = new StereoBuffer(length, true);
         var lead = new StereoBuffer(length, true);
-        var fx = new StereoBuffer(length, true);
         var kicks = new List<int>();
 
         var leadA = ComposePhrase(0);
@@ -57,7 +60,7 @@ internal sealed class SongRenderer
             prevVoicing = voicing;
             var barStep = bar * 16;
 
-            if (parts.HasFlag(Parts.Kick)) Hits(s.Kick, bar, (pos, v) => { Drums.Kick(kick, pos, v, s.Kit); kicks.Add(pos); });
+            if (parts.HasFlag(Parts.Kick)) Hits(s.Kick, bar, (pos, v) => { Drums.Kick(drums, pos, v * kickGain, s.Kit); kicks.Add(pos); });
             if (parts.HasFlag(Parts.Snare))
             {
                 var fill = parts.HasFlag(Parts.Fill);
@@ -80,7 +83,7 @@ internal sealed class SongRenderer
                 Hits(s.CongaLow, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.55f, 220f, -0.4f));
             }
             if (parts.HasFlag(Parts.Crash)) Drums.Crash(drums, Pos(barStep), 0.55f);
-            if (parts.HasFlag(Parts.Riser)) Riser(fx, bar);
+            if (parts.HasFlag(Parts.Riser)) Riser(drums, bar, fxGain);
 
             if (parts.HasFlag(Parts.Bass)) BassBar(bass, bar, chord);
             if (parts.HasFlag(Parts.Chords)) ChordBar(chords, bar, voicing, s.Chords, s.ChordRhythm);
@@ -102,24 +105,22 @@ internal sealed class SongRenderer
         Apply(lead, duck, 0.35f);
 
         var mix = new StereoBuffer(length, true);
-        mix.Mix(kick, 0.9f * s.KickLevel);
-        mix.Mix(drums, 0.75f);
+        mix.Mix(drums, DrumsGain);
         mix.Mix(bass, 0.8f * s.BassLevel);
         mix.Mix(chords, 0.6f * s.ChordLevel);
         mix.Mix(lead, 0.55f * s.LeadLevel);
-        mix.Mix(fx, 0.4f);
 
         var send = new StereoBuffer(length, true);
         send.Mix(chords, 0.7f);
         send.Mix(lead, 1f);
         send.Mix(drums, 0.15f);
         new Reverb(s.ReverbSize, 0.4f).Process(send, mix, s.ReverbWet);
-        var echo = new StereoBuffer(length, true);
-        echo.Mix(lead, 1f);
-        PingPongDelay.Process(echo, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
+        PingPongDelay.Process(lead, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
 
         Mastering.HighPass(mix, 30f);
-        Mastering.Brighten(mix, 2500f, 0.45f);
+        Array.Clear(send.L);
+        Array.Clear(send.R);
+        Mastering.Brighten(mix, 2500f, 0.45f, send);
         Mastering.ToLoudness(mix, TargetRms);
         return mix.ToClip(name);
     }
@@ -210,7 +211,7 @@ internal sealed class SongRenderer
         }
     }
 
-    private void Riser(StereoBuffer fx, int bar)
+    private void Riser(StereoBuffer fx, int bar, float gain)
     {
         var start = Pos(bar * 16);
         var len = Steps(16);
@@ -220,7 +221,7 @@ internal sealed class SongRenderer
         {
             var u = (float)i / len;
             if ((i & 31) == 0) bp.Set(400f + 7000f * u * u, 0.5f);
-            var v = bp.Band(r.Noise()) * u * u * 0.8f;
+            var v = bp.Band(r.Noise()) * u * u * 0.8f * gain;
             var w = MathF.Sin(u * 40f) * 0.2f * u;
             fx.Add(start + i, v * (1f + w), v * (1f - w));
         }

@@ -12,7 +12,7 @@ public sealed partial class SoundBank
         levelTracks = Songbook.Levels.ToArray();
         menuMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(MenuTrack, "MenuMusic"));
         shopMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(ShopTrack, "ShopMusic"));
-        levelMusic = new Task<AudioClip>[LevelCount];
+        levelMusic = new MusicRenderQueue.Job[LevelCount];
         for (var i = 0; i < LevelCount; i++)
         {
             var track = levelTracks[i];

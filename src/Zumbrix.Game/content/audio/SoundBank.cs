@@ -6,10 +6,12 @@ namespace Zumbrix.Game.Content.Audio;
 /// Every sound of the game, made in code. One shared instance (<see cref="Shared"/>); clips are never changed
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
-/// Short sounds are rendered when the bank is first touched (a few milliseconds). Music takes longer, so all tracks
-/// start rendering on background threads at that moment, menu first; a music getter returns the finished clip and
-/// only waits if it is asked for before its track is done. The main menu touches the bank, so by the time a match
-/// loads its track has long been ready. <see cref="IsMusicReady"/> lets a loading screen check without waiting.
+/// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
+/// pool; <see cref="SoundBankWarmUp"/> does that as the app starts). Music takes longer, so all tracks
+/// start rendering on background threads at that moment, menu first, and a music getter returns the finished clip.
+/// Asked for a track that is not done yet, the getter renders it there and then if no background thread has begun
+/// it (well under a second), or waits for the thread that has. All twelve tracks are done about five seconds after
+/// start-up, long before a match loads. <see cref="IsMusicReady"/> lets a loading screen check without waiting.
 /// </para>
 /// </summary>
 public sealed partial class SoundBank
@@ -31,7 +33,7 @@ public sealed partial class SoundBank
     /// <summary>Blocks until every piece of music of this bank is rendered.</summary>
     public void WaitForAllMusic()
     {
-        Task.WaitAll([menuMusic, shopMusic, .. levelMusic]);
+        Task.WaitAll([menuMusic.Task, shopMusic.Task, .. levelMusic.Select(j => j.Task)]);
     }
 
     // ---- main menu set ----
@@ -106,21 +108,21 @@ public sealed partial class SoundBank
     /// <summary>The dancer shop's and level map's music description.</summary>
     public MusicTrack ShopTrack { get; }
     private readonly MusicTrack[] levelTracks;
-    private readonly Task<AudioClip> menuMusic;
-    private readonly Task<AudioClip> shopMusic;
-    private readonly Task<AudioClip>[] levelMusic;
+    private readonly MusicRenderQueue.Job menuMusic;
+    private readonly MusicRenderQueue.Job shopMusic;
+    private readonly MusicRenderQueue.Job[] levelMusic;
 
     /// <summary>"MenuMusic": the main menu's looping background music.</summary>
-    public AudioClip MenuMusic => menuMusic.GetAwaiter().GetResult();
+    public AudioClip MenuMusic => menuMusic.Result;
     /// <summary>"ShopMusic": the dancer shop's looping background music.</summary>
-    public AudioClip ShopMusic => shopMusic.GetAwaiter().GetResult();
+    public AudioClip ShopMusic => shopMusic.Result;
     /// <summary>Tempo of the menu music in beats per minute (for the menu's dancers).</summary>
     public float MenuTempo => MenuTrack.Bpm;
     /// <summary>Tempo of the shop music in beats per minute.</summary>
     public float ShopTempo => ShopTrack.Bpm;
 
     /// <summary>"Level1".."Level10": the looping track of a level, by 0-based level index.</summary>
-    public AudioClip LevelMusic(int levelIndex) => levelMusic[CheckLevel(levelIndex)].GetAwaiter().GetResult();
+    public AudioClip LevelMusic(int levelIndex) => levelMusic[CheckLevel(levelIndex)].Result;
 
     /// <summary>Tempo in beats per minute of a level's track, by 0-based index; known before the track is rendered.</summary>
     public float LevelTempo(int levelIndex) => levelTracks[CheckLevel(levelIndex)].Bpm;
