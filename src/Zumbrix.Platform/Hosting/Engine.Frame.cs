@@ -10,8 +10,10 @@ namespace Zumbrix.Platform.Hosting;
 //   5. per-frame calls (OnUpdate);
 //   6. after-update systems (animation sampling, particles, the mixer on the frame clock);
 //   7. late calls (OnLateUpdate), then late systems;
-//   8. destroyed objects leave; a requested scene load happens;
+//   8. destroyed objects leave; a requested scene load happens, and objects destroyed while the new scene was
+//      being created (a duplicate singleton removing itself) leave too, before they ever start;
 //   9. the preference store is written out if the frame changed it; this frame's key and button edges are cleared.
+// Work posted from outside the frame loop (Post) runs at the very start of the next frame, after the clock.
 public sealed partial class Engine
 {
     /// <summary>Raised after each finished frame (hosts draw after it).</summary>
@@ -20,7 +22,9 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Step(float realSeconds)
     {
+        InFrame = true;
         Time.Advance(realSeconds);
+        RunPosted();
         Input.BeginFrame();
         RunSystems(FrameStage.Input);
         RunStarts();
@@ -32,10 +36,30 @@ public sealed partial class Engine
         RunUpdaters(lateUpdaters, Hook.LateUpdate);
         RunSystems(FrameStage.Late);
         FlushDestroys();
-        Scenes.ApplyPending();
+        if (Scenes.ApplyPending()) FlushDestroys();
         Prefs.FlushIfDirty();
         Input.EndFrame();
+        InFrame = false;
         FrameFinished?.Invoke();
+    }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Hands work in from outside the frame loop (another thread, an SDK callback): it runs at the start of the
+    /// next frame, one call at a time, like everything else in the game. Safe to call from any thread.
+    /// </summary>
+    public void Post(Action work) => posted.Enqueue(work);
+
+    private void RunPosted()
+    {
+        // Only what was there when the frame began; work posted by posted work waits for the next frame.
+        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--)
+        {
+            try { work(); }
+            catch (Exception e) { Log.Write($"Exception in posted work {work.Method.Name}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}"); }
+        }
     }
 
     private void RunSystems(FrameStage stage)
@@ -61,11 +85,21 @@ public sealed partial class Engine
         {
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
+            // Leaving at the end of this frame: it never starts.
+            if (IsDoomed(c)) continue;
             // Not running any more: it starts when it is next enabled on an active object.
             if (!c.EnableCalled) continue;
             c.Started = true;
             Call(c, Hook.Start);
         }
+    }
+
+    private static bool IsDoomed(Component c)
+    {
+        if (c.DestroyQueued) return true;
+        for (var o = c.Object; o is not null; o = o.Parent)
+            if (o.DestroyQueued) return true;
+        return false;
     }
 
     private void MergeUpdaters()

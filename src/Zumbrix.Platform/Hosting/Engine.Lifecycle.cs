@@ -203,7 +203,7 @@ public sealed partial class Engine
         componentDestroyQueue.Add(c);
     }
 
-    private void FlushDestroys()
+    internal void FlushDestroys()
     {
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {

@@ -16,6 +16,7 @@ public sealed partial class Engine
     private readonly List<SceneObject> allObjects = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IEngineSystem> systems = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> posted = new();
     private long objectSequence;
 
     public Engine(EngineSettings? settings = null)

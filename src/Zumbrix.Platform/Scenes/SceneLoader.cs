@@ -54,6 +54,8 @@ public sealed class SceneLoader
     {
         if (!Known(name)) return;
         Swap(name);
+        // Between frames the end of "this frame" is now: a duplicate singleton that removed itself is gone before any start.
+        if (!engine.InFrame) engine.FlushDestroys();
     }
 
     private bool Known(string name)
@@ -63,8 +65,10 @@ public sealed class SceneLoader
         return false;
     }
 
-    internal void ApplyPending()
+    /// <summary>Runs at the end of a frame; true when a scene was swapped in.</summary>
+    internal bool ApplyPending()
     {
+        var swapped = false;
         if (background is { } op)
         {
             backgroundFrame++;
@@ -73,6 +77,7 @@ public sealed class SceneLoader
             {
                 background = null;
                 Swap(op.SceneName);
+                swapped = true;
                 op.Progress = 1f;
                 op.IsDone = true;
             }
@@ -81,7 +86,9 @@ public sealed class SceneLoader
         {
             pending = null;
             Swap(name);
+            swapped = true;
         }
+        return swapped;
     }
 
     private void Swap(string name)

@@ -20,14 +20,17 @@ public sealed class Analytics
 
     public void Send(string name)
     {
-        events.Add(name);
-        if (path is null) return;
-        try
+        lock (events)
         {
-            var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.UtcNow.ToString("o"), time.UnscaledTime, name), AnalyticsJson.Default.AnalyticsLine);
-            File.AppendAllText(path, line + "\n");
+            events.Add(name);
+            if (path is null) return;
+            try
+            {
+                var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.UtcNow.ToString("o"), time.UnscaledTime, name), AnalyticsJson.Default.AnalyticsLine);
+                File.AppendAllText(path, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }
 

@@ -35,13 +35,17 @@ public sealed class GameLog : IDisposable
     public IReadOnlyList<string> Lines => lines;
     public event Action<string>? LineWritten;
 
+    /// <summary>Writes one line. Callable from any thread (SDK callbacks log from theirs); lines never interleave.</summary>
     public void Write(string line)
     {
-        if (lines.Count >= MemoryLimit) lines.RemoveRange(0, MemoryLimit / 4);
-        lines.Add(line);
-        if (toConsole) Console.Out.WriteLine(line);
-        try { file?.WriteLine(line); }
-        catch (IOException) { file = null; }
+        lock (lines)
+        {
+            if (lines.Count >= MemoryLimit) lines.RemoveRange(0, MemoryLimit / 4);
+            lines.Add(line);
+            if (toConsole) Console.Out.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { file = null; }
+        }
         LineWritten?.Invoke(line);
     }
 
@@ -51,7 +55,10 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (lines)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }

@@ -117,6 +117,46 @@ public class SceneLoadingTests
         Assert.Null(engine.Find("menu"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_duplicate_singleton_that_removes_itself_when_created_is_gone_by_the_end_of_the_loading_frame_and_never_starts(bool inFrame)
+    {
+        Singleton.Instances.Clear();
+        engine.Scenes.Register("Ads", e => e.CreateObject("manager").AddComponent<Singleton>());
+        engine.Scenes.LoadNow("Ads");
+        engine.Step(Frame);
+        if (inFrame) engine.Scenes.Load("Ads");
+        else engine.Scenes.LoadNow("Ads");
+        if (inFrame) engine.Step(Frame);
+
+        var (first, second) = (Singleton.Instances[0], Singleton.Instances[1]);
+        Assert.True(second.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(new[] { "manager" }, engine.Roots.Select(o => o.Name));
+        engine.Step(Frame);
+        Assert.Equal(0, second.Starts + second.Updates);
+        Assert.Equal(1, first.Starts);
+    }
+
+    private sealed class Singleton : Component
+    {
+        public static readonly List<Singleton> Instances = new();
+        public static Singleton? Instance;
+        public int Starts, Updates;
+
+        protected internal override void OnCreate()
+        {
+            Instances.Add(this);
+            Engine.KeepAlive(Object);
+            if (Instance is { IsDestroyed: false } && Instance.Engine == Engine) { Engine.Destroy(Object); return; }
+            Instance = this;
+        }
+
+        protected internal override void OnStart() => Starts++;
+        protected internal override void OnUpdate() => Updates++;
+    }
+
     private sealed class LoadInUpdate : Component
     {
         public string Scene = "";
