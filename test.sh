@@ -1,19 +1,85 @@
 #!/usr/bin/env bash
 # Builds and runs every test project; prints one closing line "tests: N passed, N failed".
+# Window tests (category "Window") need a display: without one they run under Xvfb, which is installed with
+# apt-get when it is missing and we run as root; otherwise they are skipped and the reason is said.
 set -uo pipefail
 cd "$(dirname "$0")"
+
+say() { echo "test.sh: $*"; }
+
+have_display() { [ -n "${DISPLAY:-}" ] || [ -n "${WAYLAND_DISPLAY:-}" ]; }
+
+apt_updated=0
+apt_install() {
+  # Installs the named Debian packages when we may (root with apt-get); returns non-zero otherwise.
+  [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1 || return 1
+  if [ "$apt_updated" = 0 ]; then
+    DEBIAN_FRONTEND=noninteractive apt-get update -qq >/dev/null 2>&1 || return 1
+    apt_updated=1
+  fi
+  DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "$@" >/dev/null 2>&1
+}
+
+missing_packages() {
+  command -v dpkg >/dev/null 2>&1 || return 0
+  for p in "$@"; do dpkg -s "$p" >/dev/null 2>&1 || echo "$p"; done
+}
+
+# How the window tests run: "display", "xvfb", or "skip" with a reason.
+window_mode=display
+skip_reason=""
+if ! have_display; then
+  if ! command -v xvfb-run >/dev/null 2>&1; then
+    say "no display and no Xvfb: installing xvfb"
+    apt_install xvfb xauth || true
+  fi
+  if command -v xvfb-run >/dev/null 2>&1; then
+    window_mode=xvfb
+  else
+    window_mode=skip
+    skip_reason="there is no display, and Xvfb is not installed and could not be installed (needs root and apt-get)"
+  fi
+fi
+if [ "$window_mode" != skip ]; then
+  # Software OpenGL (Mesa's llvmpipe) for a window without a GPU.
+  gl_missing=$(missing_packages libgl1 libglx-mesa0 libgl1-mesa-dri | tr '\n' ' ')
+  if [ -n "${gl_missing// /}" ]; then
+    say "installing software OpenGL: $gl_missing"
+    # shellcheck disable=SC2086
+    apt_install $gl_missing || say "could not install $gl_missing; window tests may fail to open a window"
+  fi
+fi
+
 dotnet build Zumbrix.sln -c Release -v q -nologo || { echo "tests: 0 passed, 1 failed"; exit 1; }
+
 results=$(mktemp -d)
+trap 'rm -rf "$results"' EXIT
 status=0
+missing=0
 for proj in tests/*/*.csproj; do
-  dotnet test "$proj" -c Release --no-build --logger "trx;LogFileName=$(basename "$proj" .csproj).trx" --results-directory "$results" || status=1
+  name=$(basename "$proj" .csproj)
+  run=(dotnet test "$proj" -c Release --no-build --logger "trx;LogFileName=$name.trx" --results-directory "$results")
+  if grep -rqs 'Trait("Category", "Window")' --include='*.cs' "$(dirname "$proj")"; then
+    case "$window_mode" in
+      xvfb) say "running the window tests of $name under Xvfb"
+            run=(xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}") ;;
+      skip) say "window tests of $name skipped: $skip_reason"
+            run+=(--filter "Category!=Window") ;;
+    esac
+  fi
+  "${run[@]}" || status=1
+  if [ ! -f "$results/$name.trx" ]; then
+    say "$name left no test results (its test host may have crashed)"
+    missing=$((missing + 1))
+    status=1
+  fi
 done
-passed=0; failed=0
+
+passed=0; failed=$missing
 for f in "$results"/*.trx; do
   [ -f "$f" ] || continue
-  p=$(grep -o 'passed="[0-9]*"' "$f" | head -1 | grep -o '[0-9]*'); passed=$((passed + ${p:-0}))
-  x=$(grep -o 'failed="[0-9]*"' "$f" | head -1 | grep -o '[0-9]*'); failed=$((failed + ${x:-0}))
+  p=$(grep -o '<Counters [^>]*' "$f" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*'); passed=$((passed + ${p:-0}))
+  x=$(grep -o '<Counters [^>]*' "$f" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*'); failed=$((failed + ${x:-0}))
 done
-rm -rf "$results"
 echo "tests: $passed passed, $failed failed"
 exit $status

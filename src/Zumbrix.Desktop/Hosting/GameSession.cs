@@ -48,7 +48,8 @@ internal sealed class GameSession : IDisposable
     {
         if (closed) return;
         closed = true;
+        // Save rather than flush: a run that changed nothing still leaves a readable store behind.
         Engine.Prefs.Save();
-        Engine.Log.Dispose();
+        Engine.Shutdown();
     }
 }

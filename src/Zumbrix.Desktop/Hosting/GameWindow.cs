@@ -53,6 +53,8 @@ internal sealed partial class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public bool HasSoundDevice => audio.HasDevice;
     public UiRenderer Ui => ui;
+    /// <summary>Sprite uploads so far, first ones and changes.</summary>
+    public int TextureUploads => textures.Uploads;
 
     /// <summary>The last frame's picture when <see cref="RunFrame"/> was asked to keep it.</summary>
     public CapturedImage? LastCapture { get; private set; }

@@ -1,3 +1,5 @@
+using Zumbrix.Platform.Hosting;
+
 namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>Steps the game without a window or a sound device: fixed 60 Hz frames, as fast as the machine goes.</summary>
@@ -9,13 +11,10 @@ internal static class HeadlessRunner
     {
         using var session = GameSession.Start(options, out var error);
         if (session is null) return CommandLineError(error!);
-        var engine = session.Engine;
         // The mixer stays on the frame clock: there is no device to pull it.
-        for (var frame = 0; options.Frames is not { } n || frame < n; frame++)
-        {
-            if (engine.App.QuitRequested) break;
-            engine.Step(FrameSeconds);
-        }
+        var host = new HeadlessHost(session.Engine) { FrameSeconds = FrameSeconds };
+        if (options.Frames is { } frames) host.RunUntilQuit(frames);
+        else while (!session.Engine.App.QuitRequested) host.RunUntilQuit(int.MaxValue);
         return 0;
     }
 

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Zumbrix.Desktop.Hosting;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Desktop.Tests;
+
+/// <summary>Stands in for the mouse and keyboard: window pixels, origin top-left, as the devices report them.</summary>
+internal sealed class FakeWindowInput : IWindowInput
+{
+    public Vector2 MousePosition { get; set; } = new(-10, -10);
+    public bool LeftButtonDown { get; set; }
+    public float WheelMove { get; set; }
+    public HashSet<Key> Down { get; } = new();
+    public HashSet<Key> Up { get; } = new();
+    public bool WentDown(Key key) => Down.Contains(key);
+    public bool WentUp(Key key) => Up.Contains(key);
+}

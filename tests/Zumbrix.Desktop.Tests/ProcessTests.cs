@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Zumbrix.Desktop.Tests;
+
+/// <summary>The program as a whole, run as a child process: exit codes, messages and the files it leaves.</summary>
+public class ProcessTests
+{
+    [Theory]
+    [InlineData("--help", 0, "usage: zumbrix")]
+    [InlineData("--size 10", 2, "zumbrix: bad value for --size: '10'")]
+    [InlineData("--frames many", 2, "zumbrix: bad value for --frames: 'many'")]
+    [InlineData("--autoplay sometimes", 2, "zumbrix: bad value for --autoplay: 'sometimes'")]
+    [InlineData("--wobble", 2, "zumbrix: unknown flag --wobble")]
+    [InlineData("--headless --frames 1 --scene nowhere", 2, "zumbrix: bad value for --scene: 'nowhere'")]
+    public void Flags_decide_the_exit_code_and_the_first_line(string line, int exitCode, string firstLine)
+    {
+        var data = DesktopProcess.TempFolder();
+        var args = line.Split(' ').Append("--data-dir").Append(data).ToArray();
+        var r = DesktopProcess.Run(args);
+        Assert.Equal(exitCode, r.ExitCode);
+        if (exitCode == 0)
+        {
+            Assert.StartsWith(firstLine, r.Output.TrimStart());
+            return;
+        }
+        Assert.StartsWith(firstLine, r.FirstErrorLine);
+        // The usage follows the one line about what was wrong.
+        Assert.Contains("usage: zumbrix", r.Error);
+    }
+
+    [Fact]
+    public void Headless_run_steps_its_frames_and_leaves_a_readable_store()
+    {
+        var data = DesktopProcess.TempFolder();
+        var r = DesktopProcess.Run("--headless", "--frames", "600", "--data-dir", data, "--seed", "3");
+        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+        var store = Path.Combine(data, "prefs.json");
+        Assert.True(File.Exists(store), "no preference store written");
+        var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(store));
+        Assert.NotNull(values);
+        Assert.True(File.Exists(Path.Combine(data, "zumbrix.log")));
+        Assert.DoesNotContain("Exception", File.ReadAllText(Path.Combine(data, "zumbrix.log")));
+    }
+}
