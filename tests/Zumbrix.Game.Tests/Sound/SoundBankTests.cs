@@ -47,6 +47,7 @@ public class SoundBankTests
         var seam = MathF.Max(MathF.Abs(s[0] - s[^2]), MathF.Abs(s[1] - s[^1]));
         Assert.True(seam <= typicalLargeStep, $"{which}: seam step {seam} vs {typicalLargeStep}");
 
+        Assert.True(Array.TrueForAll(s, float.IsFinite), which + " holds NaN or infinity");
         double sum = 0;
         var peak = 0f;
         foreach (var x in s) { sum += x * x; peak = MathF.Max(peak, MathF.Abs(x)); }
@@ -94,6 +95,7 @@ public class SoundBankTests
     {
         var clip = AllOneShots().First(c => c.Name == name);
         var s = clip.Samples;
+        Assert.True(Array.TrueForAll(s, float.IsFinite), name + " holds NaN or infinity");
         Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[1]) < 0.01f, $"{name} starts with a click");
         Assert.True(MathF.Abs(s[^1]) < 0.001f && MathF.Abs(s[^2]) < 0.001f, $"{name} ends with a click");
         var peak = s.Max(MathF.Abs);

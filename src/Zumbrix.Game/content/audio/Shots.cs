@@ -90,7 +90,7 @@ internal static class Shots
     }
 
     /// <summary>Loudness of the loudest 50 ms of each kind of short sound, so kinds sit consistently over the music.</summary>
-    public const float ClickLoudness = 0.13f, SwooshLoudness = 0.17f, HudLoudness = 0.17f, EffectLoudness = 0.19f,
+    public const float ClickLoudness = 0.13f, SwooshLoudness = 0.17f, HudLoudness = 0.2f, EffectLoudness = 0.19f,
         StingerLoudness = 0.22f, VoiceLoudness = 0.24f;
 
     public static Zumbrix.Platform.Audio.AudioClip Finish(StereoBuffer b, string name, float loudness)

@@ -84,6 +84,7 @@ internal sealed class SongRenderer
             }
             if (parts.HasFlag(Parts.Crash)) Drums.Crash(drums, Pos(barStep), 0.55f);
             if (parts.HasFlag(Parts.Riser)) Riser(drums, bar, fxGain);
+            if (bar == FirstDropBar() && s.DropShout is { } shout) Shout(lead, Pos(barStep), shout);
 
             if (parts.HasFlag(Parts.Bass)) BassBar(bass, bar, chord);
             if (parts.HasFlag(Parts.Chords)) ChordBar(chords, bar, voicing, s.Chords, s.ChordRhythm);
@@ -208,6 +209,18 @@ internal sealed class SongRenderer
             if (s.HatRoll[st % s.HatRoll.Length] != 'x') continue;
             var start = Pos(bar * 16 + st);
             for (var k = 1; k < 3; k++) Drums.Hat(drums, start + Steps(1) * k / 3, 0.3f, s.Kit, false, 0.35f);
+        }
+    }
+
+    private static void Shout(StereoBuffer b, int pos, string line)
+    {
+        var voice = Voices.Line(line);
+        var hp = new Svf();
+        hp.Set(150f, 0.1f);
+        for (var i = 0; i < voice.Length; i++)
+        {
+            var v = Dsp.SoftClip(hp.High(voice[i]) * 1.3f) * 0.45f;
+            b.Add(pos + i, v, v);
         }
     }
 

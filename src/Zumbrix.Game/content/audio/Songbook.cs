@@ -13,7 +13,7 @@ internal static class Songbook
     public static readonly Style MenuStyle = new()
     {
         Track = new("Zumbrix Theme", "pop house", 120, "C major", 16),
-        Tonic = 0, Scale = Major, Progression = [0, 4, 5, 3], Swing = 0.06f, Seed = 11,
+        Tonic = 0, Scale = Major, Progression = [0, 4, 5, 3], Swing = 0.06f, Seed = 11, DropShout = VoiceRecordings.Dance,
         Kit = new() { KickDecay = 0.4f },
         Hat = "x.x.x.x.x.x.x.xo", OpenHat = "..x...x...x...x.", Shaker = "oxoxoxoxoxoxoxox",
         Bass = Timbre.SubSaw, BassLine = "x.o.x.o.x.o.x.5.",
@@ -42,7 +42,7 @@ internal static class Songbook
         new()
         {
             Track = new("Neon Steps", "house", 124, "A minor", 16),
-            Tonic = 9, Scale = Minor, Progression = [0, 5, 2, 6], Swing = 0.08f, Seed = 1,
+            Tonic = 9, Scale = Minor, Progression = [0, 5, 2, 6], Swing = 0.08f, Seed = 1, DropShout = VoiceRecordings.Dance,
             Hat = "oxoxoxoxoxoxoxox", OpenHat = "..x...x...x...x.", Shaker = "", Rim = "......o.......o.",
             Bass = Timbre.SubSaw, BassLine = "..x...x...x...xo",
             Chords = Timbre.Organ, ChordRhythm = "..x-..x-..x-..x-", ChordCenter = 62, ChordPad = Timbre.Pad,
@@ -90,7 +90,7 @@ internal static class Songbook
         new()
         {
             Track = new("Voltage", "electro", 128, "D minor", 16),
-            Tonic = 2, Scale = Minor, Progression = [0, 0, 5, 6], Swing = 0f, Seed = 5,
+            Tonic = 2, Scale = Minor, Progression = [0, 0, 5, 6], Swing = 0f, Seed = 5, DropShout = VoiceRecordings.Go,
             Kit = new() { KickStartHz = 200f, KickEndHz = 52f, KickPitchTime = 0.02f, KickDecay = 0.35f, KickDrive = 2.2f, ClapHz = 1500f },
             Kick = "x..x..x...x..x..", Clap = "....x.......x...", Hat = "xxxxxxxxxxxxxxxx", OpenHat = "",
             Rim = "..o..o....o..o..",
@@ -129,7 +129,7 @@ internal static class Songbook
         new()
         {
             Track = new("Afterglow", "trap", 140, "F# minor", 20),
-            Tonic = 6, Scale = Minor, Progression = [0, 5, 2, 6], BarsPerChord = 1, Swing = 0f, Seed = 8,
+            Tonic = 6, Scale = Minor, Progression = [0, 5, 2, 6], BarsPerChord = 1, Swing = 0f, Seed = 8, DropShout = VoiceRecordings.Letsgo,
             Kit = new() { KickStartHz = 110f, KickEndHz = 45f, KickDecay = 0.6f, KickDrive = 1.6f, ClapHz = 1300f, HatDecay = 0.03f },
             // Half time: the snare on beat 3, rolling hats.
             Kick = "x.....x...x.....x.........x.....", Snare = "", Clap = "........x.......", Hat = "x.x.x.x.x.x.xxx.", OpenHat = "",
@@ -156,7 +156,7 @@ internal static class Songbook
         new()
         {
             Track = new("Final Boss", "big room", 130, "C# minor", 20),
-            Tonic = 1, Scale = Minor, Progression = [0, 5, 2, 6], Swing = 0f, Seed = 10,
+            Tonic = 1, Scale = Minor, Progression = [0, 5, 2, 6], Swing = 0f, Seed = 10, DropShout = VoiceRecordings.Letsgo,
             Kit = new() { KickStartHz = 190f, KickEndHz = 48f, KickDecay = 0.5f, KickDrive = 2.4f, KickClick = 0.5f },
             Hat = "..x...x...x...x.", OpenHat = "..x...x...x...x.", Clap = "....x.......x...", Snare = "....o.......o...",
             Bass = Timbre.SubSaw, BassLine = "..x-..x-..x-..o-", BassOctave = 1,

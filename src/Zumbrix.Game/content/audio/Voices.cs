@@ -54,6 +54,9 @@ internal static class Voices
         return Shots.Finish(b, name, Shots.VoiceLoudness);
     }
 
+    /// <summary>A recorded line as plain mono samples at the game's rate, for the music's drop shouts.</summary>
+    public static float[] Line(string base64) => Resample(WavFile.Read("line", Convert.FromBase64String(base64)));
+
     /// <summary>Mono samples at the game's rate, by cubic interpolation.</summary>
     private static float[] Resample(AudioClip clip)
     {
