@@ -1,37 +1,68 @@
 using System.Numerics;
 using Zumbrix.Platform.Animation;
+using static Zumbrix.Game.Content.Dancers.DancerAnimations;
 
 namespace Zumbrix.Game.Content.Dancers;
 
-/// <summary>Makes the clip of every state and wires them into the shared controller.</summary>
-internal static class DancerClips
+/// <summary>
+/// Makes the clip of every state and wires them into the shared controller. The dances themselves are written
+/// in the other parts of this class as key poses on beats.
+/// </summary>
+internal static partial class DancerClips
 {
     public static AnimationController BuildController()
     {
         var c = new AnimationController("Dancer");
-        c.AddState(DancerAnimations.Idle, Groove(DancerAnimations.Idle, 2, true));
-        for (var n = 0; n < DancerAnimations.ReadyCount; n++) c.AddState(DancerAnimations.Ready(n), Groove(DancerAnimations.Ready(n), 2, true));
-        c.AddState(DancerAnimations.Start, Groove(DancerAnimations.Start, 4, true));
-        foreach (var s in DancerAnimations.DanceSteps) c.AddState(s, Groove(s, 4, true));
-        c.AddState(DancerAnimations.FacePalm, Groove(DancerAnimations.FacePalm, 4, false));
-        c.AddState(DancerAnimations.CheerKnees, Groove(DancerAnimations.CheerKnees, 4, true));
-        c.AddState(DancerAnimations.FailFacePalm, Groove(DancerAnimations.FailFacePalm, 4, true));
-        foreach (var f in DancerAnimations.FinishNames) c.AddState(DancerAnimations.Finish(f), Groove(DancerAnimations.Finish(f), 4, false));
-        for (var n = 0; n < DancerAnimations.FailCount; n++) c.AddState(DancerAnimations.Fail(n), Groove(DancerAnimations.Fail(n), 4, false));
-        c.AddState(DancerAnimations.Breakdance2, Groove(DancerAnimations.Breakdance2, 8, true));
-        c.DefaultState = DancerAnimations.Idle;
-        c.AddTransition(DancerAnimations.FacePalm, DancerAnimations.Idle, atEnd: true);
+        void Add(Dance d) => c.AddState(d.Name, d.Bake());
+
+        Add(IdleGroove());
+        for (var n = 0; n < ReadyCount; n++) Add(ReadyPose(n));
+        Add(RivalStart());
+        Add(HipHopStep());
+        Add(RobotStep());
+        Add(MoonwalkStep());
+        Add(SalsaStep());
+        Add(TwistStep());
+        Add(WaveStep());
+        Add(RunningManStep());
+        Add(ShuffleStep());
+        Add(DiscoPointStep());
+        Add(BodyRollStep());
+        Add(KickStepStep());
+        Add(SpinStep());
+        Add(FacePalmGesture());
+        Add(CheerKneesLoop());
+        Add(FailFacePalmLoop());
+        foreach (var f in FinishNames) Add(FinishMove(f));
+        for (var n = 0; n < FailCount; n++) Add(FailMove(n));
+        Add(Breakdance());
+
+        c.DefaultState = Idle;
+        // One-off gestures hand over to a loop, so a dancer is never left frozen.
+        c.AddTransition(FacePalm, Idle, crossFade: 0.3f, atEnd: true);
+        foreach (var f in FinishNames) c.AddTransition(Finish(f), CheerKnees, crossFade: 0.4f, atEnd: true);
+        for (var n = 0; n < FailCount; n++) c.AddTransition(Fail(n), FailFacePalm, crossFade: 0.4f, atEnd: true);
         return c;
     }
 
-    private static AnimationClip Groove(string name, int beats, bool loop)
-    {
-        var b = DancerAnimations.Beat;
-        var clip = new AnimationClip(name, beats * b, loop);
-        var keys = new List<Keyframe<Vector3>>();
-        for (var k = 0; k <= beats * 2; k++)
-            keys.Add(new(k * b * 0.5f, new Vector3(0, DancerRig.PelvisHeight - (k % 2 == 1 ? 0.04f : 0f), 0)));
-        clip.AddPosition(DancerRig.Hips, keys.ToArray());
-        return clip;
-    }
+    // ---- authoring shorthands ----
+
+    private static BodyPose S => BodyPose.Stand;
+
+    /// <summary>An arm: raise from hanging, swing round the shoulder (0 side, 90 front), elbow bend, twist.</summary>
+    private static ArmPose A(float raise, float swing, float elbow, float twist = 0f, float wrist = 0f, float roll = 0f) =>
+        new(raise, swing, twist, elbow, wrist, roll);
+
+    /// <summary>A foot: outwards, forwards, lifted, toe out, toe down, knee out.</summary>
+    private static LegPose F(float x = 0.03f, float z = 0f, float lift = 0f, float yaw = 8f, float pitch = 0f, float knee = 0f) =>
+        new(new Vector3(x, lift, z), yaw, pitch, knee);
+
+    private static Vector3 E(float pitch, float yaw = 0f, float roll = 0f) => new(pitch, yaw, roll);
+
+    /// <summary>Fists up in front of the chest.</summary>
+    private static readonly ArmPose Guard = A(35, 65, 115, 0, -10);
+    /// <summary>Elbows bent at the side, forearms forward: the pumping arm of a groove.</summary>
+    private static readonly ArmPose Pump = A(20, 20, 80);
+    private static readonly ArmPose Overhead = A(165, 20, 10);
+    private static readonly ArmPose HandOnHip = A(38, -25, 95, 80);
 }
