@@ -76,21 +76,35 @@ internal sealed class Dance
         var t2 = t * t;
         var t3 = t2 * t;
         var pose = p1 * (2 * t3 - 3 * t2 + 1) + m1 * (t3 - 2 * t2 + t) + p2 * (-2 * t3 + 3 * t2) + m2 * (t3 - t2);
-        var ease = t2 * (3f - 2f * t);
+        // When both feet change their spots, the one going further steps first and the other follows, so one
+        // foot is always on the floor.
+        float tl = t, tr = t;
+        if (!Glide && Travel(p1.LegL, p2.LegL) > MinTravel && Travel(p1.LegR, p2.LegR) > MinTravel)
+        {
+            var leftLeads = Travel(p1.LegL, p2.LegL) >= Travel(p1.LegR, p2.LegR);
+            tl = Math.Clamp(leftLeads ? t * 2f : t * 2f - 1f, 0f, 1f);
+            tr = Math.Clamp(leftLeads ? t * 2f - 1f : t * 2f, 0f, 1f);
+        }
         return pose with
         {
-            LegL = Feet(p1.LegL, p2.LegL, ease, !Glide),
-            LegR = Feet(p1.LegR, p2.LegR, ease, !Glide),
+            LegL = Feet(p1.LegL, p2.LegL, Smooth(tl), !Glide),
+            LegR = Feet(p1.LegR, p2.LegR, Smooth(tr), !Glide),
         };
     }
+
+    private const float MinTravel = 0.01f;
+
+    private static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    private static float Travel(LegPose a, LegPose b) => new Vector2(b.Foot.X - a.Foot.X, b.Foot.Z - a.Foot.Z).Length();
 
     /// <summary>A foot on its way between two spots; unless gliding, a foot that changes its spot is lifted over the floor.</summary>
     private static LegPose Feet(LegPose a, LegPose b, float t, bool step)
     {
         var leg = a + (b - a) * t;
         var y = MathF.Max(0f, leg.Foot.Y);
-        var travel = new Vector2(b.Foot.X - a.Foot.X, b.Foot.Z - a.Foot.Z).Length();
-        if (step && travel > 0.01f) y = MathF.Max(y, 4f * t * (1f - t) * Math.Clamp(travel * 0.6f, 0.03f, 0.12f));
+        var travel = Travel(a, b);
+        if (step && travel > MinTravel) y = MathF.Max(y, 4f * t * (1f - t) * Math.Clamp(travel * 0.6f, 0.03f, 0.12f));
         return leg with { Foot = leg.Foot with { Y = y } };
     }
 

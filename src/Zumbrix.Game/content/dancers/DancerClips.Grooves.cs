@@ -132,7 +132,7 @@ internal static partial class DancerClips
     /// <summary>"start": the rival's groove while the player dances: a step-touch with pumping arms.</summary>
     private static Dance RivalStart()
     {
-        var outL = S.Drop(-0.1f).Sway(0.06f).Legs(F(0.16f), F(0.05f, 0, 0.02f, 8, 25)).Arms(Pump, A(40, 60, 110)) with { Pelvis = E(0, 8, -4) };
+        var outL = S.Drop(-0.1f).Sway(0.06f).Legs(F(0.16f), F(0.05f, 0, 0, 8, 25)).Arms(Pump, A(40, 60, 110)) with { Pelvis = E(0, 8, -4) };
         var touch = S.Drop(-0.04f).Legs(F(0.1f), F(0.06f)).Arms(A(30, 45, 95), A(30, 45, 95));
         return new Dance(Start, 4, true)
             .Key(0, outL).Key(1, touch).Key(2, outL.Mirror()).Key(3, touch with { Chest = E(0, 10) });

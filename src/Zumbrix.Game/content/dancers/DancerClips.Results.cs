@@ -96,8 +96,8 @@ internal static partial class DancerClips
                 d.Key(1, shocked).Key(3, shocked.Look(E(-10, 15))).Key(6, shocked.Torso(E(10), E(6)).Look(E(20)));
                 break;
             case 2: // stamps the floor in frustration
-                var wind = S.Drop(-0.04f).Legs(F(0.08f), F(0.08f, 0.05f, 0.2f)).Arms(A(20, -10, 60), A(20, -10, 60)).Torso(E(-5), E(0));
-                var stamp = S.Drop(-0.14f).Legs(F(0.08f), F(0.12f, 0.08f)).Arms(A(25, -20, 80), A(25, -20, 80)).Torso(E(20), E(10)).Look(E(25));
+                var wind = S.Drop(-0.04f).Legs(F(0.03f), F(0.08f, 0.05f, 0.2f)).Arms(A(20, -10, 60), A(20, -10, 60)).Torso(E(-5), E(0));
+                var stamp = S.Drop(-0.14f).Legs(F(0.03f), F(0.12f, 0.08f)).Arms(A(25, -20, 80), A(25, -20, 80)).Torso(E(20), E(10)).Look(E(25));
                 d.Key(1, wind).Key(1.5f, stamp).Key(2.5f, wind).Key(3f, stamp).Key(6, stamp.Drop(-0.08f));
                 break;
             case 3: // staggers back a step
@@ -117,7 +117,7 @@ internal static partial class DancerClips
     {
         var open = S.Drop(-0.1f).Legs(F(0.2f), F(0.2f)).Arms(A(50, 20, 60), A(50, 20, 60)).Torso(E(8), E(0));
         var crossL = S.Drop(-0.12f).Legs(F(-0.1f, 0.22f, 0, 30), F(0.1f)).Arms(A(40, -20, 80), A(60, 70, 100)) with { Chest = E(5, -15), Pelvis = E(0, 15) };
-        var kick = S.Drop(-0.06f).Legs(F(0.12f, 0.3f, 0.2f, 10, 20), F(0.1f)).Arms(A(70, 0, 30), A(70, 0, 30)).Torso(E(-10), E(-5));
+        var kick = S.Drop(-0.06f).Legs(F(0.1f), F(0.12f, 0.3f, 0.2f, 10, 20)).Arms(A(70, 0, 30), A(70, 0, 30)).Torso(E(-10), E(-5));
         var low = S.Drop(-0.45f).Legs(F(0.25f, 0.05f, 0, 35, 0, 10), F(0.25f, -0.1f, 0, 35, 20, 10))
             .Arms(A(50, 80, 20), A(30, 60, 40)).Torso(E(35), E(10)).Look(E(-25));
         return new Dance(Breakdance2, 8, true)

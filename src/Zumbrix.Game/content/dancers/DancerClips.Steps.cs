@@ -126,7 +126,7 @@ internal static partial class DancerClips
     private static Dance KickStepStep()
     {
         var p = S.Arms(A(30, 40, 90), A(30, 40, 90));
-        var kickL = p.Drop(-0.04f).Legs(F(0.06f, 0.35f, 0.35f, 5, -10), F(0.07f)).Torso(E(-8), E(-4)) with { ArmL = A(45, -20, 60), ArmR = A(45, 80, 80) };
+        var kickL = p.Drop(-0.04f).Legs(F(0.06f, 0.35f, 0.35f, 5, -10), F(0.08f, 0.05f)).Torso(E(-8), E(-4)) with { ArmL = A(45, -20, 60), ArmR = A(45, 80, 80) };
         var stepL = p.Drop(-0.12f).Legs(F(0.08f, -0.1f), F(0.08f, 0.05f));
         return new Dance(KickStep, 4, true).Key(0, stepL).Key(1, kickL).Key(2, stepL.Mirror()).Key(3, kickL.Mirror());
     }
