@@ -1,3 +1,6 @@
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Scenes;
 
 namespace DancingEngine;
@@ -28,6 +31,15 @@ public class ActivePlayers : Component
 
         var ready = game is not null && level - 1 < game.playerreadyanim.Length ? game.playerreadyanim[level - 1] : 0;
         controller?.PlayAnimation("ready " + ready);
+        DanceToTheMusic(model, level);
+    }
+
+    /// <summary>Our dancers' clips are keyed in beats: speed them to the tempo of the level's track.</summary>
+    private static void DanceToTheMusic(SceneObject model, int level)
+    {
+        var anim = model.GetComponent<AnimationPlayer>();
+        if (anim is null || anim.Controller != DancerAnimations.Controller || level < 1 || level > SoundBank.LevelCount) return;
+        anim.Speed = DancerAnimations.SpeedFor(SoundBank.Shared.LevelTempo(level - 1));
     }
 
     public SceneObject GetCurrentModel() => playerModels[gameplay.count];

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Mathematics;
@@ -33,13 +35,16 @@ public static class StageBuilder
 
     /// <summary>
     /// Builds the stage of level <paramref name="levelIndex"/> (0-based) under <paramref name="parent"/>.
-    /// <paramref name="effectSounds"/> gives the sounds of the effect slots in turn (none: silent slots).
+    /// <paramref name="effectSounds"/> gives the sounds of the effect slots in turn (by default the sound bank's
+    /// stage effects; an empty list leaves the slots silent). The rival dances to the level's tempo.
     /// </summary>
     public static StageSet Build(Engine engine, int levelIndex, SceneObject parent, IReadOnlyList<AudioClip>? effectSounds = null)
     {
         using (engine.BeginBatch())
         {
             var theme = StageThemes.For(levelIndex);
+            var bank = SoundBank.Shared;
+            effectSounds ??= bank.EffectSounds;
             var root = parent.CreateChild("Stage " + (levelIndex + 1));
             root.AddComponent<StageAmbience>().Theme = theme;
 
@@ -69,6 +74,8 @@ public static class StageBuilder
             var rivalModel = DancerBuilder.Build(engine, DancerLooks.Rival(levelIndex), rival);
             var controller = rival.AddComponent<DancerController>();
             controller.mainModel = rivalModel.Transform;
+            if (levelIndex is >= 0 and < SoundBank.LevelCount)
+                rivalModel.GetComponent<AnimationPlayer>()!.Speed = DancerAnimations.SpeedFor(bank.LevelTempo(levelIndex));
 
             var effects = StageEffects.Build(root, theme, effectSounds);
 
