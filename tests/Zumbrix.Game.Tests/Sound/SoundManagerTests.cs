@@ -52,7 +52,7 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void ClearAudioSource_stops_and_empties_the_player()
+    public void ClearAudioSource_stops_and_empties_the_player_yet_the_next_one_shot_sounds()
     {
         var f = new SoundPlayerFixture();
         f.Sound.PlayMusic(f.Sound.menuSounds.background, true);
@@ -62,6 +62,10 @@ public class SoundManagerTests
         Assert.False(f.Player.IsPlaying);
         Assert.Null(f.Player.Clip);
         Assert.False(f.Player.Loop);
+        Assert.All(Mix(f, 512), x => Assert.Equal(0f, x));
+        // The main menu's play button clears the music and then plays its enter sound.
+        f.Sound.PlaySound(f.Sound.menuSounds.enterScene, 1f);
+        Assert.Contains(Mix(f, 512), x => x != 0f);
     }
 
     [Fact]

@@ -10,6 +10,3 @@ internal enum Timbre
     // leads
     SquareLead, SawLead, Brass, Bell, Flute, Pluck, Whistle,
 }
-
-/// <summary>One note: start and length in samples, pitch as a MIDI number, velocity 0..1.</summary>
-internal readonly record struct Note(int Start, int Length, float Midi, float Velocity);
