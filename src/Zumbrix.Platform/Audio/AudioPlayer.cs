@@ -19,6 +19,9 @@ public sealed partial class AudioPlayer : Component
     private readonly Voice[] oneShots = new Voice[MaxOneShots];
     private readonly float[] history = new float[HistoryFrames * 2];
     private int historyAt;
+    // Set when the frame clock moved the player on without rendering; the spectrum then rebuilds its history.
+    private bool historyStale;
+    private float[]? rebuild;
     private readonly Spectrum spectrum = new();
     private float[] spectrumInput = [];
     private AudioClip? clip;
@@ -160,6 +163,7 @@ public sealed partial class AudioPlayer : Component
         if (spectrumInput.Length != n) spectrumInput = new float[n];
         lock (Gate)
         {
+            if (historyStale) RebuildHistory();
             var start = historyAt - n;
             for (var i = 0; i < n; i++)
             {
@@ -187,6 +191,47 @@ public sealed partial class AudioPlayer : Component
     private void ClearHistory()
     {
         lock (Gate) Array.Clear(history);
+    }
+
+    /// <summary>Moves the player on by <paramref name="frames"/> without rendering (nobody hears a mix on the frame clock).</summary>
+    internal void Skip(int frames)
+    {
+        lock (Gate)
+        {
+            if (paused) return;
+            if (playing && main.Active && !main.Skip(frames))
+            {
+                playing = false;
+                main.Active = false;
+                main.Position = 0;
+            }
+            for (var i = 0; i < oneShots.Length; i++)
+                if (oneShots[i].Active && !oneShots[i].Skip(frames)) oneShots[i].Active = false;
+            historyStale = true;
+        }
+    }
+
+    // The most recent output is a function of where each voice stands: read it again from the clips, as rendering would have.
+    private void RebuildHistory()
+    {
+        historyStale = false;
+        rebuild ??= new float[HistoryFrames * 2];
+        var buffer = rebuild.AsSpan();
+        buffer.Clear();
+        if (!paused)
+        {
+            if (playing && main.Active) MixRewound(main, buffer);
+            for (var i = 0; i < oneShots.Length; i++)
+                if (oneShots[i].Active) MixRewound(oneShots[i], buffer);
+        }
+        buffer.CopyTo(history);
+        historyAt = 0;
+    }
+
+    private void MixRewound(Voice voice, Span<float> buffer)
+    {
+        var v = voice.Rewound(HistoryFrames, out var lead);
+        v.MixInto(buffer[(lead * 2)..], volume);
     }
 
     /// <summary>Renders this player's next frames (after its volume) into <paramref name="scratch"/>, which it overwrites; the mixer adds it to the buses.</summary>

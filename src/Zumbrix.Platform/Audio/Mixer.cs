@@ -22,7 +22,6 @@ public sealed class Mixer : IEngineSystem
     private readonly float[] scratch = new float[ChunkFrames * Channels];
     private readonly float[] music = new float[ChunkFrames * Channels];
     private readonly float[] effects = new float[ChunkFrames * Channels];
-    private readonly float[] clockBuffer = new float[ChunkFrames * Channels];
     private double clockFrames;
     private Engine? engine;
 
@@ -84,8 +83,19 @@ public sealed class Mixer : IEngineSystem
         while (whole > 0)
         {
             var n = (int)Math.Min(whole, ChunkFrames);
-            Render(clockBuffer.AsSpan(0, n * Channels));
+            Advance(n);
             whole -= n;
+        }
+    }
+
+    // Without a device nobody hears the mix: the players only move on (their playback time is right), and a
+    // spectrum read rebuilds its player's recent output from the clips.
+    private void Advance(int frames)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < players.Count; i++) players[i].Skip(frames);
+            FramesMixed += frames;
         }
     }
 

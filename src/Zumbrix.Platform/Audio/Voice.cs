@@ -84,4 +84,39 @@ internal struct Voice
         Position = p;
         return true;
     }
+
+    /// <summary>Moves on by <paramref name="frameCount"/> output frames without reading a sample; false when a one-shot clip ran out.</summary>
+    public bool Skip(int frameCount)
+    {
+        var clip = Clip;
+        if (clip is null || clip.Frames == 0) return false;
+        var frames = clip.Frames;
+        var p = Position + frameCount * ((double)clip.SampleRate / AudioClip.StandardRate);
+        if (p >= frames)
+        {
+            if (!Loop) { Position = frames; return false; }
+            p %= frames;
+        }
+        Position = clip.SampleRate == AudioClip.StandardRate ? Math.Floor(p) : p;
+        return true;
+    }
+
+    /// <summary>This voice as it stood <paramref name="frameCount"/> output frames ago, and how many of those frames it was silent (it had not begun).</summary>
+    public Voice Rewound(int frameCount, out int silentLead)
+    {
+        var v = this;
+        silentLead = 0;
+        var clip = Clip;
+        if (clip is null || clip.Frames == 0) return v;
+        var step = (double)clip.SampleRate / AudioClip.StandardRate;
+        var p = Position - frameCount * step;
+        if (Loop) p = (p % clip.Frames + clip.Frames) % clip.Frames;
+        else if (p < 0)
+        {
+            silentLead = Math.Min(frameCount, (int)Math.Ceiling(-p / step));
+            p = 0;
+        }
+        v.Position = step == 1.0 ? Math.Floor(p) : p;
+        return v;
+    }
 }

@@ -35,7 +35,7 @@ public sealed partial class UiSystem
         if (!Touches(input, modalOnly, dt, out hit))
         {
             var point = input.PointerReference;
-            hit = Point(point, modalOnly);
+            hit = NeedsHitTest(input, point, modalOnly) ? Point(point, modalOnly) : Hovered;
             if (input.RawMouseWentDown) Press(hit, point);
             if (input.RawMouseHeld || input.RawMouseWentDown) Drag(point, dt);
             if (input.RawMouseWentUp) Release(click: true);
@@ -49,6 +49,28 @@ public sealed partial class UiSystem
         }
 
         Shortcuts(input, modalOnly);
+    }
+
+    // Hover only needs refreshing when something could have changed under the pointer; walking the whole UI
+    // every frame for a resting pointer is most of what the UI costs. A few times a second catches panels that
+    // opened or closed under a still pointer.
+    private const int HoverRefreshFrames = 6;
+    private Vector2 hoverPoint = new(float.NaN);
+    private bool hoverModal;
+    private int framesSinceHit;
+
+    private bool NeedsHitTest(InputState input, Vector2 point, bool modalOnly)
+    {
+        if (input.RawMouseWentDown || input.RawMouseWentUp || input.RawMouseHeld || input.RawWheelDelta != 0f
+            || point != hoverPoint || modalOnly != hoverModal || ++framesSinceHit >= HoverRefreshFrames
+            || Hovered is { ActiveInHierarchy: false })
+        {
+            hoverPoint = point;
+            hoverModal = modalOnly;
+            framesSinceHit = 0;
+            return true;
+        }
+        return false;
     }
 
     private SceneObject? Point(Vector2 point, bool modalOnly)
