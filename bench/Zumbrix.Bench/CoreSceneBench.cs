@@ -20,20 +20,20 @@ public sealed class CoreSceneBench : IBenchmark
     public void Run(BenchReport report)
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
-        using (engine.BeginBatch())
+        engine.Scenes.Register("bench", Build);
+        engine.Scenes.LoadNow("bench");
+        for (var i = 0; i < WarmFrames; i++) engine.Step(1f / 60f);
+
+        // A scene change: the whole scene released and built again, its components created.
+        var loads = new double[5];
+        for (var i = 0; i < loads.Length; i++)
         {
-            SceneObject? parent = null;
-            for (var i = 0; i < Objects; i++)
-            {
-                // Trees of ten: a root and nine descendants in a chain.
-                var o = i % 10 == 0 ? engine.CreateObject($"object {i}") : parent!.CreateChild($"object {i}");
-                o.Transform.LocalPosition = new Vector3(i % 7, i % 5, i % 3);
-                o.AddComponent<BenchMover>();
-                o.AddComponent<BenchCounter>().Enabled = i % 3 != 0;
-                o.AddComponent<BenchIdle>();
-                parent = o;
-            }
+            engine.Scenes.Load("bench");
+            var t = Stopwatch.GetTimestamp();
+            engine.Step(1f / 60f);
+            loads[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
         }
+        Array.Sort(loads);
         for (var i = 0; i < WarmFrames; i++) engine.Step(1f / 60f);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -56,6 +56,22 @@ public sealed class CoreSceneBench : IBenchmark
         report.Add("median frame", times[MeasuredFrames / 2], "ms");
         report.Add("95th percentile frame", times[MeasuredFrames * 95 / 100], "ms");
         report.Add("allocated per frame", (double)allocated / MeasuredFrames, "B", 0);
+        report.Add("frame with a scene change of 6,000 components (median)", loads[loads.Length / 2], "ms");
+    }
+
+    private static void Build(Engine engine)
+    {
+        SceneObject? parent = null;
+        for (var i = 0; i < Objects; i++)
+        {
+            // Trees of ten: a root and nine descendants in a chain.
+            var o = i % 10 == 0 ? engine.CreateObject($"object {i}") : parent!.CreateChild($"object {i}");
+            o.Transform.LocalPosition = new Vector3(i % 7, i % 5, i % 3);
+            o.AddComponent<BenchMover>();
+            o.AddComponent<BenchCounter>().Enabled = i % 3 != 0;
+            o.AddComponent<BenchIdle>();
+            parent = o;
+        }
     }
 }
 

@@ -140,6 +140,7 @@ public sealed partial class Engine
     {
         foreach (var o in roots.ToArray())
             if (!o.KeepAlive) TearDown(o);
+        PruneObjects();
         destroyQueue.RemoveAll(static o => o.IsDestroyed);
         pendingStarts.RemoveAll(static c => c.IsDestroyed);
     }

@@ -36,6 +36,7 @@ public sealed partial class Engine
     private int batchDepth;
     private long componentSequence;
     private bool updatersDirty;
+    private bool pruneObjects;
 
     internal enum Hook { Create, Enable, Start, Update, LateUpdate, Disable, Destroy }
 
@@ -220,6 +221,7 @@ public sealed partial class Engine
                 foreach (var o in os) TearDown(o);
             }
         }
+        PruneObjects();
     }
 
     internal void TearDown(SceneObject o)
@@ -234,8 +236,16 @@ public sealed partial class Engine
         o.activeInHierarchy = false;
         var parent = o.Transform.Parent;
         if (parent is not null && !parent.Object.IsDestroyed) parent.RemoveChild(o.Transform);
-        roots.Remove(o);
-        allObjects.Remove(o);
+        // Taken out of the object lists in one sweep afterwards (PruneObjects): one by one is quadratic for a whole scene.
+        pruneObjects = true;
+    }
+
+    private void PruneObjects()
+    {
+        if (!pruneObjects) return;
+        pruneObjects = false;
+        allObjects.RemoveAll(static o => o.IsDestroyed);
+        roots.RemoveAll(static o => o.IsDestroyed);
     }
 
     private void TearDown(Component c, bool detach = true)

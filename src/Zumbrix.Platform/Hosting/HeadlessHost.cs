@@ -111,6 +111,16 @@ public sealed class HeadlessHost : IDisposable
     public void Touch(int fingerId, Vector2 referencePoint, TouchPhase phase) =>
         Input.AddTouch(new Touch(fingerId, Input.FromReference(referencePoint), phase));
 
+    /// <summary>A finger resting at one place for <paramref name="frames"/> frames (down in the first, still after it, not lifted).</summary>
+    public void HoldTouch(Vector2 referencePoint, int frames, int fingerId = 0)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Touch(fingerId, referencePoint, i == 0 ? TouchPhase.Began : TouchPhase.Stationary);
+            Step(1, FrameSeconds);
+        }
+    }
+
     /// <summary>A finger down in one frame and up at the same place in the next.</summary>
     public void Tap(Vector2 referencePoint, int fingerId = 0)
     {

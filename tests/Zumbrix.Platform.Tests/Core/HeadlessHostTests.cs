@@ -56,10 +56,13 @@ public class HeadlessHostTests
     {
         host.Tap(new Vector2(10, 10));
         host.Swipe(new Vector2(0, 100), new Vector2(0, 0), frames: 2);
+        host.HoldTouch(new Vector2(7, 8), frames: 2, fingerId: 1);
+        host.Step();
         Assert.Equal(new[]
         {
             "touch 0 Began (10, 10)", "touch 0 Ended (10, 10)",
             "touch 0 Began (0, 100)", "touch 0 Moved (0, 50)", "touch 0 Ended (0, 0)",
+            "touch 1 Began (7, 8)", "touch 1 Stationary (7, 8)",
         }, recorder.Seen);
     }
 
