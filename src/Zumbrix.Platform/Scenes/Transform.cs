@@ -37,7 +37,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = SafeNormalize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -198,6 +198,13 @@ public sealed class Transform
         if (worldDirty) { foreach (var c in children) c.MarkDirty(); return; }
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
+    }
+
+    // A degenerate (zero or non-finite) rotation would turn every later pose into NaN: it counts as no rotation.
+    private static Quaternion SafeNormalize(Quaternion q)
+    {
+        var lengthSquared = q.LengthSquared();
+        return lengthSquared > 1e-12f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(q) : Quaternion.Identity;
     }
 
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(

@@ -169,6 +169,16 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_degenerate_rotation_counts_as_none_instead_of_spreading_nan()
+    {
+        var t = engine.CreateObject("o").Transform;
+        t.LocalRotation = default;
+        SameRotation(Quaternion.Identity, t.LocalRotation);
+        t.LocalRotation = new Quaternion(float.NaN, 0, 0, 1);
+        Near(Vector3.Zero, t.EulerAngles);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_descendant()
     {
         var a = engine.CreateObject("a");
