@@ -17,8 +17,11 @@ public class PictureDump
         Directory.CreateDirectory(dir);
         var all = GamePictures.Shared.All().ToList();
         foreach (var s in all) PngWriter.Write(s, Path.Combine(dir, s.Name + ".png"));
-        foreach (var group in all.GroupBy(s => s.Name.Split('.')[0]))
+        var groups = all.GroupBy(s => s.Name.Split('.')[0]).ToList();
+        foreach (var group in groups.Where(g => g.Count() > 3))
             Sheet(group.ToList(), Path.Combine(dir, "sheet-" + group.Key + ".png"));
+        var small = groups.Where(g => g.Count() <= 3).SelectMany(g => g).Where(s => s.Width <= 512).ToList();
+        Sheet(small, Path.Combine(dir, "sheet-misc.png"));
     }
 
     private static void Sheet(List<Sprite> sprites, string path)
