@@ -15,9 +15,9 @@ public static class MovePainter
     /// <summary>The silhouette of a move centred on <paramref name="c"/> in a box of <paramref name="s"/> px.</summary>
     public static Shape Silhouette(int move, Vector2 c, float s) => move switch
     {
-        1 => new CircleShape(c, s * 0.42f),
+        1 => new CircleShape(c, s * 0.37f),
         2 => PolygonShape.Regular(c + new Vector2(0, s * 0.08f), 3, s * 0.44f).Grow(s * 0.05f),
-        3 => RoundRectShape.Centered(c.X, c.Y, s * 0.72f, s * 0.72f, s * 0.12f),
+        3 => RoundRectShape.Centered(c.X, c.Y, s * 0.76f, s * 0.76f, s * 0.06f),
         _ => throw new ArgumentOutOfRangeException(nameof(move), move, "moves are 1, 2 and 3"),
     };
 

@@ -1,21 +1,373 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Content.Pictures;
 
-/// <summary>Portraits of the dancers and rivals: a bust on a coloured backdrop.</summary>
+/// <summary>
+/// Portraits of the cast: a cartoon bust (head, hair style, skin, outfit and accent of the dancer's look) on a
+/// card with a burst of light. Players stand on blue cards with a friendly grin, rivals on red cards with a
+/// smirk and lowered brows, so the versus screen reads as two sides at a glance.
+/// </summary>
 public static class PortraitPainter
 {
-    public static Sprite Player(int index, int size) => Placeholder($"portrait.player.{index}", size, Palette.Cyan);
+    private static readonly Color Ink = new(0.08f, 0.04f, 0.16f, 0.92f);
 
-    public static Sprite Rival(int levelIndex, int size) => Placeholder($"portrait.rival.{levelIndex}", size, Palette.Magenta);
+    /// <summary>The card, its rays, dots and frame are the same on every portrait of a size: shaped once, tinted per dancer.</summary>
+    private static readonly ConcurrentDictionary<(string Part, int Size), CoverageMask> CardMasks = new();
 
-    private static Sprite Placeholder(string name, int size, Color color)
+    public static Sprite Player(int index, int size) => Paint(DancerLooks.Players[index], false, size, $"portrait.player.{index}");
+
+    public static Sprite Rival(int levelIndex, int size) => Paint(DancerLooks.Rivals[levelIndex], true, size, $"portrait.rival.{levelIndex}");
+
+    /// <summary>Paints one look; the drawing is laid out on a 256 grid and scaled to the size asked for.</summary>
+    public static Sprite Paint(DancerLook look, bool rival, int size, string name)
     {
         var pb = new PictureBuilder(size, size);
-        pb.Fill(new RoundRectShape(4, 4, size - 8, size - 8, size * 0.12f), new RadialGradient(pb.Center, size * 0.7f, color, color.Deep(0.7f)));
-        pb.Fill(new CircleShape(pb.Center - new Vector2(0, size * 0.08f), size * 0.2f), Color.FromHex("#E8B896"));
+        var painter = new Bust(pb, look, rival, size / 256f);
+        painter.Draw();
         return pb.ToSprite(name);
+    }
+
+    private sealed class Bust(PictureBuilder pb, DancerLook look, bool rival, float k)
+    {
+        private readonly Color skin = look.Skin;
+        private readonly Color hair = look.Hair;
+        private readonly DancerOutfit outfit = look.Outfit;
+        private Shape card = null!;
+
+        private Vector2 P(float x, float y) => new(x * k, y * k);
+
+        private CoverageMask Mask(string part, Func<Shape> shape, float softness = 0f) =>
+            CardMasks.GetOrAdd((part, pb.Width), _ => CoverageMask.Of(shape(), pb.Width, pb.Height, softness));
+        private float L(float v) => v * k;
+
+        /// <summary>Everything after the card is clipped to it.</summary>
+        private void F(Shape s, Paint p, float soft = 0f, float opacity = 1f) => pb.Fill(s, p, soft * k, opacity, BlendMode.Atop);
+
+        /// <summary>A body part with its cartoon outline.</summary>
+        private void Part(Shape s, Paint p, float outline = 3f)
+        {
+            F(s.Grow(L(outline)), Ink);
+            F(s, p);
+        }
+
+        private static Paint Down(Shape s, Color top, Color bottom)
+        {
+            var b = s.Bounds;
+            return LinearGradient.Vertical(b.MinY, b.MaxY, top, bottom);
+        }
+
+        public void Draw()
+        {
+            DrawCard();
+            var headC = P(128, 114);
+            var head = new EllipseShape(headC, new Vector2(L(45), L(53)));
+            BackHair(head);
+            DrawTorso();
+            DrawHeadAndFace(head);
+            FrontHair(head);
+            DrawFrame();
+        }
+
+        private void DrawCard()
+        {
+            card = new RoundRectShape(L(6), L(6), L(244), L(244), L(34));
+            var side = rival ? Color.FromHex("#FF3B5C") : Color.FromHex("#2F86FF");
+            var baseColor = side.Mix(outfit.Accent, 0.2f);
+            var c = P(128, 110);
+            pb.Canvas.Fill(Mask("shadow", () => card.Move(0, L(3)), L(8)), new Color(0, 0, 0, 0.45f));
+            pb.Canvas.Fill(Mask("card", () => card), new RadialGradient(P(128, 100), L(190),
+                new Gradient((0f, baseColor.Shade(0.35f)), (0.5f, baseColor), (1f, baseColor.Deep(0.75f)))));
+            pb.Canvas.Fill(Mask("rays", () => new SunburstShape(c, 12, 14f, 8f).Intersect(card)),
+                new RadialGradient(c, L(170), new Color(1, 1, 1, 0.22f), new Color(1, 1, 1, 0.02f)), 1f, BlendMode.Atop);
+            // Halftone dots in one corner, the comic-book touch.
+            pb.Canvas.Fill(Mask(rival ? "dots.right" : "dots.left", () =>
+            {
+                var dots = new List<Shape>();
+                for (var y = 0; y < 6; y++)
+                for (var x = 0; x < 6 - y; x++)
+                    dots.Add(new CircleShape(P(rival ? 228 - x * 14 : 28 + x * 14, 28 + y * 14), L(4.2f - (x + y) * 0.55f)));
+                return Shape.UnionOf(dots);
+            }), new Color(1, 1, 1, 0.25f), 1f, BlendMode.Atop);
+        }
+
+        private void DrawTorso()
+        {
+            var b = look.Build;
+            var half = 62f + Math.Clamp((b.ShoulderWidth - 0.36f) / 0.13f, 0f, 1f) * 30f;
+            var top = outfit.Top;
+            var torso = new RoundRectShape(L(128 - half), L(192), L(half * 2), L(140), L(58));
+            var neck = RoundRectShape.Centered(L(128), L(168), L(30 + b.LimbThickness * 60), L(56), L(12));
+            Part(neck, Down(neck, skin.Deep(0.35f), skin.Deep(0.15f)));
+            Part(torso, new LinearGradient(P(128 - half, 0), P(128 + half, 0),
+                new Gradient((0f, top.Deep(0.45f)), (0.3f, top), (0.6f, top.Shade(0.12f)), (1f, top.Deep(0.5f)))));
+            var neckline = new PolygonShape(P(104, 192), P(152, 192), P(128, 226));
+            if (outfit.LongSleeves)
+            {
+                // A zipped jacket: a collar, a zip in the accent colour and two lapel lines.
+                var collar = new RoundRectShape(L(96), L(184), L(64), L(22), L(11));
+                Part(collar, Down(collar, top.Shade(0.15f), top.Deep(0.25f)), 2.5f);
+                F(new CapsuleShape(P(128, 200), P(128, 262), L(3)), outfit.Accent);
+                F(new CapsuleShape(P(114, 206), P(102, 262), L(1.6f)), top.Deep(0.5f));
+                F(new CapsuleShape(P(142, 206), P(154, 262), L(1.6f)), top.Deep(0.5f));
+                F(RoundRectShape.Centered(L(128), L(212), L(8), L(12), L(2)), outfit.Accent.Shade(0.3f));
+            }
+            else
+            {
+                F(neckline.Grow(L(3)), Ink);
+                F(neckline, Down(neckline, skin.Deep(0.3f), skin.Deep(0.1f)));
+                F(neckline.Edge(L(5)).Intersect(new HalfPlaneShape(P(0, 193), new Vector2(0, -1))), outfit.Accent);
+                // A chest stripe in the accent colour.
+                var stripe = new RoundRectShape(L(128 - half - 4), L(236), L(half * 2 + 8), L(14), 0).Intersect(torso);
+                F(stripe, outfit.Accent);
+                F(stripe.Subtract(stripe.Move(0, L(-3))), outfit.Accent.Deep(0.4f));
+            }
+            // Shading under the chin falls on the neck.
+            F(new EllipseShape(P(128, 156), new Vector2(L(26), L(14))), skin.Deep(0.6f), 6f, 0.5f);
+        }
+
+        private void DrawHeadAndFace(Shape head)
+        {
+            var ears = new EllipseShape(P(83, 120), new Vector2(L(10), L(14))).Union(new EllipseShape(P(173, 120), new Vector2(L(10), L(14))));
+            F(ears.Grow(L(3)), Ink);
+            F(ears, skin.Deep(0.15f));
+            F(new EllipseShape(P(84, 121), new Vector2(L(4), L(7))).Union(new EllipseShape(P(172, 121), new Vector2(L(4), L(7)))), skin.Deep(0.45f));
+            // Head: a little chin under the oval.
+            var face = head.Union(new EllipseShape(P(128, 146), new Vector2(L(32), L(24))));
+            F(face.Grow(L(3)), Ink);
+            F(face, new RadialGradient(P(112, 92), L(95), new Gradient((0f, skin.Shade(0.22f)), (0.55f, skin), (1f, skin.Deep(0.35f)))));
+            F(face.Subtract(face.Move(L(-5), L(-3))), skin.Deep(0.45f), 3f, 0.4f);
+
+            // Cheeks.
+            var blush = 0.12f + 0.3f * Math.Clamp(skin.Luminance() * 1.4f - 0.3f, 0f, 1f);
+            F(new CircleShape(P(100, 140), L(10)).Union(new CircleShape(P(156, 140), L(10))), Color.FromHex("#FF6F91"), 10f, blush);
+
+            // Eyes.
+            foreach (var sgn in new[] { -1f, 1f })
+            {
+                var e = P(128 + sgn * 19, 118);
+                var white = new EllipseShape(e, new Vector2(L(9.5f), L(rival ? 8.5f : 11f)));
+                F(white.Grow(L(2)), Ink);
+                F(white, Color.FromHex("#FFFDF8"));
+                var iris = new CircleShape(e + P(sgn * -1.5f, 1.5f), L(6.8f)).Intersect(white);
+                F(iris, new RadialGradient(e + P(0, 3), L(7), Color.FromHex("#8A5A3C").Mix(hair, 0.3f), Color.FromHex("#2A160C")));
+                F(new CircleShape(e + P(sgn * -1.5f, 1.5f), L(3.4f)).Intersect(white), Color.FromHex("#120806"));
+                F(new CircleShape(e + P(sgn * -1.5f - 2.2f, -1.5f), L(2.1f)), Color.White);
+                if (rival)
+                {
+                    // Half-lowered lids: the rival is not impressed.
+                    var lid = white.Intersect(new HalfPlaneShape(e + P(0, -2.5f), new Vector2(sgn * -0.35f, 1)));
+                    F(lid, skin.Deep(0.2f));
+                    F(lid.Edge(L(2.4f)).Intersect(white.Grow(L(1.5f))).Intersect(new HalfPlaneShape(e + P(0, -1.0f), new Vector2(sgn * 0.35f, -1))), Ink);
+                }
+                // Brows: arched for players, slanted down toward the nose for rivals.
+                var inner = e + P(sgn * -9, rival ? -10 : -19);
+                var outer = e + P(sgn * 11, rival ? -19 : -19);
+                var mid = e + P(sgn * 1, rival ? -16 : -24);
+                var brow = new CapsuleShape(inner, mid, L(rival ? 3.8f : 3f)).Union(new CapsuleShape(mid, outer, L(rival ? 3.8f : 3f), L(2.2f)));
+                F(brow, hair.Deep(0.4f).Mix(Ink, 0.25f));
+            }
+
+            // Nose.
+            F(new ArcShape(P(128, 132), L(6), 20, 140, L(3)), skin.Deep(0.45f));
+            F(new CircleShape(P(125, 130), L(2)), skin.Shade(0.35f), 1f, 0.7f);
+
+            // Mouth.
+            if (rival)
+            {
+                // A smirk: a shallow curve that lifts at one corner.
+                var smirk = new ArcShape(P(126, 124), L(23), 62, 52, L(3.6f)).Union(new CapsuleShape(P(136.8f, 144.3f), P(143, 138.5f), L(1.8f), L(1.4f)));
+                F(smirk, Color.FromHex("#5A1724"));
+            }
+            else
+            {
+                var mouth = new EllipseShape(P(128, 146), new Vector2(L(16), L(12))).Intersect(new HalfPlaneShape(P(0, 145), new Vector2(0, -1)));
+                F(mouth.Grow(L(1.5f)), Color.FromHex("#5A1020"));
+                F(mouth, Color.FromHex("#7A1E2E"));
+                F(mouth.Intersect(new HalfPlaneShape(P(0, 150), new Vector2(0, 1))), Color.White);
+                F(mouth.Intersect(new CircleShape(P(128, 162), L(8))), Color.FromHex("#FF7A8A"));
+            }
+        }
+
+        private static Shape Cap(Shape head, float grow, float hairline, float k) =>
+            head.Grow(grow * k).Intersect(new HalfPlaneShape(new Vector2(0, hairline * k), new Vector2(0, 1)));
+
+        private Paint HairPaint(Shape s) => Down(s, hair.Shade(0.28f), hair.Deep(0.35f));
+
+        private void Shine(Shape s, Vector2 at, float rx, float ry)
+        {
+            F(s.Intersect(new EllipseShape(at, new Vector2(L(rx), L(ry)))), new Color(1, 1, 1, 0.3f), 3f);
+        }
+
+        private void BackHair(Shape head)
+        {
+            switch (look.HairStyle)
+            {
+                case HairStyle.Afro:
+                {
+                    var cloud = new List<Shape> { new CircleShape(P(128, 94), L(70)) };
+                    for (var i = 0; i < 11; i++)
+                    {
+                        var a = (160f + i * 22f) * MathF.PI / 180f;
+                        cloud.Add(new CircleShape(P(128, 98) + L(70) * new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.9f), L(20)));
+                    }
+                    var afro = Shape.UnionOf(cloud).Intersect(new HalfPlaneShape(P(0, 150), new Vector2(0, 1)));
+                    Part(afro, HairPaint(afro));
+                    Shine(afro, P(100, 50), 30, 16);
+                    break;
+                }
+                case HairStyle.Long:
+                {
+                    var back = head.Grow(L(10)).Union(new RoundRectShape(L(74), L(110), L(108), L(118), L(30)));
+                    Part(back, Down(back, hair.Shade(0.1f), hair.Deep(0.5f)));
+                    break;
+                }
+                case HairStyle.Ponytail:
+                {
+                    var tail = new CapsuleShape(P(166, 78), P(204, 168), L(20), L(9)).Union(new CapsuleShape(P(204, 168), P(196, 200), L(9), L(4)));
+                    Part(tail, HairPaint(tail));
+                    F(new CapsuleShape(P(184, 110), P(192, 150), L(3)), hair.Shade(0.3f), 1f, 0.6f);
+                    break;
+                }
+                case HairStyle.Bun:
+                {
+                    var bun = new CircleShape(P(128, 46), L(25));
+                    Part(bun, HairPaint(bun));
+                    Shine(bun, P(120, 34), 12, 7);
+                    break;
+                }
+                case HairStyle.Braids:
+                    foreach (var sgn in new[] { -1f, 1f })
+                    {
+                        var beads = new List<Shape>();
+                        for (var i = 0; i < 7; i++)
+                            beads.Add(new EllipseShape(P(128 + sgn * (52 + i * 1.5f), 112 + i * 17), new Vector2(L(10), L(10.5f))));
+                        var braid = Shape.UnionOf(beads);
+                        Part(braid, HairPaint(braid));
+                        F(new CircleShape(P(128 + sgn * 62, 234), L(6)), outfit.Accent);
+                    }
+                    break;
+            }
+        }
+
+        private void FrontHair(Shape head)
+        {
+            switch (look.HairStyle)
+            {
+                case HairStyle.Short:
+                {
+                    var cap = Cap(head, 6, 92, k).Union(new EllipseShape(P(112, 90), new Vector2(L(34), L(14))).Rotate(-12, P(112, 90)))
+                        .Subtract(new EllipseShape(P(150, 104), new Vector2(L(26), L(12))));
+                    Part(cap, HairPaint(cap));
+                    Shine(cap, P(110, 66), 22, 9);
+                    break;
+                }
+                case HairStyle.Buzz:
+                {
+                    var cap = head.Grow(L(1.5f)).Intersect(new EllipseShape(P(128, 62), new Vector2(L(60), L(36))));
+                    F(cap, hair.Mix(skin, 0.15f), 0f, 0.95f);
+                    F(cap.Edge(L(2)), Ink, 0f, 0.5f);
+                    break;
+                }
+                case HairStyle.Afro:
+                {
+                    var fringe = new EllipseShape(P(128, 62), new Vector2(L(56), L(22)));
+                    var front = fringe.Intersect(head.Grow(L(6)));
+                    Part(front, HairPaint(front), 2f);
+                    break;
+                }
+                case HairStyle.Ponytail:
+                {
+                    var cap = Cap(head, 5, 86, k).Union(new EllipseShape(P(138, 82), new Vector2(L(40), L(12))).Rotate(8, P(138, 82)));
+                    Part(cap, HairPaint(cap));
+                    F(new CircleShape(P(168, 80), L(7)), outfit.Accent);
+                    Shine(cap, P(112, 66), 20, 8);
+                    break;
+                }
+                case HairStyle.Mohawk:
+                {
+                    var sides = head.Grow(L(1)).Intersect(new EllipseShape(P(128, 64), new Vector2(L(58), L(32))));
+                    F(sides, hair.Mix(skin, 0.45f), 0f, 0.8f);
+                    var spikes = new List<Shape>();
+                    for (var i = -2; i <= 2; i++)
+                        spikes.Add(new CapsuleShape(P(128 + i * 6, 74 + MathF.Abs(i) * 2), P(128 + i * 12, 18 + MathF.Abs(i) * 10), L(12), L(3)));
+                    var crest = Shape.UnionOf(spikes);
+                    Part(crest, HairPaint(crest));
+                    break;
+                }
+                case HairStyle.Long:
+                {
+                    var cap = Cap(head, 7, 94, k).Subtract(new EllipseShape(P(146, 108), new Vector2(L(30), L(18))))
+                        .Union(new EllipseShape(P(108, 88), new Vector2(L(30), L(12))).Rotate(-20, P(108, 88)));
+                    Part(cap, HairPaint(cap));
+                    foreach (var sgn in new[] { -1f, 1f })
+                    {
+                        var strand = new CapsuleShape(P(128 + sgn * 44, 100), P(128 + sgn * 50, 218), L(13), L(9));
+                        Part(strand, Down(strand, hair.Shade(0.1f), hair.Deep(0.4f)), 2.5f);
+                    }
+                    Shine(cap, P(112, 66), 22, 8);
+                    break;
+                }
+                case HairStyle.Bun:
+                {
+                    var cap = Cap(head, 4, 84, k);
+                    Part(cap, HairPaint(cap));
+                    F(new EllipseShape(P(128, 66), new Vector2(L(18), L(5))).Edge(L(5)), outfit.Accent);
+                    Shine(cap, P(112, 66), 18, 7);
+                    break;
+                }
+                case HairStyle.Spiky:
+                {
+                    var spikes = new List<Shape> { Cap(head, 6, 88, k) };
+                    var c = P(128, 104);
+                    for (var i = 0; i < 9; i++)
+                    {
+                        var a = (200f + i * 17.5f) * MathF.PI / 180f;
+                        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                        spikes.Add(new CapsuleShape(c + dir * L(40), c + dir * L(78), L(13), L(2.5f)));
+                    }
+                    spikes.Add(new CapsuleShape(P(110, 84), P(94, 102), L(9), L(2.5f)));
+                    spikes.Add(new CapsuleShape(P(140, 84), P(132, 104), L(9), L(2.5f)));
+                    var all = Shape.UnionOf(spikes);
+                    Part(all, HairPaint(all));
+                    Shine(all, P(112, 60), 22, 10);
+                    break;
+                }
+                case HairStyle.Cap:
+                {
+                    var burns = new RoundRectShape(L(80), L(92), L(14), L(30), L(6)).Union(new RoundRectShape(L(162), L(92), L(14), L(30), L(6)));
+                    Part(burns, hair.Deep(0.2f), 2f);
+                    var accent = outfit.Accent;
+                    var dome = Cap(head, 8, 90, k);
+                    Part(dome, Down(dome, accent.Shade(0.25f), accent.Deep(0.3f)));
+                    var brim = new EllipseShape(P(128, 91), new Vector2(L(60), L(11)));
+                    Part(brim, Down(brim, accent.Deep(0.35f), accent.Deep(0.6f)), 2.5f);
+                    F(new CircleShape(P(128, 58), L(4)), accent.Deep(0.4f));
+                    F(PolygonShape.Star(P(128, 76), 5, L(9), L(4)), Color.White);
+                    Shine(dome, P(112, 64), 18, 8);
+                    break;
+                }
+                case HairStyle.Braids:
+                {
+                    var cap = Cap(head, 4, 86, k);
+                    Part(cap, HairPaint(cap));
+                    for (var i = -2; i <= 2; i++)
+                        F(new CapsuleShape(P(128 + i * 14, 62), P(128 + i * 18, 86), L(1.4f)), hair.Deep(0.6f));
+                    Shine(cap, P(112, 66), 18, 7);
+                    break;
+                }
+            }
+        }
+
+        private void DrawFrame()
+        {
+            var rim = rival ? Color.FromHex("#FFD0D8") : Color.FromHex("#D3E6FF");
+            pb.Canvas.Fill(Mask("frame", () => card.Edge(L(7))), Ink);
+            pb.Canvas.Fill(Mask("rim", () => card.Grow(-L(4.5f)).Edge(L(3))), rim, 0.9f);
+            pb.Canvas.Fill(Mask("rim.top", () => card.Grow(-L(4.5f)).Edge(L(3)).Intersect(new HalfPlaneShape(P(0, 80), new Vector2(0, 1)))), Color.White, 0.8f);
+        }
     }
 }

@@ -192,15 +192,7 @@ public static class UiKitPainter
         var c = new Vector2(w * 0.5f, h * 0.42f);
         pb.Fill(new RadialGradient(c, new Vector2(w * 0.75f, h * 0.95f),
             new Gradient((0f, Color.FromHex("#7B3FE4")), (0.45f, Color.FromHex("#43198F")), (1f, Color.FromHex("#12062E")))));
-        var rays = new List<Shape>();
-        for (var i = 0; i < 16; i++)
-        {
-            var a0 = (i * 22.5f) * MathF.PI / 180f;
-            var a1 = a0 + 9f * MathF.PI / 180f;
-            var far = w * 1.2f;
-            rays.Add(new PolygonShape(c, c + far * new Vector2(MathF.Cos(a0), MathF.Sin(a0)), c + far * new Vector2(MathF.Cos(a1), MathF.Sin(a1))));
-        }
-        pb.Fill(Shape.UnionOf(rays), new RadialGradient(c, w * 0.6f, new Color(1, 1, 1, 0.09f), new Color(1, 1, 1, 0f)));
+        pb.Fill(new SunburstShape(c, 16, 9f), new RadialGradient(c, w * 0.6f, new Color(1, 1, 1, 0.09f), new Color(1, 1, 1, 0f)));
         return pb.ToSprite("backdrop");
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
 
@@ -29,6 +30,7 @@ public sealed class Canvas2D
     /// Lays paint over a shape. <paramref name="softness"/> widens the edge to that many pixels for shadows and
     /// glows (0 is a crisp anti-aliased edge).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float softness = 0f, float opacity = 1f, BlendMode mode = BlendMode.Normal)
     {
         var soft = MathF.Max(softness, 0f);
@@ -37,27 +39,89 @@ public sealed class Canvas2D
         if (b.IsEmpty || opacity <= 0f) return;
         int x0 = (int)MathF.Floor(b.MinX), y0 = (int)MathF.Floor(b.MinY);
         int x1 = Math.Min(Width, (int)MathF.Ceiling(b.MaxX)), y1 = Math.Min(Height, (int)MathF.Ceiling(b.MaxY));
-        var solid = paint.IsSolid ? paint.At(Vector2.Zero) : default;
+        var isSolid = paint.IsSolid;
+        var solid = isSolid ? paint.At(Vector2.Zero) : default;
         var edge = soft + 1f;
-        for (var y = Math.Max(0, y0); y < y1; y++)
+        x0 = Math.Max(0, x0);
+        y0 = Math.Max(0, y0);
+        // Tiles first: one distance at a tile's centre says whether the whole tile is out of reach or deep inside,
+        // so only pixels near the edge pay a distance each. Big tiles split into small ones before going per pixel.
+        // The margin allows for shapes whose distance is an estimate rather than exact.
+        var job = new FillJob(shape, paint, isSolid, solid, soft, reach, edge, opacity, mode);
+        const int tile = 16;
+        for (var ty = y0; ty < y1; ty += tile)
+        for (var tx = x0; tx < x1; tx += tile)
+        {
+            var state = Classify(job, tx, ty, tile);
+            if (state < 0) continue;
+            int ex = Math.Min(tx + tile, x1), ey = Math.Min(ty + tile, y1);
+            if (state > 0) { Span(job, tx, ty, ex, ey, true); continue; }
+            for (var sy = ty; sy < ey; sy += 4)
+            for (var sx = tx; sx < ex; sx += 4)
+            {
+                var sub = Classify(job, sx, sy, 4);
+                if (sub < 0) continue;
+                Span(job, sx, sy, Math.Min(sx + 4, ex), Math.Min(sy + 4, ey), sub > 0);
+            }
+        }
+    }
+
+    private readonly record struct FillJob(Shape Shape, Paint Paint, bool IsSolid, Color Solid, float Soft, float Reach, float Edge,
+        float Opacity, BlendMode Mode);
+
+    /// <summary>-1: the square is out of reach; 1: it lies wholly at full coverage; 0: it needs each pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Classify(in FillJob job, int x, int y, int size)
+    {
+        var margin = size * 0.7072f * 1.5f;
+        var d = job.Shape.Distance(new Vector2(x + size * 0.5f, y + size * 0.5f));
+        if (d > margin + job.Reach) return -1;
+        return d < -(margin + job.Edge) ? 1 : 0;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Span(in FillJob job, int x0, int y0, int x1, int y1, bool inside)
+    {
+        for (var y = y0; y < y1; y++)
         {
             var row = y * Width;
-            for (var x = Math.Max(0, x0); x < x1; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = shape.Distance(p);
-                if (d >= reach) continue;
-                float cov;
-                if (soft <= 0f) cov = Math.Clamp(0.5f - d, 0f, 1f);
-                else
+                var cov = 1f;
+                if (!inside)
                 {
-                    var t = Math.Clamp(0.5f - d / edge, 0f, 1f);
-                    cov = t * t * (3f - 2f * t);
+                    var d = job.Shape.Distance(p);
+                    if (d >= job.Reach) continue;
+                    if (job.Soft <= 0f) cov = Math.Clamp(0.5f - d, 0f, 1f);
+                    else
+                    {
+                        var t = Math.Clamp(0.5f - d / job.Edge, 0f, 1f);
+                        cov = t * t * (3f - 2f * t);
+                    }
+                    if (cov <= 0f) continue;
                 }
-                if (cov <= 0f) continue;
-                var c = paint.IsSolid ? solid : paint.At(p);
-                Blend((row + x) * 4, c, cov * opacity, mode);
+                var c = job.IsSolid ? job.Solid : job.Paint.At(p);
+                Blend((row + x) * 4, c, cov * job.Opacity, job.Mode);
             }
+        }
+    }
+
+    /// <summary>Lays paint through a coverage mask made for a canvas of this size.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Fill(CoverageMask mask, Paint paint, float opacity = 1f, BlendMode mode = BlendMode.Normal)
+    {
+        if (mask.Width != Width || mask.Height != Height) throw new ArgumentException("the mask is for another size", nameof(mask));
+        var isSolid = paint.IsSolid;
+        var solid = isSolid ? paint.At(Vector2.Zero) : default;
+        var (x0, y0, x1, y1) = mask.Area;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var cov = mask[x, y];
+            if (cov <= 0f) continue;
+            var c = isSolid ? solid : paint.At(new Vector2(x + 0.5f, y + 0.5f));
+            Blend((y * Width + x) * 4, c, cov * opacity, mode);
         }
     }
 
@@ -69,6 +133,7 @@ public sealed class Canvas2D
     public void Stroke(Shape shape, float width, Paint paint, float softness = 0f, BlendMode mode = BlendMode.Normal) =>
         Fill(shape.Edge(width), paint, softness, 1f, mode);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int i, Color c, float k, BlendMode mode)
     {
         var a = c.A * k;

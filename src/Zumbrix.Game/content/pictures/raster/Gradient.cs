@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zumbrix.Platform.Rendering;
 
 namespace Zumbrix.Game.Content.Pictures;
@@ -18,6 +19,7 @@ public sealed class Gradient
 
     public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color Sample(float t)
     {
         if (t <= positions[0]) return colors[0];

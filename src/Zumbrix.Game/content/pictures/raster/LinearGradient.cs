@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zumbrix.Platform.Rendering;
 
@@ -25,5 +26,6 @@ public sealed class LinearGradient : Paint
     public static LinearGradient Vertical(float top, float bottom, Gradient g) =>
         new(new Vector2(0, top), new Vector2(0, bottom), g);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => gradient.Sample(Vector2.Dot(p - origin, axis));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Zumbrix.Platform.Rendering;
 
@@ -10,5 +11,6 @@ public sealed class RadialGradient(Vector2 center, Vector2 radius, Gradient grad
 
     public RadialGradient(Vector2 center, float radius, Color inner, Color outer) : this(center, new Vector2(radius), Gradient.Of(inner, outer)) { }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override Color At(Vector2 p) => gradient.Sample(((p - center) / radius).Length());
 }

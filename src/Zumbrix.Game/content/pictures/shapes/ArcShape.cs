@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -30,6 +31,7 @@ public sealed class ArcShape : Shape
 
     public override Bounds2 Bounds => Bounds2.FromCenter(center.X, center.Y, radius + halfWidth, radius + halfWidth);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - center;

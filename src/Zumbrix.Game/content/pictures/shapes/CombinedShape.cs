@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -12,6 +13,7 @@ public sealed class CombinedShape(Shape a, Shape b, CombineMode mode) : Shape
         _ => a.Bounds,
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => mode switch
     {
         CombineMode.Union => MathF.Min(a.Distance(p), b.Distance(p)),

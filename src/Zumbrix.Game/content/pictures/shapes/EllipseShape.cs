@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -9,6 +10,7 @@ public sealed class EllipseShape(Vector2 center, Vector2 radius) : Shape
 
     public override Bounds2 Bounds => Bounds2.FromCenter(center.X, center.Y, radius.X, radius.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = p - center;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -6,11 +7,25 @@ namespace Zumbrix.Game.Content.Pictures;
 public sealed class PolygonShape : Shape
 {
     private readonly Vector2[] points;
+    private readonly Vector2[] edges;
+    private readonly float[] inverseLengths;
+    private readonly float[] slopes;
 
     public PolygonShape(params Vector2[] points)
     {
         if (points.Length < 3) throw new ArgumentException("a polygon needs three points", nameof(points));
         this.points = points;
+        // Per edge (from point i back to point i - 1): its vector, 1 / its squared length, and dx/dy for crossings.
+        edges = new Vector2[points.Length];
+        inverseLengths = new float[points.Length];
+        slopes = new float[points.Length];
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        {
+            var e = points[j] - points[i];
+            edges[i] = e;
+            inverseLengths[i] = e.LengthSquared() > 0 ? 1f / e.LengthSquared() : 0f;
+            slopes[i] = e.Y != 0 ? e.X / e.Y : 0f;
+        }
         Bounds = new Bounds2(points.Min(v => v.X), points.Min(v => v.Y), points.Max(v => v.X), points.Max(v => v.Y));
     }
 
@@ -40,20 +55,22 @@ public sealed class PolygonShape : Shape
         return new PolygonShape(pts);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        var d = Vector2.DistanceSquared(p, points[0]);
+        var d = float.MaxValue;
         var inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i, i++)
+        var n = points.Length;
+        for (var i = 0; i < n; i++)
         {
             var vi = points[i];
-            var vj = points[j];
-            var e = vj - vi;
+            var e = edges[i];
             var w = p - vi;
-            var h = Math.Clamp(Vector2.Dot(w, e) / e.LengthSquared(), 0f, 1f);
+            var h = Math.Clamp(Vector2.Dot(w, e) * inverseLengths[i], 0f, 1f);
             var b = w - e * h;
             d = MathF.Min(d, b.LengthSquared());
-            if ((vi.Y > p.Y) != (vj.Y > p.Y) && p.X < vi.X + (p.Y - vi.Y) * e.X / e.Y) inside = !inside;
+            var vjY = vi.Y + e.Y;
+            if ((vi.Y > p.Y) != (vjY > p.Y) && p.X < vi.X + w.Y * slopes[i]) inside = !inside;
         }
         var dist = MathF.Sqrt(d);
         return inside ? -dist : dist;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -21,6 +22,7 @@ public sealed class RoundRectShape : Shape
 
     public override Bounds2 Bounds => Bounds2.FromCenter(center.X, center.Y, half.X, half.Y);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var q = Vector2.Abs(p - center) - half + new Vector2(radius);

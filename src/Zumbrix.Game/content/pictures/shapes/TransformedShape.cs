@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -24,5 +25,6 @@ public sealed class TransformedShape : Shape
     }
 
     public override Bounds2 Bounds { get; }
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p) => inner.Distance(Vector2.Transform(p, toInner)) * scale;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zumbrix.Game.Content.Pictures;
 
@@ -17,6 +18,7 @@ public sealed class UnionShape : Shape
 
     public override Bounds2 Bounds { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         var best = float.MaxValue;
