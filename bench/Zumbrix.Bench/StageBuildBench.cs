@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Content.Stages;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Bench;
+
+/// <summary>
+/// Building one level's match content: its stage with the rival, the player's dancer and both controllers.
+/// The shared dancer controller is baked once per process; its first build is reported on its own.
+/// </summary>
+public sealed class StageBuildBench : IBenchmark
+{
+    public string Name => "stage";
+
+    public void Run(BenchReport report)
+    {
+        // The game touches the sound bank at start-up; its short sounds are ready before any match is built.
+        _ = SoundBank.Shared.EffectSounds;
+
+        var sw = Stopwatch.StartNew();
+        _ = DancerAnimations.Controller;
+        report.Add("baking the shared dancer controller (once)", sw.Elapsed.TotalMilliseconds, "ms", 150);
+
+        var times = new List<double>();
+        var shapes = new List<int>();
+        for (var round = 0; round < 30; round++)
+        {
+            var level = round % 10;
+            var engine = new Engine(new EngineSettings { Seed = 1 });
+            sw.Restart();
+            using (engine.BeginBatch())
+            {
+                var world = engine.CreateObject("World");
+                var stage = StageBuilder.Build(engine, level, world);
+                var player = engine.CreateObject("Player", world);
+                player.AddComponent<DancerController>();
+                var model = DancerBuilder.Build(engine, DancerLooks.Player(level % DancerLooks.PlayerCount), player);
+                player.GetComponent<DancerController>()!.SetModel(model);
+                player.Transform.Position = stage.StartMark.Transform.Position;
+            }
+            engine.Step(1f / 60f);
+            sw.Stop();
+            if (round >= 10) times.Add(sw.Elapsed.TotalMilliseconds);
+            if (round < 10) shapes.Add(engine.Active<Zumbrix.Platform.Rendering.ShapeRenderer>().Count);
+        }
+        times.Sort();
+        report.Add("one level's stage, rival, dancer and first frame, median", times[times.Count / 2], "ms", 150);
+        report.Add("the same, slowest of 20", times[^1], "ms", 150);
+        report.Add("shapes of a level (stage + two dancers), most", shapes.Max(), "", 140);
+
+        var dancerShapes = 0;
+        var e = new Engine(new EngineSettings { Seed = 1 });
+        foreach (var look in DancerLooks.Players.Concat(DancerLooks.Rivals))
+        {
+            var m = DancerBuilder.Build(e, look, null);
+            dancerShapes = Math.Max(dancerShapes, m.GetComponentsInChildren<Zumbrix.Platform.Rendering.ShapeRenderer>().Count);
+        }
+        report.Add("shapes of one dancer, most", dancerShapes, "", 40);
+    }
+}
