@@ -2,6 +2,7 @@ using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Stages;
 using Zumbrix.Platform.Animation;
+using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Mathematics;
 using Zumbrix.Platform.Rendering;
@@ -27,6 +28,10 @@ public static class StageShowcaseScene
 
         var director = world.AddComponent<StageShowcaseDirector>();
         director.Camera = camera;
+        var music = world.AddComponent<AudioPlayer>();
+        music.Bus = AudioBus.Music;
+        music.Volume = 0.8f;
+        director.Music = music;
         for (var level = 0; level < StageThemes.All.Count; level++)
         {
             var stage = StageBuilder.Build(engine, level, world);

@@ -3,7 +3,7 @@ using Zumbrix.Platform.Scenes;
 
 namespace Zumbrix.Game.Content.Stages;
 
-/// <summary>Gives the scene the mood of whichever stage is switched on: its ambient light and its sky.</summary>
+/// <summary>Gives the scene the mood of whichever stage is switched on: its ambient light and the sky behind it on every camera.</summary>
 public sealed class StageAmbience : Component
 {
     public StageTheme? Theme { get; set; }
@@ -15,5 +15,6 @@ public sealed class StageAmbience : Component
         lighting.Ambient = Theme.Ambient;
         lighting.Background = Theme.Sky;
         lighting.KeyColor = Color.Lerp(new Color(0.85f, 0.83f, 0.8f), Theme.Glow, 0.2f);
+        foreach (var camera in Engine.FindComponents<Camera>(includeInactive: true)) camera.ClearColor = Theme.Sky;
     }
 }

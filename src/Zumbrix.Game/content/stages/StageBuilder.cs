@@ -29,8 +29,8 @@ public static class StageBuilder
     /// <summary>Yaw of the player's mark in degrees (the rival's is the opposite).</summary>
     public const float MarkYaw = 14f;
 
-    private const int TileColumns = 6;
-    private const int TileRows = 4;
+    internal const int TileColumns = 6;
+    internal const int TileRows = 4;
     private const float Tile = 1.25f;
 
     /// <summary>
@@ -48,7 +48,7 @@ public static class StageBuilder
             var root = parent.CreateChild("Stage " + (levelIndex + 1));
             root.AddComponent<StageAmbience>().Theme = theme;
 
-            Floor(root, theme);
+            Floor(root, theme, levelIndex);
             Backdrop(root, theme);
             Speakers(root, theme);
             StageProps.Build(root, theme);
@@ -120,20 +120,20 @@ public static class StageBuilder
 
     // ---- pieces ----
 
-    private static void Floor(SceneObject root, StageTheme t)
+    private static void Floor(SceneObject root, StageTheme t, int levelIndex)
     {
         var w = TileColumns * Tile;
         var d = TileRows * Tile;
+        Shape(root, "Ground", ShapeKind.Plane, Color.Lerp(t.Sky, Color.Black, 0.35f), new(0, -0.3f, 2f), new(40f, 1f, 30f));
         Box(root, "Floor", t.FloorA, new(0, -0.15f, 0.1f), new(w + 0.4f, 0.3f, d + 0.4f));
         Box(root, "FloorLip", t.Trim, new(0, -0.12f, 0.1f + d * 0.5f + 0.205f), new(w + 0.4f, 0.06f, 0.02f), 0.8f);
         var tiles = root.CreateChild("Tiles");
-        for (var r = 0; r < TileRows; r++)
-            for (var c = 0; c < TileColumns; c++)
-            {
-                if ((r + c) % 2 == 0) continue;
-                var at = new Vector3(-w * 0.5f + (c + 0.5f) * Tile, 0.002f, 0.1f - d * 0.5f + (r + 0.5f) * Tile);
-                Shape(tiles, $"Tile{r}{c}", ShapeKind.Plane, t.FloorB, at, new(Tile * 0.96f, 1, Tile * 0.96f), emission: 0.35f);
-            }
+        foreach (var (name, r, c) in StageFloorGlow.Tiles(TileRows, TileColumns))
+        {
+            var at = new Vector3(-w * 0.5f + (c + 0.5f) * Tile, 0.002f, 0.1f - d * 0.5f + (r + 0.5f) * Tile);
+            Shape(tiles, name, ShapeKind.Plane, t.FloorB, at, new(Tile * 0.96f, 1, Tile * 0.96f), emission: 0.35f);
+        }
+        tiles.AddComponent<AnimationPlayer>().Controller = StageFloorGlow.For(levelIndex);
     }
 
     private static void Backdrop(SceneObject root, StageTheme t)

@@ -24,17 +24,17 @@ internal static class StageEffects
         AudioClip? Sound(int k) => sounds is { Count: > 0 } ? sounds[k % sounds.Count] : null;
 
         var sparkles = Slot(group, "Sparkles", new(0, 0.1f, 1.4f), new(-90, 0, 0), Sound(0));
-        Burst(sparkles, theme.Glow, Color.White, count: 40, speed: (1.5f, 3.2f), spread: 35f, gravity: -1.5f, life: (0.7f, 1.3f), size: 0.09f);
+        Burst(sparkles, theme.Glow, Color.White, count: 40, speed: (1.5f, 3.2f), spread: 35f, gravity: -1.5f, life: (0.7f, 1.3f), size: 0.16f);
 
         var cannons = group.CreateChild("Cannons");
         for (var side = -1; side <= 1; side += 2)
         {
             var cannon = Slot(cannons, side < 0 ? "CannonL" : "CannonR", new(side * 3.4f, 0.3f, 1.2f), new(-60, side < 0 ? 40 : -40, 0), Sound(3), volume: 0.7f);
-            Burst(cannon, theme.Trim, theme.Glow, count: 45, speed: (4f, 6.5f), spread: 18f, gravity: -5f, life: (1.0f, 1.6f), size: 0.08f);
+            Burst(cannon, theme.Trim, theme.Glow, count: 45, speed: (4f, 6.5f), spread: 18f, gravity: -5f, life: (1.0f, 1.6f), size: 0.13f);
         }
 
         var fountain = Slot(group, "Fountain", new(0, 0.1f, -1.6f), new(-90, 0, 0), Sound(1));
-        Burst(fountain, theme.PlayerLight, theme.Glow, count: 60, speed: (3.5f, 5f), spread: 10f, gravity: -6f, life: (0.9f, 1.4f), size: 0.07f);
+        Burst(fountain, theme.PlayerLight, theme.Glow, count: 60, speed: (3.5f, 5f), spread: 10f, gravity: -6f, life: (0.9f, 1.4f), size: 0.12f);
 
         var fireworks = group.CreateChild("Fireworks");
         for (var k = 0; k < 3; k++)
@@ -42,7 +42,7 @@ internal static class StageEffects
             var at = new Vector3((k - 1) * 2.6f, 4.6f + (k == 1 ? 0.5f : 0f), -1.8f);
             var rocket = Slot(fireworks, "Firework" + k, at, new(-90, 0, 0), k == 1 ? Sound(4) : Sound(2), volume: k == 1 ? 0.8f : 0.5f);
             var colour = k switch { 0 => theme.PlayerLight, 1 => theme.Glow, _ => theme.RivalLight };
-            Burst(rocket, colour, theme.Trim, count: 50, speed: (1.8f, 2.6f), spread: 180f, gravity: -1.2f, life: (0.8f, 1.3f), size: 0.07f);
+            Burst(rocket, colour, theme.Trim, count: 50, speed: (1.8f, 2.6f), spread: 180f, gravity: -1.2f, life: (0.8f, 1.3f), size: 0.12f);
         }
         return group;
     }

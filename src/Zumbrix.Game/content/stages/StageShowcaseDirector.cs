@@ -1,6 +1,9 @@
 using System.Numerics;
+using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
+using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Effects;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
@@ -9,7 +12,8 @@ namespace Zumbrix.Game.Content.Stages;
 
 /// <summary>
 /// Runs the development showcase: every dancer plays the same state, a new state every few beats, and after the
-/// last state the next level's stage comes up. A slow camera drift keeps the figures readable from several sides.
+/// last state the next level's stage comes up with its own music and tempo. Every other beat the stage fires its
+/// next effect. A slow camera drift keeps the figures readable from several sides.
 /// </summary>
 public sealed class StageShowcaseDirector : Component
 {
@@ -20,12 +24,17 @@ public sealed class StageShowcaseDirector : Component
     /// <summary>Beats each state is shown for.</summary>
     public int BeatsPerState { get; set; } = 8;
     public float Bpm { get; set; } = DancerAnimations.ReferenceTempo;
+    /// <summary>Plays the stage's music; none keeps the showcase silent.</summary>
+    public AudioPlayer? Music { get; set; }
 
     private IReadOnlyList<string> states = Array.Empty<string>();
     private int stateIndex;
     private int stageIndex;
     private float stateClock;
     private float cameraClock;
+    private float effectClock;
+    private int effectSlot;
+    private int musicFor = -1;
 
     protected override void OnStart()
     {
@@ -38,6 +47,13 @@ public sealed class StageShowcaseDirector : Component
     {
         stateClock += Time.DeltaTime;
         cameraClock += Time.DeltaTime;
+        effectClock += Time.DeltaTime;
+        if (effectClock >= 2f * 60f / Bpm)
+        {
+            effectClock = 0f;
+            FireEffect();
+        }
+        StartMusicWhenReady();
         if (stateClock >= BeatsPerState * 60f / Bpm)
         {
             stateClock = 0f;
@@ -55,7 +71,33 @@ public sealed class StageShowcaseDirector : Component
     private void ShowStage(int index)
     {
         stageIndex = index;
+        effectSlot = 0;
         for (var k = 0; k < Stages.Count; k++) Stages[k].Root.SetActive(k == index);
+        if (Stages.Count > 0 && Stages[index].LevelIndex < SoundBank.LevelCount) Bpm = SoundBank.Shared.LevelTempo(Stages[index].LevelIndex);
+    }
+
+    /// <summary>Switches to the stage's track once it has been rendered, so the showcase never waits for it.</summary>
+    private void StartMusicWhenReady()
+    {
+        if (Music is null || Stages.Count == 0 || musicFor == stageIndex) return;
+        var level = Stages[stageIndex].LevelIndex;
+        if (level >= SoundBank.LevelCount || !SoundBank.Shared.IsMusicReady(level)) return;
+        musicFor = stageIndex;
+        Music.Clip = SoundBank.Shared.LevelMusic(level);
+        Music.Loop = true;
+        Music.Play();
+    }
+
+    /// <summary>The next slot of the stage's effect group, as the match's effect player walks them.</summary>
+    private void FireEffect()
+    {
+        if (Stages.Count == 0) return;
+        var group = Stages[stageIndex].EffectGroup.Transform;
+        if (group.ChildCount == 0) return;
+        var slot = group.GetChild(effectSlot % group.ChildCount).Object;
+        effectSlot = (effectSlot + 1) % group.ChildCount;
+        foreach (var effect in slot.GetComponentsInChildren<ParticleEffect>()) effect.Play();
+        foreach (var sound in slot.GetComponentsInChildren<AudioPlayer>()) sound.Play();
     }
 
     private void ShowState(int index)
@@ -78,9 +120,9 @@ public sealed class StageShowcaseDirector : Component
     private void DriftCamera()
     {
         if (Camera is null) return;
-        var a = MathF.Sin(cameraClock * 0.15f) * 0.35f;
-        var position = new Vector3(MathF.Sin(a) * 8.2f, 2.3f, 0.6f + MathF.Cos(a) * 8.2f);
+        var a = MathF.Sin(cameraClock * 0.15f) * 0.3f;
+        var position = new Vector3(MathF.Sin(a) * 7.4f, 2.0f, 0.4f + MathF.Cos(a) * 7.4f);
         Camera.Transform.Position = position;
-        Camera.Transform.LookAt(new Vector3(0, 1.0f, 0.2f));
+        Camera.Transform.LookAt(new Vector3(0, 1.15f, 0.2f));
     }
 }
