@@ -17,6 +17,7 @@ internal sealed class SongRenderer
     public const float TargetRms = 0.16f;
 
     private const float DrumsGain = 0.75f;
+    private const float DrumsLevel = 0.25f, BassLevel = 0.17f, ChordLevel = 0.1f, LeadLevel = 0.1f;
 
     private readonly Style s;
     private readonly int bars;
@@ -105,11 +106,17 @@ internal sealed class SongRenderer
         Apply(chords, duck, 1f);
         Apply(lead, duck, 0.35f);
 
+        // Patches differ a lot in level; bring each part to a set level while it plays, so every style keeps the
+        // same balance of beat, bass, harmony and tune before its own touches.
+        Balance(drums, DrumsLevel);
+        Balance(bass, BassLevel * s.BassLevel);
+        Balance(chords, ChordLevel * s.ChordLevel);
+        Balance(lead, LeadLevel * s.LeadLevel);
         var mix = new StereoBuffer(length, true);
-        mix.Mix(drums, DrumsGain);
-        mix.Mix(bass, 0.8f * s.BassLevel);
-        mix.Mix(chords, 0.6f * s.ChordLevel);
-        mix.Mix(lead, 0.55f * s.LeadLevel);
+        mix.Mix(drums, 1f);
+        mix.Mix(bass, 1f);
+        mix.Mix(chords, 1f);
+        mix.Mix(lead, 1f);
 
         var send = new StereoBuffer(length, true);
         send.Mix(chords, 0.7f);
@@ -434,6 +441,25 @@ internal sealed class SongRenderer
             }
         }
         return g;
+    }
+
+    /// <summary>Scales a stem so its RMS over the stretches where it sounds is <paramref name="level"/>.</summary>
+    private static void Balance(StereoBuffer b, float level)
+    {
+        const int block = 1024;
+        double total = 0;
+        int active = 0, blocks = 0;
+        for (var start = 0; start < b.Length; start += block, blocks++)
+        {
+            double sum = 0;
+            var end = Math.Min(b.Length, start + block);
+            for (var i = start; i < end; i++) sum += b.L[i] * b.L[i] + b.R[i] * b.R[i];
+            total += sum;
+            if (sum / (2.0 * (end - start)) > 1e-6) active++;
+        }
+        if (active == 0) return;
+        var rms = Math.Sqrt(total / (2.0 * b.Length) * blocks / active);
+        b.Scale((float)(level / rms));
     }
 
     private static void Apply(StereoBuffer b, float[] duck, float amount)
