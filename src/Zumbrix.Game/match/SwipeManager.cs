@@ -14,6 +14,9 @@ public class SwipeManager : Component
     public bool mobileControls;
     public bool allowSwipe;
 
+    /// <summary>Raised with "up", "down", "left" or "right" for each recognised swipe, after its log line.</summary>
+    public event Action<string>? Swiped;
+
     protected override void OnUpdate()
     {
         if (!allowSwipe) return;
@@ -61,9 +64,9 @@ public class SwipeManager : Component
     // Within 30 degrees of an axis counts for that direction; diagonals and taps count for none.
     private void Classify(Vector2 swipe)
     {
-        if (swipe.Y > 0 && swipe.X > -0.5f && swipe.X < 0.5f) Log.Write("up swipe");
-        if (swipe.Y < 0 && swipe.X > -0.5f && swipe.X < 0.5f) Log.Write("down swipe");
-        if (swipe.X < 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) Log.Write("left swipe");
-        if (swipe.X > 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) Log.Write("right swipe");
+        if (swipe.Y > 0 && swipe.X > -0.5f && swipe.X < 0.5f) { Log.Write("up swipe"); Swiped?.Invoke("up"); }
+        if (swipe.Y < 0 && swipe.X > -0.5f && swipe.X < 0.5f) { Log.Write("down swipe"); Swiped?.Invoke("down"); }
+        if (swipe.X < 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) { Log.Write("left swipe"); Swiped?.Invoke("left"); }
+        if (swipe.X > 0 && swipe.Y > -0.5f && swipe.Y < 0.5f) { Log.Write("right swipe"); Swiped?.Invoke("right"); }
     }
 }

@@ -36,7 +36,7 @@ internal static class GameplayHud
         gm.danceControlUI = groups;
         BuildCombination(groups[0], gm, keys);
         BuildRandomButtons(groups[1], gm, keys);
-        BuildSwipeArea(groups[2]);
+        BuildSwipeArea(groups[2], gm);
 
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
@@ -164,7 +164,7 @@ internal static class GameplayHud
         return lit;
     }
 
-    private static void BuildSwipeArea(SceneObject group)
+    private static void BuildSwipeArea(SceneObject group, GameManager gm)
     {
         var area = Node(group, "SwipeArea", new Rect(390, 380, 500, 330));
         Sliced(area, "Back", new Rect(0, 0, 500, 330), GameplayPictures.DarkPanel);
@@ -174,5 +174,15 @@ internal static class GameplayHud
         var swipe = area.AddComponent<SwipeManager>();
         swipe.allowSwipe = true;
         swipe.mobileControls = false;
+        // A recognised swipe shows its arrow over the pad and the dancer answers it.
+        var arrow = Picture(area, "SwipeArrow", new Rect(170, 86, 160, 160), null);
+        arrow.RaycastTarget = false;
+        arrow.Object.SetActive(false);
+        area.AddComponent<SwipeFeedback>(f =>
+        {
+            f.swipe = swipe;
+            f.arrow = arrow;
+            f.match = gm;
+        });
     }
 }
