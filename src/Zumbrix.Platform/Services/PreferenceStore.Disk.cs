@@ -69,7 +69,7 @@ public sealed partial class PreferenceStore
     private void Replace(Dictionary<string, int> read)
     {
         values.Clear();
-        foreach (var (k, v) in read) values[k] = v;
+        foreach (var (k, v) in read) values.Set(k, v);
     }
 
     private static bool TryRead(string file, out Dictionary<string, int> read)
@@ -94,7 +94,7 @@ public sealed partial class PreferenceStore
     private ReadOnlySpan<byte> Encode()
     {
         if (sortedKeys.Length < values.Count) sortedKeys = new string[Math.Max(values.Count, sortedKeys.Length * 2)];
-        values.Keys.CopyTo(sortedKeys, 0);
+        values.CopyKeys(sortedKeys);
         var count = values.Count;
         Array.Sort(sortedKeys, 0, count, StringComparer.Ordinal);
         buffer.ResetWrittenCount();

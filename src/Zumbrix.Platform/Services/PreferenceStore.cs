@@ -7,7 +7,7 @@ namespace Zumbrix.Platform.Services;
 /// </summary>
 public sealed partial class PreferenceStore
 {
-    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly PreferenceTable values = new();
     private readonly GameLog log;
     private readonly string? path;
     private bool dirty;
@@ -40,9 +40,7 @@ public sealed partial class PreferenceStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var old) && old == value) return;
-        values[key] = value;
-        dirty = true;
+        if (values.Set(key, value)) dirty = true;
     }
 
     public void DeleteKey(string key)
