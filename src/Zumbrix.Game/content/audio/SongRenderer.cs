@@ -71,7 +71,8 @@ internal sealed class SongRenderer
             }
             if (parts.HasFlag(Parts.Hats))
             {
-                Hits(s.Hat, bar, (pos, v) => Drums.Hat(drums, pos, v * (0.85f + 0.3f * rng.Unit()) * 0.5f, s.Kit, false));
+                // A hand on the hats: a little unevenness in loudness and a millisecond or two in time.
+                Hits(s.Hat, bar, (pos, v) => Drums.Hat(drums, pos + rng.Range(-60, 61), v * (0.85f + 0.3f * rng.Unit()) * 0.5f, s.Kit, false));
                 Hits(s.OpenHat, bar, (pos, v) => Drums.Hat(drums, pos, v * 0.45f, s.Kit, true, -0.2f));
                 if (s.HatRoll.Length > 0 && bar % 4 == 3) Roll(drums, bar);
             }
@@ -415,7 +416,11 @@ internal sealed class SongRenderer
             if (step / 16 != half) continue;
             var st = step % 16;
             var vel = st % 4 == 0 ? 0.95f : 0.8f;
-            Instruments.Play(b, new Note(Pos(bar * 16 + st), Steps(len) - Steps(1) / 5, baseNote + pitch, vel), s.Lead, 0.05f, (uint)(bar * 16 + st));
+            var note = new Note(Pos(bar * 16 + st), Steps(len) - Steps(1) / 5, baseNote + pitch, vel);
+            Instruments.Play(b, note, s.Lead, 0.05f, (uint)(bar * 16 + st));
+            // The last phrase before the loop comes round doubles the tune an octave up, a lift into the repeat.
+            if (bar >= bars - 4 && Section(bar) == 3)
+                Instruments.Play(b, note with { Midi = note.Midi + 12, Velocity = vel * 0.45f }, s.Lead, -0.3f, (uint)(bar * 16 + st + 7));
         }
     }
 
