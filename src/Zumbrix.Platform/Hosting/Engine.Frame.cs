@@ -54,6 +54,7 @@ public sealed partial class Engine
 
     private void RunPosted()
     {
+        if (posted.IsEmpty) return;
         // Only what was there when the frame began; work posted by posted work waits for the next frame.
         for (var n = posted.Count; n > 0 && posted.TryDequeue(out var work); n--)
         {
