@@ -7,7 +7,7 @@ namespace Zumbrix.Game.Content.Dancers;
 internal static partial class DancerClips
 {
     /// <summary>Hand to the forehead while the head drops.</summary>
-    private static readonly ArmPose PalmToFace = A(70, 85, 150, -40, -20);
+    private static readonly ArmPose PalmToFace = A(72, 100, 140, 25, -15);
 
     /// <summary>"FacePalm": a quick hand to the face and a shake of the head, then back to the groove.</summary>
     private static Dance FacePalmGesture()

@@ -88,8 +88,8 @@ public static class StageBuilder
 
     private static Vector3 World(SceneObject root, Vector3 local) => root.Transform.TransformPoint(local);
 
-    private static Vector3 PlayCameraPosition(SceneObject root) => World(root, new(0, 1.75f, 6.0f));
-    private static Vector3 PlayCameraTarget(SceneObject root) => World(root, new(0, 1.05f, 0.2f));
+    private static Vector3 PlayCameraPosition(SceneObject root) => World(root, new(0, 1.6f, 4.9f));
+    private static Vector3 PlayCameraTarget(SceneObject root) => World(root, new(0, 1.0f, 0.3f));
 
     /// <summary>Opens close on the rival, swings out over the floor and settles on the in-play view.</summary>
     private static IReadOnlyList<CameraKey> OpeningPath(int levelIndex, SceneObject root)

@@ -33,8 +33,8 @@ internal static class StageProps
                 }
                 break;
             case StageProp.MirrorBall:
-                Shape(props, "Chain", ShapeKind.Cylinder, Color.Gray, new(0, 4.05f, 0.2f), new(0.03f, 0.35f, 0.03f));
-                Shape(props, "Ball", ShapeKind.Sphere, new Color(0.85f, 0.88f, 0.95f), new(0, 3.4f, 0.2f), new(0.7f, 0.7f, 0.7f), emission: 0.35f);
+                Shape(props, "Chain", ShapeKind.Cylinder, Color.Gray, new(0, 3.75f, 0.2f), new(0.03f, 0.55f, 0.03f));
+                Shape(props, "Ball", ShapeKind.Sphere, new Color(0.85f, 0.88f, 0.95f), new(0, 2.95f, 0.2f), new(0.7f, 0.7f, 0.7f), emission: 0.35f);
                 for (var s = -1; s <= 1; s += 2)
                     for (var k = 0; k < 2; k++)
                         Box(props, "Panel" + k, k == 0 ? t.FloorB : t.Trim, new(s * (2.4f + k * 1.2f), 1.6f, -2.9f), new(0.8f, 3.2f, 0.1f), 0.45f);
