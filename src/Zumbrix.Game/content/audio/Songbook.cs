@@ -103,7 +103,7 @@ internal static class Songbook
         new()
         {
             Track = new("Calle Caliente", "latin", 96, "G minor", 12),
-            Tonic = 7, Scale = HarmonicMinor, Progression = [0, 6, 5, 4], Swing = 0.05f, Seed = 6,
+            Tonic = 7, Scale = HarmonicMinor, Progression = [0, 5, 3, 4], Swing = 0.05f, Seed = 6,
             Kit = new() { KickStartHz = 130f, KickEndHz = 50f, KickDecay = 0.45f, KickDrive = 1.6f, SnareHz = 220f, SnareDecay = 0.12f, SnareNoiseHz = 4500f },
             // Dembow: kick on every beat, snare on the "3-3-2" offbeats.
             Kick = "x...x...x...x...", Snare = "...x..x....x..x.", Clap = "", Hat = "x.x.x.x.x.x.x.x.", OpenHat = "",
@@ -156,7 +156,7 @@ internal static class Songbook
         new()
         {
             Track = new("Final Boss", "big room", 130, "C# minor", 20),
-            Tonic = 1, Scale = Minor, Progression = [0, 5, 2, 6], Swing = 0f, Seed = 10, DropShout = VoiceRecordings.Letsgo,
+            Tonic = 1, Scale = Minor, Progression = [0, 5, 6, 4], Swing = 0f, Seed = 10, DropShout = VoiceRecordings.Letsgo,
             Kit = new() { KickStartHz = 190f, KickEndHz = 48f, KickDecay = 0.5f, KickDrive = 2.4f, KickClick = 0.5f },
             Hat = "..x...x...x...x.", OpenHat = "..x...x...x...x.", Clap = "....x.......x...", Snare = "....o.......o...",
             Bass = Timbre.SubSaw, BassLine = "..x-..x-..x-..o-", BassOctave = 1,
