@@ -48,9 +48,9 @@ internal sealed class SongRenderer
         var kicks = new List<int>();
 
         var leadA = ComposePhrase(0);
-        var leadA2 = Vary(leadA);
+        var leadA2 = Answer(leadA, 2);
         var leadB = ComposePhrase(1);
-        var leadB2 = Vary(leadB);
+        var leadB2 = Answer(leadB, 2);
         float[]? prevVoicing = null;
 
         for (var bar = 0; bar < bars; bar++)
@@ -354,10 +354,13 @@ internal sealed class SongRenderer
 
     // ---- melody ----
 
-    /// <summary>Two bars of melody: (step, length, pitch) with pitches from the chords on strong steps and the scale between.</summary>
-    private List<(int Step, int Len, int Pitch)> ComposePhrase(int variant)
+    /// <summary>
+    /// Two bars of melody as (step, length, scale degree), fitted to the chords of bars 0 and 1 of the progression:
+    /// a small random walk through the scale that lands on a chord tone on every beat.
+    /// </summary>
+    private List<(int Step, int Len, int Degree)> ComposePhrase(int variant)
     {
-        var notes = new List<(int Step, int Len, int Pitch)>();
+        var notes = new List<(int Step, int Len, int Degree)>();
         var rhythm = s.LeadRhythm;
         if (variant == 1) rhythm = rhythm[16..] + rhythm[..16];
         var degree = 4 + (variant == 1 ? 2 : 0);
@@ -366,53 +369,54 @@ internal sealed class SongRenderer
             if (rhythm[st % rhythm.Length] != 'x') continue;
             var dur = 1;
             while (st + dur < 32 && rhythm[st + dur] == '-') dur++;
-            var chordDegree = s.Progression[((variant * 2 + st / 16) / s.BarsPerChord) % s.Progression.Length];
-            var strong = st % 4 == 0;
             var move = rng.Range(-2, 3);
             if (move == 0 && rng.Chance(0.5f)) move = rng.Chance(0.5f) ? 1 : -1;
             var target = degree + move;
-            if (strong)
-            {
-                // Land on the nearest chord tone.
-                var bestD = target;
-                var bestDist = int.MaxValue;
-                for (var k = -3; k <= 3; k++)
-                {
-                    var cand = target + k;
-                    if (((cand - chordDegree) % 7 + 7) % 7 is 0 or 2 or 4 && Math.Abs(k) < bestDist) { bestDist = Math.Abs(k); bestD = cand; }
-                }
-                target = bestD;
-            }
-            target = Math.Clamp(target, 0, 11);
-            degree = target;
-            notes.Add((st, dur, ScaleNote(degree)));
+            if (st % 4 == 0) target = NearestChordTone(target, ChordDegreeAt(st / 16));
+            degree = Math.Clamp(target, 0, 11);
+            notes.Add((st, dur, degree));
         }
         return notes;
     }
 
-    /// <summary>The answer phrase: same rhythm, a new ending that comes home to the tonic.</summary>
-    private List<(int Step, int Len, int Pitch)> Vary(List<(int Step, int Len, int Pitch)> phrase)
+    /// <summary>
+    /// The answer: the same tune moved onto the chords <paramref name="barOffset"/> bars on, each beat note moved
+    /// to the nearest tone of its new chord, and the last note coming home to the tonic.
+    /// </summary>
+    private List<(int Step, int Len, int Degree)> Answer(List<(int Step, int Len, int Degree)> phrase, int barOffset)
     {
-        var v = new List<(int Step, int Len, int Pitch)>(phrase);
+        var v = new List<(int Step, int Len, int Degree)>(phrase.Count);
+        foreach (var (step, len, degree) in phrase)
+            v.Add((step, len, step % 4 == 0 ? Math.Clamp(NearestChordTone(degree, ChordDegreeAt(barOffset + step / 16)), 0, 11) : degree));
         if (v.Count > 0)
         {
             var last = v[^1];
-            v[^1] = (last.Step, last.Len, ScaleNote(v.Count % 2 == 0 ? 7 : 4));
-            if (v.Count > 2)
-            {
-                var prev = v[^2];
-                v[^2] = (prev.Step, prev.Len, prev.Pitch + (ScaleNote(2) - ScaleNote(0)));
-            }
+            v[^1] = (last.Step, last.Len, last.Degree >= 4 ? 7 : 0);
         }
         return v;
     }
 
-    private void LeadBar(StereoBuffer b, int bar, List<(int Step, int Len, int Pitch)> phrase, int half)
+    private int ChordDegreeAt(int bar) => s.Progression[(bar / s.BarsPerChord) % s.Progression.Length];
+
+    private static int NearestChordTone(int degree, int chordRoot)
+    {
+        for (var k = 0; k <= 3; k++)
+        {
+            if (IsChordTone(degree + k, chordRoot)) return degree + k;
+            if (IsChordTone(degree - k, chordRoot)) return degree - k;
+        }
+        return degree;
+    }
+
+    private static bool IsChordTone(int degree, int chordRoot) => ((degree - chordRoot) % 7 + 7) % 7 is 0 or 2 or 4;
+
+    private void LeadBar(StereoBuffer b, int bar, List<(int Step, int Len, int Degree)> phrase, int half)
     {
         var center = s.LeadCenter;
         var baseNote = s.Tonic + 12 * (int)MathF.Round((center - 6 - s.Tonic) / 12f);
-        foreach (var (step, len, pitch) in phrase)
+        foreach (var (step, len, degree) in phrase)
         {
+            var pitch = ScaleNote(degree);
             if (step / 16 != half) continue;
             var st = step % 16;
             var vel = st % 4 == 0 ? 0.95f : 0.8f;
