@@ -10,8 +10,10 @@ public sealed class PicturesBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        // Warm the code paths once so the figures measure painting, not the JIT.
+        // The first build in a process pays for compiling the painters too: what a player's first screen sees.
+        var cold = Stopwatch.StartNew();
         _ = new GamePictures().All().Count();
+        report.Add("build all, first time in the process", cold.Elapsed.TotalMilliseconds, "ms");
 
         var best = double.MaxValue;
         var count = 0;
@@ -22,6 +24,15 @@ public sealed class PicturesBenchmark : IBenchmark
             best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
         }
         report.Add($"build all {count} pictures", best, "ms", 300);
+
+        var wall = double.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var sw = Stopwatch.StartNew();
+            new GamePictures().WarmUpAsync().Wait();
+            wall = Math.Min(wall, sw.Elapsed.TotalMilliseconds);
+        }
+        report.Add("warm-up on the thread pool, wall time", wall, "ms", 300);
 
         Measure(report, "one portrait", p => p.PlayerPortrait(0), 25);
         Measure(report, "one level icon", p => p.LevelIcon(4), 10);

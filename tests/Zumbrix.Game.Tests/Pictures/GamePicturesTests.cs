@@ -180,4 +180,17 @@ public class GamePicturesTests
 
         Assert.All(got, s => Assert.Same(pictures.LevelIcon(s.Name == "level.0" ? 0 : 1), s));
     }
+
+    [Fact]
+    public async Task WarmingUpMakesEveryPictureOnceAndKeepsThoseAlreadyMade()
+    {
+        var pictures = new GamePictures();
+        var early = pictures.Move(2);
+
+        await pictures.WarmUpAsync();
+
+        Assert.Same(early, pictures.Move(2));
+        var first = pictures.All().ToList();
+        Assert.Equal(first, pictures.All());
+    }
 }

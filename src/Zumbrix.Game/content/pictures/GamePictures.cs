@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Content.Pictures;
@@ -17,8 +18,7 @@ public sealed class GamePictures
     public const int LevelCount = 10;
 
     private static readonly Lazy<GamePictures> SharedInstance = new(() => new GamePictures());
-    private readonly Dictionary<string, Sprite> cache = new();
-    private readonly object gate = new();
+    private readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
 
     /// <summary>The one set of pictures for the whole run; scenes take their sprites from here.</summary>
     public static GamePictures Shared => SharedInstance.Value;
@@ -130,51 +130,63 @@ public sealed class GamePictures
     /// <summary>A result star, earned (gold) or not (a dim hollow).</summary>
     public Sprite Star(bool earned) => Get($"star.{earned}", () => UiKitPainter.Star(earned, 128));
 
-    /// <summary>Every picture with its name (each is built on first use).</summary>
-    public IEnumerable<Sprite> All()
+    /// <summary>Every picture, each built on first use.</summary>
+    public IEnumerable<Sprite> All() => Getters().Select(get => get());
+
+    private IEnumerable<Func<Sprite>> Getters()
     {
-        foreach (var s in PlayerPortraits()) yield return s;
-        foreach (var s in RivalPortraits()) yield return s;
-        foreach (var s in Moves()) yield return s;
-        for (var m = 1; m <= 3; m++) { yield return MoveButton(m); yield return MoveButton(m, true); }
-        yield return RandomButton(true);
-        yield return RandomButton(false);
-        yield return SwipeArea;
-        foreach (var s in LevelIcons()) yield return s;
-        yield return Lock;
-        yield return LevelFill;
-        yield return ProgressFrame;
-        yield return ProgressFill;
-        yield return Panel;
-        yield return DarkPanel;
-        foreach (var c in Enum.GetValues<ButtonColor>()) { yield return Button(c); yield return Button(c, true); yield return RoundButton(c); }
-        foreach (var k in Enum.GetValues<IconKind>()) yield return Icon(k);
-        yield return IconButton(IconKind.Pause, ButtonColor.Orange);
-        yield return VersusBadge;
-        yield return Ribbon;
-        yield return TimerFrame;
-        yield return TimerFill;
-        yield return Backdrop;
-        yield return Vignette;
-        yield return Sparkle;
-        yield return Confetti;
-        yield return SoftDot;
-        yield return Star(true);
-        yield return Star(false);
+        for (var i = 0; i < PlayerCount; i++) { var n = i; yield return () => PlayerPortrait(n); }
+        for (var i = 0; i < LevelCount; i++) { var n = i; yield return () => RivalPortrait(n); }
+        for (var m = 1; m <= 3; m++) { var n = m; yield return () => Move(n); }
+        for (var m = 1; m <= 3; m++) { var n = m; yield return () => MoveButton(n); yield return () => MoveButton(n, true); }
+        yield return () => RandomButton(true);
+        yield return () => RandomButton(false);
+        yield return () => SwipeArea;
+        for (var i = 0; i < LevelCount; i++) { var n = i; yield return () => LevelIcon(n); }
+        yield return () => Lock;
+        yield return () => LevelFill;
+        yield return () => ProgressFrame;
+        yield return () => ProgressFill;
+        yield return () => Panel;
+        yield return () => DarkPanel;
+        foreach (var c in Enum.GetValues<ButtonColor>())
+        {
+            yield return () => Button(c);
+            yield return () => Button(c, true);
+            yield return () => RoundButton(c);
+        }
+        foreach (var k in Enum.GetValues<IconKind>()) yield return () => Icon(k);
+        yield return () => IconButton(IconKind.Pause, ButtonColor.Orange);
+        yield return () => VersusBadge;
+        yield return () => Ribbon;
+        yield return () => TimerFrame;
+        yield return () => TimerFill;
+        yield return () => Backdrop;
+        yield return () => Vignette;
+        yield return () => Sparkle;
+        yield return () => Confetti;
+        yield return () => SoftDot;
+        yield return () => Star(true);
+        yield return () => Star(false);
     }
 
-    private Sprite Get(string key, Func<Sprite> make)
+    /// <summary>
+    /// Paints every picture not made yet on the thread pool, so a start-up screen can have them all ready
+    /// without holding up a frame. Pictures asked for meanwhile are made once either way.
+    /// </summary>
+    public Task WarmUpAsync()
     {
-        lock (gate)
+        var getters = Getters().ToArray();
+        return Task.Run(() => Parallel.For(0, getters.Length, new ParallelOptions(), i => getters[i]()));
+    }
+
+    private Sprite Get(string key, Func<Sprite> make) =>
+        cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
-            if (cache.TryGetValue(key, out var s)) return s;
             var made = make();
             // One naming scheme for every picture, whatever the painter called it; the pixels are not copied.
-            s = new Sprite(key, made.Width, made.Height, made.Pixels) { Border = made.Border };
-            cache[key] = s;
-            return s;
-        }
-    }
+            return new Sprite(k, made.Width, made.Height, made.Pixels) { Border = made.Border };
+        })).Value;
 
     private static int Check(int index, int count) =>
         (uint)index < (uint)count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"expected 0..{count - 1}");

@@ -17,7 +17,7 @@ public static class StrokeFont
     {
         ['0'] = new(0.62f, [new Line(0, 0.31f, 0, 0.69f), new Line(0.62f, 0.31f, 0.62f, 0.69f),
             new Arc(0.31f, 0.31f, 0.31f, 180, 180), new Arc(0.31f, 0.69f, 0.31f, 0, 180)]),
-        ['1'] = new(0.44f, [new Line(0.3f, 0, 0.3f, 1), new Line(0.3f, 0, 0.04f, 0.2f)]),
+        ['1'] = new(0.28f, [new Line(0.28f, 0, 0.28f, 1), new Line(0.28f, 0, 0, 0.2f)]),
         ['2'] = new(0.62f, [new Arc(0.31f, 0.3f, 0.3f, 195, 215), new Line(0.5f, 0.53f, 0.02f, 1), new Line(0.02f, 1, 0.62f, 1)]),
         ['3'] = new(0.6f, [new Arc(0.29f, 0.25f, 0.25f, 205, 245), new Arc(0.29f, 0.72f, 0.28f, 260, 255),
             new Line(0.2f, 0.49f, 0.3f, 0.49f)]),
@@ -28,7 +28,7 @@ public static class StrokeFont
         ['8'] = new(0.6f, [new Arc(0.3f, 0.25f, 0.24f, 0, 360), new Arc(0.3f, 0.72f, 0.28f, 0, 360)]),
         ['9'] = new(0.62f, [new Arc(0.31f, 0.31f, 0.31f, 0, 360), new Arc(-0.12f, 0.31f, 0.74f, 0, 62)]),
         ['V'] = new(0.7f, [new Line(0, 0, 0.35f, 1), new Line(0.35f, 1, 0.7f, 0)]),
-        ['S'] = new(0.6f, [new Arc(0.3f, 0.26f, 0.26f, 90, 235), new Arc(0.3f, 0.74f, 0.26f, 270, 235)]),
+        ['S'] = new(0.54f, [new Arc(0.27f, 0.26f, 0.26f, 90, 235), new Arc(0.27f, 0.74f, 0.26f, 270, 235)]),
         ['X'] = new(0.62f, [new Line(0, 0, 0.62f, 1), new Line(0.62f, 0, 0, 1)]),
         ['!'] = new(0.1f, [new Line(0.05f, 0, 0.05f, 0.62f), new Line(0.05f, 1, 0.05f, 1)]),
     };
