@@ -72,18 +72,25 @@ internal sealed partial class GameWindow : IDisposable
         feeder.Feed(engine.Input, input, width, height);
         var dt = step ?? Raylib.GetFrameTime();
         if (dt <= 0f) dt = 1f / 60f;
+        var t0 = clock.Elapsed.TotalMilliseconds;
         engine.Step(dt);
         audio.Pump();
+        var t1 = clock.Elapsed.TotalMilliseconds;
         Stats.Reset();
         Raylib.BeginDrawing();
         scene.Draw(engine, width, height);
+        Rlgl.DrawRenderBatchActive();
+        var t2 = clock.Elapsed.TotalMilliseconds;
         ui.Draw(engine);
         if (ShowStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
+        var t3 = clock.Elapsed.TotalMilliseconds;
         Stats.Textures = textures.Count;
         LastCapture = capture ? CapturedImage.FromScreen() : null;
         Raylib.EndDrawing();
         textures.EndFrame();
+        var t4 = clock.Elapsed.TotalMilliseconds;
+        (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) = (t1 - t0, t2 - t1, t3 - t2, t4 - t3);
         Stats.FrameMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 

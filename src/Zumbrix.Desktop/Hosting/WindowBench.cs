@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Zumbrix.Game.Content.Audio;
 
 namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>
 /// Development measurement behind --bench: the time from process start to the first frame shown, then the
 /// median frame of an empty raylib frame and of the chosen scene with no frame cap, in the same window, and
-/// the peak resident memory. Written as key=value lines.
+/// the resident memory (now and at its peak). Written as key=value lines.
 /// </summary>
 internal static class WindowBench
 {
@@ -19,6 +20,13 @@ internal static class WindowBench
         using var window = new GameWindow(session.Engine, options, frameCap: false);
         window.RunFrame(1f / 60f);
         var startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        // The game renders its music on background threads from start-up; frames are timed once that is done,
+        // so that they measure drawing and not a machine busy with synthesis.
+        var settle = Stopwatch.StartNew();
+        SoundBank.Shared.WaitForAllMusic();
+        var musicSeconds = settle.Elapsed.TotalSeconds;
+        // What stays resident, not the garbage the synthesis left for a collection that would come anyway.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         var empty = new List<double>();
         var watch = new Stopwatch();
         for (var i = 0; i < Warmup + Measured; i++)
@@ -30,11 +38,15 @@ internal static class WindowBench
             if (i >= Warmup) empty.Add(watch.Elapsed.TotalMilliseconds);
         }
         var frames = new List<double>();
+        var parts = new List<(double Update, double Scene, double Ui, double Present)>();
         for (var i = 0; i < Warmup + Measured; i++)
         {
             watch.Restart();
             window.RunFrame(1f / 60f);
-            if (i >= Warmup) frames.Add(watch.Elapsed.TotalMilliseconds);
+            if (i < Warmup) continue;
+            frames.Add(watch.Elapsed.TotalMilliseconds);
+            var st = window.Stats;
+            parts.Add((st.UpdateMilliseconds, st.SceneMilliseconds, st.UiMilliseconds, st.PresentMilliseconds));
         }
         var process = Process.GetCurrentProcess();
         process.Refresh();
@@ -44,6 +56,12 @@ internal static class WindowBench
             $"empty_frame_median_ms={Median(empty).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"scene_frame_median_ms={Median(frames).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"scene_frame_p95_ms={Percentile(frames, 0.95).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"update_median_ms={Median(parts.ConvertAll(p => p.Update)).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"scene_submit_median_ms={Median(parts.ConvertAll(p => p.Scene)).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"ui_submit_median_ms={Median(parts.ConvertAll(p => p.Ui)).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"present_median_ms={Median(parts.ConvertAll(p => p.Present)).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"music_ready_after_s={musicSeconds.ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"resident_mb={(process.WorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"peak_resident_mb={(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"draw_calls={window.Stats.DrawCalls}",
             $"vertices={window.Stats.Vertices}",

@@ -10,6 +10,8 @@ internal sealed class FrameStats
     public int Particles;
     /// <summary>Milliseconds of the last frame's update and drawing (the wait for the display excluded).</summary>
     public double FrameMilliseconds;
+    /// <summary>Where the frame went: the engine step, submitting the 3D view, submitting the UI, and showing it (the software rasteriser does most of its work here).</summary>
+    public double UpdateMilliseconds, SceneMilliseconds, UiMilliseconds, PresentMilliseconds;
 
     public void Reset()
     {
@@ -20,5 +22,5 @@ internal sealed class FrameStats
     }
 
     public override string ToString() =>
-        $"{FrameMilliseconds:0.00} ms  draws {DrawCalls}  vertices {Vertices}  shapes {Shapes}  particles {Particles}  textures {Textures}";
+        $"{FrameMilliseconds:0.00} ms (update {UpdateMilliseconds:0.0}, 3D {SceneMilliseconds:0.0}, UI {UiMilliseconds:0.0}, show {PresentMilliseconds:0.0})  draws {DrawCalls}  vertices {Vertices}  shapes {Shapes}  particles {Particles}  textures {Textures}";
 }

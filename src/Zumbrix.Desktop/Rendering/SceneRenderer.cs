@@ -217,10 +217,10 @@ internal sealed class SceneRenderer : IDisposable
         var radius = length * MathF.Tan(half);
         var side = SafeNormal(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY), Vector3.UnitX);
         var other = Vector3.Cross(dir, side);
-        var tip = s.Color.WithAlpha(0.35f * Math.Min(1f, strength)).ToRaylib();
+        var tip = s.Color.WithAlpha(0.45f * Math.Min(1f, strength)).ToRaylib();
         var end = s.Color.WithAlpha(0.0f).ToRaylib();
         var baseCentre = apex + dir * length;
-        glow.Reserve(ConeSegments * 3);
+        glow.Reserve(ConeSegments * 6);
         for (var k = 0; k < ConeSegments; k++)
         {
             var a0 = MathF.Tau * k / ConeSegments;
@@ -231,9 +231,18 @@ internal sealed class SceneRenderer : IDisposable
             var p1 = baseCentre + r1 * radius;
             var n0 = SafeNormal(r0 - dir * MathF.Tan(half), r0);
             var n1 = SafeNormal(r1 - dir * MathF.Tan(half), r1);
-            glow.Add(apex, SafeNormal(n0 + n1, r0), Vector2.Zero, tip);
+            // Only the near side of the beam: the far side would double the blended area for little to see.
+            if (Vector3.Dot(n0 + n1, viewPosition - (apex + p0 + p1) / 3f) < 0f) continue;
+            // The beam starts from a small ring round the tip, so each side keeps its own normal along its length
+            // and fades smoothly towards the silhouette.
+            var q0 = apex + (p0 - apex) * 0.03f;
+            var q1 = apex + (p1 - apex) * 0.03f;
+            glow.Add(q0, n0, Vector2.Zero, tip);
             glow.Add(p0, n0, Vector2.Zero, end);
             glow.Add(p1, n1, Vector2.Zero, end);
+            glow.Add(q0, n0, Vector2.Zero, tip);
+            glow.Add(p1, n1, Vector2.Zero, end);
+            glow.Add(q1, n1, Vector2.Zero, tip);
         }
         stats.Shapes++;
         if (!hitsFloor || (lighting.FloorY - apex.Y) / dir.Y > s.Range * 1.5f) return;

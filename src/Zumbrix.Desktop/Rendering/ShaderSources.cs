@@ -5,6 +5,9 @@ internal static class ShaderSources
 {
     public const int MaxSpots = 4;
 
+    // Lighting runs per vertex: under a software rasteriser the per-pixel work is what a full-screen floor costs,
+    // and a trivial fragment stage keeps it cheap. Key light (diffuse plus a little specular), ambient, and up to
+    // four spot lights that light what they reach; the floor's pool of light is drawn as a glow of its own.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,28 +15,6 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragEmission;
-        void main()
-        {
-            fragPosition = vertexPosition;
-            fragNormal = vertexNormal;
-            fragColor = vertexColor;
-            fragEmission = vertexTexCoord.x;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Key light (diffuse plus a little specular), ambient, and up to four spot lights that light what they hit.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragEmission;
-        uniform vec4 colDiffuse;
         uniform vec3 keyDirection;
         uniform vec3 keyColor;
         uniform vec3 ambient;
@@ -43,17 +24,16 @@ internal static class ShaderSources
         uniform vec3 spotDirection[4];
         uniform vec3 spotColor[4];
         uniform vec2 spotShape[4];
-        out vec4 finalColor;
+        out vec4 fragColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 toView = normalize(viewPosition - fragPosition);
-            if (dot(n, toView) < 0.0) n = -n;
+            vec3 n = normalize(vertexNormal);
+            vec3 toView = normalize(viewPosition - vertexPosition);
             float diffuse = max(dot(n, -keyDirection), 0.0);
             vec3 light = ambient + keyColor * diffuse;
             for (int i = 0; i < spotCount; i++)
             {
-                vec3 d = fragPosition - spotPosition[i];
+                vec3 d = vertexPosition - spotPosition[i];
                 float dist = length(d);
                 vec3 l = d / max(dist, 0.0001);
                 float inside = smoothstep(spotShape[i].x, mix(spotShape[i].x, 1.0, 0.35), dot(l, spotDirection[i]));
@@ -61,12 +41,27 @@ internal static class ShaderSources
                 light += spotColor[i] * inside * fade * max(dot(n, -l), 0.0);
             }
             vec3 h = normalize(toView - keyDirection);
-            float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.25 * step(0.0, diffuse);
-            vec3 lit = fragColor.rgb * light + keyColor * specular;
-            finalColor = vec4(mix(lit, fragColor.rgb, clamp(fragEmission, 0.0, 1.0)), fragColor.a) * colDiffuse;
+            float specular = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), 24.0) * 0.25 : 0.0;
+            vec3 lit = vertexColor.rgb * light + keyColor * specular;
+            fragColor = vec4(mix(lit, vertexColor.rgb, clamp(vertexTexCoord.x, 0.0, 1.0)), vertexColor.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    public const string LitFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor * colDiffuse;
+        }
+        """;
+
+    // uv: where a point sits on a soft dot or pool (0 centre, 1 rim). A normal marks a cone side, which fades
+    // towards its silhouette so that the cone reads as a soft beam rather than a solid. Both are per pixel: the
+    // glows cover little of the screen, and per-vertex fading shows the triangles.
     public const string GlowVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -88,8 +83,6 @@ internal static class ShaderSources
         }
         """;
 
-    // uv: distance from the centre of a soft dot or pool (0 centre, 1 rim). A normal marks a cone side, which fades
-    // towards its silhouette so the cone reads as a soft beam rather than a solid.
     public const string GlowFragment = """
         #version 330
         in vec3 fragPosition;
@@ -100,9 +93,8 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            float a = fragColor.a;
-            float r = clamp(1.0 - length(fragUv), 0.0, 1.0);
-            a *= r * r;
+            float r = clamp(1.0 - dot(fragUv, fragUv), 0.0, 1.0);
+            float a = fragColor.a * r * r;
             if (dot(fragNormal, fragNormal) > 0.01)
             {
                 float facing = abs(dot(normalize(fragNormal), normalize(viewPosition - fragPosition)));

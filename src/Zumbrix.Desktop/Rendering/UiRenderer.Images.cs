@@ -48,10 +48,12 @@ internal sealed partial class UiRenderer
 
     private void DrawPlain(UiImage image, Rectangle dest, FillMethod fill, float amount, int origin, Raylib_cs.Color color)
     {
-        UseTexture(0);
+        // Plain shapes draw from the white block of the shared text texture, so they batch with the text.
+        var white = Raylib.GetShapesTexture();
+        UseTexture(white.Id);
         if (fill == FillMethod.Radial360 && amount < 1f)
         {
-            DrawRadial(dest, amount, origin, color, 0, default, 1, 1);
+            DrawRadial(dest, amount, origin, color, white.Id, Raylib.GetShapesTextureRectangle(), white.Width, white.Height);
             return;
         }
         if (amount < 1f) (dest, _) = Crop(dest, new Rectangle(0, 0, 1, 1), fill, amount, origin);

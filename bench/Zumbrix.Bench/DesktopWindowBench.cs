@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zumbrix.Bench;
+
+/// <summary>
+/// The desktop window's figures, measured in a child process of the real program (its --bench mode) on the
+/// showcase scene at 1280x720: the median frame against an empty raylib frame of the same run, the time from
+/// process start to the first frame, and resident memory. Without a display it runs under Xvfb (software GL).
+/// </summary>
+public sealed class DesktopWindowBench : IBenchmark
+{
+    public string Name => "desktop-window";
+
+    public void Run(BenchReport report)
+    {
+        var root = RepositoryRoot();
+        var project = Path.Combine(root, "src", "Zumbrix.Desktop");
+        if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
+            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
+        var program = Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+        var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var figuresFile = Path.Combine(work, "figures.txt");
+        string[] args = [program, "--scene", "showcase", "--size", "1280x720", "--mute", "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile];
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        int code;
+        string output;
+        if (hasDisplay) code = Exec("dotnet", args, out output);
+        else if (OnPath("xvfb-run")) code = Exec("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args], out output);
+        else
+        {
+            Console.Error.WriteLine("desktop-window: skipped: no display and no xvfb-run (install the xvfb package)");
+            return;
+        }
+        if (code != 0 || !File.Exists(figuresFile)) throw new InvalidOperationException($"the desktop bench run failed ({code}):\n{output}");
+        var f = File.ReadAllLines(figuresFile)
+            .Select(l => l.Split('=', 2))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+        Directory.Delete(work, recursive: true);
+
+        report.Add("showcase frame, median (1280x720)", f["scene_frame_median_ms"], "ms", 8);
+        report.Add("empty raylib frame, median (same run)", f["empty_frame_median_ms"], "ms");
+        report.Add("showcase frame / empty frame", f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]), "x", 3);
+        report.Add("showcase frame, 95th percentile", f["scene_frame_p95_ms"], "ms");
+        report.Add("  of it: engine step, median", f["update_median_ms"], "ms");
+        report.Add("  of it: 3D submit, median", f["scene_submit_median_ms"], "ms");
+        report.Add("  of it: UI submit, median", f["ui_submit_median_ms"], "ms");
+        report.Add("  of it: show (rasterise, swap), median", f["present_median_ms"], "ms");
+        report.Add("draw calls per frame", f["draw_calls"], "");
+        report.Add("vertices per frame", f["vertices"], "");
+        report.Add("process start to first frame", f["start_to_first_frame_s"], "s", 2);
+        report.Add("game music ready after first frame", f["music_ready_after_s"], "s");
+        report.Add("resident memory after start-up", f["resident_mb"], "MB", 200);
+        report.Add("peak resident memory", f["peak_resident_mb"], "MB");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zumbrix.sln"))) return dir.FullName;
+        throw new InvalidOperationException("cannot find the repository (Zumbrix.sln) above " + AppContext.BaseDirectory);
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    private static int Exec(string file, IEnumerable<string> args, out string output)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        p.WaitForExit();
+        output = stdout.Result + stderr.Result;
+        return p.ExitCode;
+    }
+}
