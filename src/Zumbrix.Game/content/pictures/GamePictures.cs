@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Content.Pictures;
@@ -14,8 +15,8 @@ public sealed class GamePictures
     public const int MoveSize = 160;
     public const int LevelIconSize = 160;
     public const int IconSize = 96;
-    public const int PlayerCount = 8;
-    public const int LevelCount = 10;
+    public const int PlayerCount = DancerLooks.PlayerCount;
+    public const int LevelCount = DancerLooks.RivalCount;
 
     private static readonly Lazy<GamePictures> SharedInstance = new(() => new GamePictures());
     private readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
@@ -78,6 +79,10 @@ public sealed class GamePictures
 
     public Sprite ProgressFill => Get("progress.fill", () => UiKitPainter.BarFill(248, 32, Palette.Lime, "progress.fill"));
 
+    /// <summary>A bar fill in a button colour (the shop's stat bars, say); fits <see cref="ProgressFrame"/>.</summary>
+    public Sprite BarFill(ButtonColor color) =>
+        Get($"progress.fill.{color}", () => UiKitPainter.BarFill(248, 32, Palette.Of(color), $"progress.fill.{color}"));
+
     // UI kit
 
     /// <summary>The light card panel (nine-sliced).</summary>
@@ -103,6 +108,9 @@ public sealed class GamePictures
 
     /// <summary>The "VS" badge of the versus screen.</summary>
     public Sprite VersusBadge => Get("versus", () => UiKitPainter.VersusBadge(256));
+
+    /// <summary>The versus screen's backdrop: the player's blue side and the rival's red side split by a slanted flash.</summary>
+    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(640, 360));
 
     /// <summary>A title ribbon (nine-sliced across its middle).</summary>
     public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));
@@ -158,6 +166,8 @@ public sealed class GamePictures
         foreach (var k in Enum.GetValues<IconKind>()) yield return () => Icon(k);
         yield return () => IconButton(IconKind.Pause, ButtonColor.Orange);
         yield return () => VersusBadge;
+        yield return () => VersusBackdrop;
+        foreach (var c in Enum.GetValues<ButtonColor>()) yield return () => BarFill(c);
         yield return () => Ribbon;
         yield return () => TimerFrame;
         yield return () => TimerFill;

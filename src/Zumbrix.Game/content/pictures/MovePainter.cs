@@ -31,7 +31,7 @@ public static class MovePainter
     public static Sprite Button(int move, bool pressed, int size)
     {
         var pb = new PictureBuilder(size, size);
-        DrawMove(pb, move, pb.Center, size * 0.86f, size * 0.05f, pressed);
+        DrawMove(pb, move, pb.Center + new Vector2(0, size * 0.035f), size * 0.84f, size * 0.07f, pressed);
         return pb.ToSprite($"movebutton.{move}.{pressed}");
     }
 
@@ -45,7 +45,7 @@ public static class MovePainter
             var foot = Silhouette(move, c, s);
             pb.Shadow(foot, 0, lip * 0.5f, s * 0.08f, ShadowColor);
             pb.Fill(foot.Union(face).Grow(outline), color.Deep(0.85f));
-            pb.Fill(foot, color.Deep(0.5f));
+            pb.Fill(foot, color.Deep(0.75f));
         }
         else
         {
