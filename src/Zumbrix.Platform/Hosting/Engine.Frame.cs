@@ -86,8 +86,14 @@ public sealed partial class Engine
         {
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
-            // Leaving at the end of this frame: it never starts.
-            if (IsDoomed(c)) continue;
+            // Leaving at the end of this frame, it does not start; should it be moved out of the doomed tree
+            // before then, it starts on the next frame.
+            if (IsDoomed(c))
+            {
+                c.StartQueued = true;
+                pendingStarts.Add(c);
+                continue;
+            }
             // Not running any more: it starts when it is next enabled on an active object.
             if (!c.EnableCalled) continue;
             c.Started = true;

@@ -147,7 +147,7 @@ public sealed partial class Engine
     /// <summary>Moves one component to the lifecycle state its object and flag call for.</summary>
     private void Bring(Component c)
     {
-        if (c.IsDestroyed || c.DestroyQueued && !c.EnableCalled) return;
+        if (c.IsDestroyed || c.TearingDown || c.Object.TearingDown || c.DestroyQueued && !c.EnableCalled) return;
         var active = c.Object.activeInHierarchy;
         if (active && !c.Created)
         {
@@ -227,6 +227,8 @@ public sealed partial class Engine
     internal void TearDown(SceneObject o)
     {
         if (o.IsDestroyed) return;
+        // Hooks called below may switch, enable or move things: nothing of the dying tree may come back to life.
+        if (!o.TearingDown) MarkTearingDown(o);
         // Children first, last child first: teardown runs in reverse of creation.
         for (var i = o.Transform.ChildCount - 1; i >= 0; i--)
             TearDown(o.Transform.GetChild(i).Object);
@@ -248,9 +250,16 @@ public sealed partial class Engine
         roots.RemoveAll(static o => o.IsDestroyed);
     }
 
+    private static void MarkTearingDown(SceneObject o)
+    {
+        o.TearingDown = true;
+        for (var i = 0; i < o.Transform.ChildCount; i++) MarkTearingDown(o.Transform.GetChild(i).Object);
+    }
+
     private void TearDown(Component c, bool detach = true)
     {
         if (c.IsDestroyed) return;
+        c.TearingDown = true;
         if (c.EnableCalled)
         {
             c.EnableCalled = false;

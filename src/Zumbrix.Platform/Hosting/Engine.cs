@@ -101,6 +101,8 @@ public sealed partial class Engine
     /// <summary>Creates an empty, active object at the origin, as a root or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        if (parent is { IsDestroyed: true } or { TearingDown: true })
+            throw new InvalidOperationException($"Cannot create {name} under destroyed object {parent.Name}.");
         var o = new SceneObject(this, name, ++objectSequence);
         allObjects.Add(o);
         if (parent is null)

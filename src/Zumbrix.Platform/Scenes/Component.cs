@@ -20,6 +20,7 @@ public abstract class Component
     internal bool EnableCalled;
     internal bool StartQueued;
     internal bool DestroyQueued;
+    internal bool TearingDown;
     internal long Sequence;
     internal int RunOrderValue;
 

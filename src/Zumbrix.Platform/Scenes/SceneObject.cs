@@ -40,6 +40,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Its tree is being destroyed right now: nothing in it comes to life again or moves out of it.</summary>
+    internal bool TearingDown { get; set; }
 
     /// <summary>Marked to survive every later scene load (only meaningful for root objects; a child follows its root).</summary>
     public bool KeepAlive { get; internal set; }
@@ -78,7 +80,7 @@ public sealed class SceneObject
 
     private void Attach(Component c)
     {
-        if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}.");
+        if (IsDestroyed || TearingDown) throw new InvalidOperationException($"Cannot add a component to destroyed object {Name}.");
         c.Object = this;
         components.Add(c);
         Engine.ComponentAdded(c);

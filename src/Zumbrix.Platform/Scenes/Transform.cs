@@ -127,6 +127,9 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (Object.IsDestroyed || Object.TearingDown) throw new InvalidOperationException($"Cannot move destroyed object {Object.Name}.");
+        if (parent is not null && (parent.Object.IsDestroyed || parent.Object.TearingDown))
+            throw new InvalidOperationException($"Cannot move {Object.Name} under destroyed object {parent.Object.Name}.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented to its own descendant.");
         var pos = Position;

@@ -62,6 +62,78 @@ public class DestroyAndKeepAliveTests
     }
 
     [Fact]
+    public void Hooks_of_a_dying_tree_cannot_bring_it_back_or_add_to_it()
+    {
+        var root = engine.CreateObject("root");
+        var child = root.CreateChild("child");
+        var reviver = child.AddComponent<Reviver>();
+        var probe = child.AddComponent<Probe>();
+        engine.Step(Frame);
+        root.Destroy();
+        engine.Step(Frame);
+
+        Assert.True(reviver.IsDestroyed && probe.IsDestroyed && child.IsDestroyed);
+        Assert.Empty(engine.Active<Probe>());
+        Assert.Equal(new[] { "child.disable", "child.destroy" }, Journal.Transitions().Skip(3));
+        Assert.Equal(new[]
+        {
+            "Exception in child/Reviver.OnDestroy: InvalidOperationException: Cannot add a component to destroyed object child.",
+        }, engine.Log.Lines);
+        Assert.Equal(new[] { "add refused", "child refused", "move refused" }, reviver.Refusals);
+    }
+
+    [Fact]
+    public void A_child_moved_out_of_a_doomed_tree_before_the_end_of_the_frame_survives_and_starts_on_the_next()
+    {
+        var doomed = engine.CreateObject("doomed");
+        var child = doomed.CreateChild("child");
+        var probe = child.AddComponent<Probe>();
+        doomed.Destroy();
+        engine.Step(Frame); // the child does not start: it is leaving...
+        Assert.True(doomed.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+
+        var doomed2 = engine.CreateObject("doomed2");
+        var rescued = doomed2.CreateChild("rescued");
+        var rescuedProbe = rescued.AddComponent<Probe>();
+        doomed2.Destroy();
+        engine.CreateObject("rescuer").AddComponent<Rescuer>().Target = rescued;
+        engine.Step(Frame); // ...unless it is moved out before the frame ends
+        Assert.False(rescued.IsDestroyed);
+        Assert.Equal(0, rescuedProbe.Updates);
+        engine.Step(Frame);
+        Assert.Equal(1, rescuedProbe.Updates);
+        Assert.Contains("rescued.start", Journal.Entries);
+        Assert.DoesNotContain("child.start", Journal.Entries);
+        Assert.True(probe.IsDestroyed);
+    }
+
+    private sealed class Rescuer : Component
+    {
+        public SceneObject? Target;
+        protected internal override void OnUpdate() => Target?.SetParent(null);
+    }
+
+    private sealed class Reviver : Component
+    {
+        public List<string> Refusals { get; } = new();
+
+        protected internal override void OnDestroy()
+        {
+            // Everything a confused hook might try on its way out.
+            Enabled = false;
+            Enabled = true;
+            Object.Parent?.SetActive(false);
+            Object.Parent?.SetActive(true);
+            foreach (var c in Object.Components) if (c is Probe p) { p.Enabled = false; p.Enabled = true; }
+            try { Object.CreateChild("late child"); } catch (InvalidOperationException) { Refusals.Add("child refused"); }
+            try { Object.SetParent(null); } catch (InvalidOperationException) { Refusals.Add("move refused"); }
+            Refusals.Insert(0, "add refused");
+            Object.AddComponent<Probe>();
+        }
+    }
+
+    [Fact]
     public void Keep_alive_objects_survive_every_later_load_and_everything_else_is_released()
     {
         engine.Scenes.Register("one", e =>
