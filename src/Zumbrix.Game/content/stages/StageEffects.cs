@@ -16,7 +16,7 @@ internal static class StageEffects
 
     /// <summary>
     /// Slot 0 sparkles at the front, slot 1 a pair of confetti cannons (two child effects), slot 2 a fountain
-    /// behind the dancers, slot 3 three fireworks over the truss (three child effects).
+    /// behind the dancers, slot 3 three fireworks above the backdrop (three child effects).
     /// </summary>
     public static SceneObject Build(SceneObject stage, StageTheme theme, IReadOnlyList<AudioClip>? sounds)
     {
@@ -39,7 +39,7 @@ internal static class StageEffects
         var fireworks = group.CreateChild("Fireworks");
         for (var k = 0; k < 3; k++)
         {
-            var at = new Vector3((k - 1) * 2.6f, 4.6f + (k == 1 ? 0.5f : 0f), -1.8f);
+            var at = new Vector3((k - 1) * 2.6f, 3.0f + (k == 1 ? 0.4f : 0f), -1.8f);
             var rocket = Slot(fireworks, "Firework" + k, at, new(-90, 0, 0), k == 1 ? Sound(4) : Sound(2), volume: k == 1 ? 0.8f : 0.5f);
             var colour = k switch { 0 => theme.PlayerLight, 1 => theme.Glow, _ => theme.RivalLight };
             Burst(rocket, colour, theme.Trim, count: 50, speed: (1.8f, 2.6f), spread: 180f, gravity: -1.2f, life: (0.8f, 1.3f), size: 0.12f);
