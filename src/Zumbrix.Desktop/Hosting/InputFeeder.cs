@@ -11,6 +11,8 @@ internal sealed class InputFeeder(bool touch)
 {
     private bool fingerDown;
     private Vector2 lastFinger;
+    private Vector2? lastMouse;
+    private bool lastButton;
 
     public bool Touch => touch;
 
@@ -22,8 +24,12 @@ internal sealed class InputFeeder(bool touch)
         if (touch) FeedTouch(input, screen, window.LeftButtonDown);
         else
         {
-            input.MoveMouse(screen);
-            input.MouseButton(window.LeftButtonDown);
+            // Only what the device changed goes in, so the autoplayer can drive the pointer while the mouse rests.
+            if (screen != lastMouse) input.MoveMouse(screen);
+            var button = window.LeftButtonDown;
+            if (button != lastButton) input.MouseButton(button);
+            lastMouse = screen;
+            lastButton = button;
         }
         var wheel = window.WheelMove;
         if (wheel != 0f) input.Scroll(wheel);
