@@ -68,7 +68,11 @@ public sealed partial class Engine
 
     public bool IsBuilding => batchDepth > 0;
 
-    /// <summary>The enabled components of type <typeparamref name="T"/> (or a subtype) on active objects, in the order they were enabled.</summary>
+    /// <summary>
+    /// The enabled components of type <typeparamref name="T"/> (a subtype, or an implementation of an interface) on
+    /// active objects, in the order they were enabled. The list is live and made without allocation: copy it before
+    /// doing anything through it that may switch components on or off.
+    /// </summary>
     public IReadOnlyList<T> Active<T>() where T : class
     {
         if (!activeByType.TryGetValue(typeof(T), out var list))

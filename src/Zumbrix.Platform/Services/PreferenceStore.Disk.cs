@@ -14,12 +14,16 @@ public sealed partial class PreferenceStore
     private bool failing;
 
     private string BackupPath => path + ".bak";
-    private string TempPath => path + ".tmp";
+    // One temporary file per process: two copies of the game on one data folder must never write into the same one
+    // and rename the other's half-written file into place.
+    private string TempPath => tempPath ??= $"{path}.tmp-{Environment.ProcessId}";
+    private string? tempPath;
 
     partial void LoadFromDisk()
     {
         if (path is null) return;
         var name = Path.GetFileName(path);
+        RemoveLeftoverTemporaries(path);
         if (!Exists(path))
         {
             // No store: a first start, unless a write-out was cut off between its two renames.
@@ -44,6 +48,17 @@ public sealed partial class PreferenceStore
             Replace(backup);
         }
         else log.Write($"Preference store {name} was unreadable; {asideText}; starting with an empty store.");
+    }
+
+    /// <summary>Temporary files of write-outs that a crash cut short: never the store, only in the way.</summary>
+    private static void RemoveLeftoverTemporaries(string store)
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(store)!, Path.GetFileName(store) + ".tmp*"))
+                File.Delete(leftover);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);

@@ -90,7 +90,19 @@ public class PreferenceStoreTests : IDisposable
         engine.Step(Frame);
         Assert.Equal(2, Read(Prefs)["a"]);
         Assert.Equal(1, Read(Backup)["a"]);
-        Assert.False(File.Exists(folder.File("prefs.json.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.tmp*"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_write_out_cut_short_are_removed_at_start_and_never_read()
+    {
+        File.WriteAllText(Prefs, "{\"a\": 1}");
+        File.WriteAllText(folder.File("prefs.json.tmp-4242"), "{\"a\": 2, \"b\"");
+        File.WriteAllText(folder.File("prefs.json.tmp"), "{\"a\": 3}");
+        var engine = Start();
+        Assert.Equal(1, engine.Prefs.GetInt("a"));
+        Assert.Empty(engine.Log.Lines);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.tmp*"));
     }
 
     public static TheoryData<string> Corruptions => new()
@@ -166,7 +178,7 @@ public class PreferenceStoreTests : IDisposable
     public void A_failing_write_logs_once_keeps_the_values_and_succeeds_when_it_can()
     {
         var engine = Start();
-        Directory.CreateDirectory(folder.File("prefs.json.tmp")); // the temporary file cannot be made
+        Directory.CreateDirectory(folder.File($"prefs.json.tmp-{Environment.ProcessId}")); // the temporary file cannot be made
         for (var i = 0; i < 5; i++)
         {
             engine.Prefs.SetInt("a", i);
@@ -176,7 +188,7 @@ public class PreferenceStoreTests : IDisposable
         Assert.StartsWith("Preference store could not be written: ", line);
         Assert.True(engine.Prefs.IsDirty);
 
-        Directory.Delete(folder.File("prefs.json.tmp"));
+        Directory.Delete(folder.File($"prefs.json.tmp-{Environment.ProcessId}"));
         engine.Step(Frame); // no new change: the pending one is retried
         Assert.Equal(4, Read(Prefs)["a"]);
         Assert.Equal("Preference store prefs.json written again.", engine.Log.Lines[^1]);
