@@ -110,7 +110,7 @@ public sealed class GamePictures
     public Sprite VersusBadge => Get("versus", () => UiKitPainter.VersusBadge(256));
 
     /// <summary>The versus screen's backdrop: the player's blue side and the rival's red side split by a slanted flash.</summary>
-    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(640, 360));
+    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(480, 270));
 
     /// <summary>A title ribbon (nine-sliced across its middle).</summary>
     public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));

@@ -51,17 +51,60 @@ public sealed class Canvas2D
         const int tile = 16;
         for (var ty = y0; ty < y1; ty += tile)
         for (var tx = x0; tx < x1; tx += tile)
+            Cover(job, tx, ty, tile, x1, y1);
+    }
+
+    /// <summary>Fills one square of the canvas, splitting it in four where it straddles the shape's edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Cover(in FillJob job, int x, int y, int size, int xEnd, int yEnd)
+    {
+        if (x >= xEnd || y >= yEnd) return;
+        var state = Classify(job, x, y, size);
+        if (state < 0) return;
+        if (state == 0 && size == 4 && job.Soft >= 3f)
         {
-            var state = Classify(job, tx, ty, tile);
-            if (state < 0) continue;
-            int ex = Math.Min(tx + tile, x1), ey = Math.Min(ty + tile, y1);
-            if (state > 0) { Span(job, tx, ty, ex, ey, true); continue; }
-            for (var sy = ty; sy < ey; sy += 4)
-            for (var sx = tx; sx < ex; sx += 4)
+            SoftSpan(job, x, y, Math.Min(x + size, xEnd), Math.Min(y + size, yEnd));
+            return;
+        }
+        if (state > 0 || size <= 2)
+        {
+            Span(job, x, y, Math.Min(x + size, xEnd), Math.Min(y + size, yEnd), state > 0);
+            return;
+        }
+        var half = size / 2;
+        Cover(job, x, y, half, xEnd, yEnd);
+        Cover(job, x + half, y, half, xEnd, yEnd);
+        Cover(job, x, y + half, half, xEnd, yEnd);
+        Cover(job, x + half, y + half, half, xEnd, yEnd);
+    }
+
+    /// <summary>
+    /// A soft edge changes slowly, so across a 4 by 4 square the distance is read at the corners and blended
+    /// between them rather than asked for at every pixel.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SoftSpan(in FillJob job, int x0, int y0, int x1, int y1)
+    {
+        var d00 = job.Shape.Distance(new Vector2(x0, y0));
+        var d10 = job.Shape.Distance(new Vector2(x0 + 4, y0));
+        var d01 = job.Shape.Distance(new Vector2(x0, y0 + 4));
+        var d11 = job.Shape.Distance(new Vector2(x0 + 4, y0 + 4));
+        for (var y = y0; y < y1; y++)
+        {
+            var v = (y - y0 + 0.5f) * 0.25f;
+            var left = d00 + (d01 - d00) * v;
+            var right = d10 + (d11 - d10) * v;
+            var row = y * Width;
+            for (var x = x0; x < x1; x++)
             {
-                var sub = Classify(job, sx, sy, 4);
-                if (sub < 0) continue;
-                Span(job, sx, sy, Math.Min(sx + 4, ex), Math.Min(sy + 4, ey), sub > 0);
+                var u = (x - x0 + 0.5f) * 0.25f;
+                var d = left + (right - left) * u;
+                if (d >= job.Reach) continue;
+                var t = Math.Clamp(0.5f - d / job.Edge, 0f, 1f);
+                var cov = t * t * (3f - 2f * t);
+                if (cov <= 0f) continue;
+                var c = job.IsSolid ? job.Solid : job.Paint.At(new Vector2(x + 0.5f, y + 0.5f));
+                Blend((row + x) * 4, c, cov * job.Opacity, job.Mode);
             }
         }
     }
@@ -73,7 +116,7 @@ public sealed class Canvas2D
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Classify(in FillJob job, int x, int y, int size)
     {
-        var margin = size * 0.7072f * 1.5f;
+        var margin = size * 0.7072f * 1.15f;
         var d = job.Shape.Distance(new Vector2(x + size * 0.5f, y + size * 0.5f));
         if (d > margin + job.Reach) return -1;
         return d < -(margin + job.Edge) ? 1 : 0;
