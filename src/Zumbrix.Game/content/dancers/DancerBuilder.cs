@@ -59,6 +59,7 @@ public static class DancerBuilder
         var eye = new Color(0.08f, 0.06f, 0.06f);
         Shape(head, "EyeL", ShapeKind.Sphere, eye, new(0.045f, 0.13f, 0.095f), new(0.03f, 0.035f, 0.02f));
         Shape(head, "EyeR", ShapeKind.Sphere, eye, new(-0.045f, 0.13f, 0.095f), new(0.03f, 0.035f, 0.02f));
+        Shape(head, "Mouth", ShapeKind.Sphere, Color.Lerp(look.Skin, new Color(0.45f, 0.1f, 0.12f), 0.7f), new(0, 0.055f, 0.1f), new(0.06f, 0.018f, 0.02f));
         Hair(head, look);
 
         foreach (var side in new[] { "L", "R" })
