@@ -35,13 +35,18 @@ public class HeadlessHostTests
         Assert.Equal(new Vector2(100, 700), host.Input.PointerPosition);
     }
 
-    [Fact]
-    public void Click_lands_on_the_same_reference_point_in_any_window_size()
+    [Theory]
+    [InlineData(1920f, 1200f, 960f, 600f)]   // letterboxed top and bottom
+    [InlineData(2560f, 720f, 1280f, 360f)]   // pillarboxed left and right
+    [InlineData(640f, 360f, 320f, 180f)]
+    public void Click_lands_on_the_same_reference_point_in_any_window_size(float width, float height, float centreX, float centreY)
     {
-        host.Input.SetScreenSize(new Vector2(1920, 1200)); // letterboxed top and bottom
+        host.Input.SetScreenSize(new Vector2(width, height));
         host.Click(new Vector2(640, 360));
-        Assert.Equal(new[] { "down (640, 360)", "up (640, 360)" }, recorder.Seen);
-        Assert.Equal(new Vector2(960, 600), host.Input.PointerPosition);
+        host.Click(new Vector2(1280, 0));
+        Assert.Equal(new[] { "down (640, 360)", "up (640, 360)", "down (1280, 0)", "up (1280, 0)" }, recorder.Seen);
+        host.MoveMouse(new Vector2(640, 360));
+        Assert.Equal(new Vector2(centreX, centreY), host.Input.PointerPosition);
     }
 
     [Fact]
