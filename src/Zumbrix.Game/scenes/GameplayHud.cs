@@ -43,25 +43,31 @@ internal static class GameplayHud
         IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
     }
 
+    // Two blocks either side of the top centre, where the banner advert sits.
     private static void BuildScorePanel(SceneObject hud, GameManager gm, int levelIndex, string playerName, string rivalName)
     {
-        var panel = Centred(hud, "ScorePanel", new Vector2(640, 62), new Vector2(700, 104));
+        var panel = Centred(hud, "ScorePanel", new Vector2(640, 60), new Vector2(1060, 104));
         gm.scorePanel = panel;
         var pop = panel.AddComponent<AnimationPlayer>();
         pop.Controller = ScorePanelPop();
 
-        Sliced(panel, "Back", new Rect(0, 0, 700, 104), GameplayPictures.DarkPanel);
-        Box(panel, "PlayerSide", new Rect(16, 14, 300, 76), PlayerTone.WithAlpha(0.22f), 18f, PlayerTone, 3f);
-        Box(panel, "RivalSide", new Rect(384, 14, 300, 76), RivalTone.WithAlpha(0.22f), 18f, RivalTone, 3f);
-        Picture(panel, "PlayerFace", new Rect(22, 18, 68, 68), GameplayPictures.PlayerPortrait(Math.Clamp(gameplay.count, 0, 7)));
-        Picture(panel, "RivalFace", new Rect(610, 18, 68, 68), GameplayPictures.RivalPortrait(levelIndex));
-        gm.scoreUI.playerName = Label(panel, "PlayerName", new Rect(98, 18, 130, 30), playerName.ToUpperInvariant(), 21f, PlayerTone, TextAlign.MiddleLeft);
-        Label(panel, "PlayerTag", new Rect(98, 52, 130, 28), "YOU", 17f, Soft, TextAlign.MiddleLeft, bold: false);
-        gm.scoreUI.playerScore = Label(panel, "PlayerScore", new Rect(190, 14, 118, 76), "0", 48f, Color.White, TextAlign.MiddleRight, outline: 3f);
-        gm.scoreUI.rivalName = Label(panel, "RivalName", new Rect(472, 18, 130, 30), rivalName.ToUpperInvariant(), 21f, RivalTone, TextAlign.MiddleRight);
-        Label(panel, "RivalTag", new Rect(472, 52, 130, 28), "RIVAL", 17f, Soft, TextAlign.MiddleRight, bold: false);
-        gm.scoreUI.rivalScore = Label(panel, "RivalScore", new Rect(392, 14, 118, 76), "0", 48f, Color.White, TextAlign.MiddleLeft, outline: 3f);
-        Picture(panel, "VsBadge", new Rect(310, 12, 80, 80), GameplayPictures.VersusBadge);
+        var player = Node(panel, "PlayerBlock", new Rect(0, 0, 360, 100));
+        Sliced(player, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
+        Box(player, "Edge", new Rect(10, 10, 340, 78), PlayerTone.WithAlpha(0.2f), 18f, PlayerTone, 3f);
+        Picture(player, "Face", new Rect(16, 14, 70, 70), GameplayPictures.PlayerPortrait(Math.Clamp(gameplay.count, 0, 7)));
+        gm.scoreUI.playerName = Label(player, "PlayerName", new Rect(96, 16, 170, 32), playerName.ToUpperInvariant(), 21f, PlayerTone, TextAlign.MiddleLeft);
+        Label(player, "PlayerTag", new Rect(96, 50, 170, 28), "YOU", 17f, Soft, TextAlign.MiddleLeft, bold: false);
+        gm.scoreUI.playerScore = Label(player, "PlayerScore", new Rect(236, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleRight, outline: 3f);
+
+        var rival = Node(panel, "RivalBlock", new Rect(700, 0, 360, 100));
+        Sliced(rival, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
+        Box(rival, "Edge", new Rect(10, 10, 340, 78), RivalTone.WithAlpha(0.2f), 18f, RivalTone, 3f);
+        Picture(rival, "Face", new Rect(274, 14, 70, 70), GameplayPictures.RivalPortrait(levelIndex));
+        gm.scoreUI.rivalName = Label(rival, "RivalName", new Rect(94, 16, 170, 32), rivalName.ToUpperInvariant(), 21f, RivalTone, TextAlign.MiddleRight);
+        Label(rival, "RivalTag", new Rect(94, 50, 170, 28), "RIVAL", 17f, Soft, TextAlign.MiddleRight, bold: false);
+        gm.scoreUI.rivalScore = Label(rival, "RivalScore", new Rect(20, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleLeft, outline: 3f);
+
+        Picture(panel, "VsBadge", new Rect(494, 40, 72, 72), GameplayPictures.VersusBadge);
     }
 
     private static AnimationController ScorePanelPop()
@@ -77,23 +83,23 @@ internal static class GameplayHud
         var f = gm.danceSequenceFirst;
         f.spritePerImage = GameplayPictures.Moves;
 
-        var task = Node(group, "TaskPanel", new Rect(410, 128, 460, 214), active: false);
+        var task = Node(group, "TaskPanel", new Rect(450, 118, 380, 168), active: false);
         f.taskPanel = task;
-        Sliced(task, "Back", new Rect(0, 0, 460, 214), GameplayPictures.DarkPanel);
-        Label(task, "Title", new Rect(0, 14, 460, 32), "REPEAT THE COMBO", 24f, Gold, outline: 2f);
+        Sliced(task, "Back", new Rect(0, 0, 380, 168), GameplayPictures.DarkPanel);
+        Label(task, "Title", new Rect(0, 12, 380, 26), "REPEAT THE COMBO", 21f, Gold, outline: 2f);
         var slots = new SceneObject[3];
         for (var i = 0; i < 3; i++)
         {
-            var x = 34f + i * 142f;
-            Box(task, "Slot" + (i + 1), new Rect(x, 52, 108, 108), Ink.WithAlpha(0.55f), 24f, Soft.WithAlpha(0.45f), 2f);
-            slots[i] = Picture(task, "TaskImage" + (i + 1), new Rect(x + 6, 58, 96, 96), GameplayPictures.Move(i + 1)).Object;
-            if (i < 2) Label(task, "Then" + (i + 1), new Rect(x + 106, 84, 38, 44), ">", 32f, Soft);
+            var x = 34f + i * 116f;
+            Box(task, "Slot" + (i + 1), new Rect(x, 42, 84, 84), Ink.WithAlpha(0.55f), 20f, Soft.WithAlpha(0.45f), 2f);
+            slots[i] = Picture(task, "TaskImage" + (i + 1), new Rect(x + 5, 47, 74, 74), GameplayPictures.Move(i + 1)).Object;
+            if (i < 2) Label(task, "Then" + (i + 1), new Rect(x + 84, 64, 32, 40), ">", 28f, Soft);
         }
         f.taskImage1 = slots[0];
         f.taskImage2 = slots[1];
         f.taskImage3 = slots[2];
-        Sliced(task, "TimerFrame", new Rect(34, 170, 392, 30), GameplayPictures.TimerFrame);
-        var bar = Sliced(task, "TimerBar", new Rect(40, 175, 380, 20), GameplayPictures.TimerFill);
+        Sliced(task, "TimerFrame", new Rect(30, 132, 320, 24), GameplayPictures.TimerFrame);
+        var bar = Sliced(task, "TimerBar", new Rect(35, 136, 310, 16), GameplayPictures.TimerFill);
         bar.FillMethod = FillMethod.Horizontal;
         f.timerFillerBar = bar.Object;
 

@@ -30,7 +30,7 @@ internal static class GameplayOverlays
         gm.CountdownText = count;
 
         var comment = Centred(canvas, "Comment", new Vector2(640, 400), new Vector2(620, 120), active: false);
-        var badge = Picture(comment, "Badge", new Rect(-70, 16, 88, 88), GameplayPictures.PraiseBadge);
+        var badge = Picture(comment, "Badge", new Rect(270, -62, 80, 80), GameplayPictures.PraiseBadge);
         var text = comment.AddComponent<UiText>();
         text.Bold = true;
         text.OutlineColor = Ink;
