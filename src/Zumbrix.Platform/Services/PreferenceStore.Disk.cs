@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Zumbrix.Platform.Services;
 
-// Crash-safe persistence. A write-out goes to prefs.json.tmp, is flushed to disk, and only then does the old
+// Crash-safe persistence. A write-out goes to a temporary file, is flushed to disk, and only then does the old
 // file become prefs.json.bak and the new one prefs.json, both by rename. A process killed at any moment so leaves
 // either the old or the new complete file under prefs.json, or (between the two renames) none, with the old one
 // complete under prefs.json.bak. A file that cannot be read is set aside under a time-stamped name, never deleted.
