@@ -44,8 +44,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(FrameStats stats, Action<string> log)
     {
         this.stats = stats;
-        opaque = new MeshBatch(24000, stats);
-        glow = new MeshBatch(12000, stats);
+        opaque = new MeshBatch(MeshBatch.MaxVertices, MeshBatch.MaxVertices * 6, stats);
+        glow = new MeshBatch(16384, 49152, stats);
         litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         glowShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.GlowFragment);
         var fallback = Rlgl.GetShaderIdDefault();
@@ -86,6 +86,11 @@ internal sealed class SceneRenderer : IDisposable
         var far = MathF.Max(near + 0.1f, camera.Far);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
+        var aspect = height > 0 ? (float)width / height : 1f;
+        pixelsPerUnitAtOne = height / 2f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        SetFrustum(
+            Matrix4x4.CreateLookAt(viewPosition, viewPosition + forward, up),
+            Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far));
         SetLightUniforms(engine);
         DrawShapes(engine);
         DrawGlows(engine);
@@ -155,23 +160,73 @@ internal sealed class SceneRenderer : IDisposable
 
     private void AddShape(ShapeRenderer s)
     {
-        var geometry = ShapeGeometry.Of(s.Kind);
         var world = s.Transform.LocalToWorld;
+        var scale = AxisScales(world);
+        var scaleMax = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var coarse = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1);
+        if (!Visible(world.Translation, coarse.Radius * scaleMax * 1.05f)) return;
+        // Detail by the size on screen of the round outline: a sphere's largest axis, the others' turn round Y.
+        var round = s.Kind == ShapeKind.Sphere ? scaleMax : MathF.Max(scale.X, scale.Z);
+        var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, viewPosition));
+        var geometry = ShapeGeometry.Of(s.Kind, ShapeGeometry.LevelFor(0.5f * round * pixelsPerUnitAtOne / distance));
         if (!Matrix4x4.Invert(world, out var inverse)) return;
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = s.Color.ToRaylib();
         var emission = new Vector2(Math.Clamp(s.Emission, 0f, 1f), 0f);
-        opaque.Reserve(geometry.VertexCount);
+        var first = opaque.Begin(geometry.VertexCount, geometry.Indices.Length);
         var positions = geometry.Positions;
         var normals = geometry.Normals;
         var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
         for (var v = 0; v < positions.Length; v++)
         {
             var n = SafeNormal(Vector3.TransformNormal(normals[v], normalMatrix), Vector3.UnitY);
-            opaque.Add(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
+            opaque.Vertex(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
         }
+        opaque.Indices(geometry.Indices, first);
         stats.Shapes++;
     }
+
+    private readonly Vector4[] frustum = new Vector4[6];
+    // Screen pixels that one world unit covers at a distance of one unit.
+    private float pixelsPerUnitAtOne = 600f;
+
+    /// <summary>Takes the planes of the view frustum from the camera's combined matrix, for culling shapes outside it.</summary>
+    private void SetFrustum(Matrix4x4 view, Matrix4x4 projection)
+    {
+        // System.Numerics multiplies row vectors: a point p is seen at p * view * projection.
+        var m = view * projection;
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c4 + c1;
+        frustum[1] = c4 - c1;
+        frustum[2] = c4 + c2;
+        frustum[3] = c4 - c2;
+        frustum[4] = c4 + c3;
+        frustum[5] = c4 - c3;
+        for (var i = 0; i < 6; i++)
+        {
+            var len = new Vector3(frustum[i].X, frustum[i].Y, frustum[i].Z).Length();
+            if (len > 0) frustum[i] /= len;
+        }
+    }
+
+    /// <summary>False when a bounding sphere lies wholly outside the view.</summary>
+    private bool Visible(Vector3 centre, float radius)
+    {
+        for (var i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
+    private static Vector3 AxisScales(Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
 
     // Without shaders the lighting goes into the vertex colours: ambient plus the key light's diffuse term.
     private Raylib_cs.Color VertexLit(ShapeRenderer s, Vector3 n, Vector3 key)
@@ -220,7 +275,6 @@ internal sealed class SceneRenderer : IDisposable
         var tip = s.Color.WithAlpha(0.45f * Math.Min(1f, strength)).ToRaylib();
         var end = s.Color.WithAlpha(0.0f).ToRaylib();
         var baseCentre = apex + dir * length;
-        glow.Reserve(ConeSegments * 6);
         for (var k = 0; k < ConeSegments; k++)
         {
             var a0 = MathF.Tau * k / ConeSegments;
@@ -235,14 +289,13 @@ internal sealed class SceneRenderer : IDisposable
             if (Vector3.Dot(n0 + n1, viewPosition - (apex + p0 + p1) / 3f) < 0f) continue;
             // The beam starts from a small ring round the tip, so each side keeps its own normal along its length
             // and fades smoothly towards the silhouette.
-            var q0 = apex + (p0 - apex) * 0.03f;
-            var q1 = apex + (p1 - apex) * 0.03f;
-            glow.Add(q0, n0, Vector2.Zero, tip);
-            glow.Add(p0, n0, Vector2.Zero, end);
-            glow.Add(p1, n1, Vector2.Zero, end);
-            glow.Add(q0, n0, Vector2.Zero, tip);
-            glow.Add(p1, n1, Vector2.Zero, end);
-            glow.Add(q1, n1, Vector2.Zero, tip);
+            var first = glow.Begin(4, 6);
+            glow.Vertex(apex + (p0 - apex) * 0.03f, n0, Vector2.Zero, tip);
+            glow.Vertex(p0, n0, Vector2.Zero, end);
+            glow.Vertex(p1, n1, Vector2.Zero, end);
+            glow.Vertex(apex + (p1 - apex) * 0.03f, n1, Vector2.Zero, tip);
+            glow.Triangle(first, first + 1, first + 2);
+            glow.Triangle(first, first + 2, first + 3);
         }
         stats.Shapes++;
         if (!hitsFloor || (lighting.FloorY - apex.Y) / dir.Y > s.Range * 1.5f) return;
@@ -260,15 +313,14 @@ internal sealed class SceneRenderer : IDisposable
         var minor = Vector3.Cross(Vector3.UnitY, major);
         var stretch = 1f / MathF.Max(0.35f, MathF.Abs(dir.Y));
         var colour = s.Color.WithAlpha(0.6f * Math.Min(1f, strength)).ToRaylib();
-        glow.Reserve(PoolSegments * 3);
+        var first = glow.Begin(PoolSegments + 1, PoolSegments * 3);
+        glow.Vertex(centre, Vector3.Zero, Vector2.Zero, colour);
         for (var k = 0; k < PoolSegments; k++)
         {
-            var a0 = MathF.Tau * k / PoolSegments;
-            var a1 = MathF.Tau * (k + 1) / PoolSegments;
-            Vector3 Rim(float a) => centre + (major * MathF.Cos(a) * stretch + minor * MathF.Sin(a)) * radius;
-            glow.Add(centre, Vector3.Zero, Vector2.Zero, colour);
-            glow.Add(Rim(a0), Vector3.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)), colour);
-            glow.Add(Rim(a1), Vector3.Zero, new Vector2(MathF.Cos(a1), MathF.Sin(a1)), colour);
+            var a = MathF.Tau * k / PoolSegments;
+            var uv = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            glow.Vertex(centre + (major * uv.X * stretch + minor * uv.Y) * radius, Vector3.Zero, uv, colour);
+            glow.Triangle(first, first + 1 + k, first + 1 + (k + 1) % PoolSegments);
         }
     }
 
@@ -288,13 +340,13 @@ internal sealed class SceneRenderer : IDisposable
             var r = cameraRight * h;
             var u = cameraUp * h;
             var c = p.Color.ToRaylib();
-            glow.Reserve(6);
-            glow.Add(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
-            glow.Add(centre + r - u, Vector3.Zero, new Vector2(1, -1), c);
-            glow.Add(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
-            glow.Add(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
-            glow.Add(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
-            glow.Add(centre - r + u, Vector3.Zero, new Vector2(-1, 1), c);
+            var first = glow.Begin(4, 6);
+            glow.Vertex(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
+            glow.Vertex(centre + r - u, Vector3.Zero, new Vector2(1, -1), c);
+            glow.Vertex(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
+            glow.Vertex(centre - r + u, Vector3.Zero, new Vector2(-1, 1), c);
+            glow.Triangle(first, first + 1, first + 2);
+            glow.Triangle(first, first + 2, first + 3);
             stats.Particles++;
         }
     }

@@ -4,35 +4,55 @@ using Zumbrix.Platform.Rendering;
 namespace Zumbrix.Desktop.Rendering;
 
 /// <summary>
-/// The unit primitives as plain triangle lists (three vertices a triangle, counter-clockwise seen from outside),
-/// built once and transformed into the frame's batch. Tessellation is kept low: under software GL the vertex
-/// count is what a stage of many shapes pays for.
+/// The unit primitives as indexed triangles (counter-clockwise seen from outside), built once and transformed
+/// into the frame's batch. Vertices are shared wherever position and normal agree, and tessellation is kept low:
+/// every vertex is transformed on the CPU each frame, so the vertex count is what a stage of many shapes pays for.
 /// </summary>
 internal sealed class ShapeGeometry
 {
-    private ShapeGeometry(Vector3[] positions, Vector3[] normals)
+    private ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices)
     {
         Positions = positions;
         Normals = normals;
+        Indices = indices;
+        var r = 0f;
+        foreach (var p in positions) r = MathF.Max(r, p.Length());
+        Radius = r;
     }
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
+    public ushort[] Indices { get; }
     public int VertexCount => Positions.Length;
+    /// <summary>Distance of the farthest vertex from the unit shape's origin (for culling).</summary>
+    public float Radius { get; }
 
-    private static readonly ShapeGeometry[] All = Build();
+    /// <summary>Levels of detail, finest first: the software rasteriser pays for every triangle, so a shape far
+    /// away or small on screen is drawn with fewer.</summary>
+    public const int Levels = 3;
 
-    public static ShapeGeometry Of(ShapeKind kind) => All[(int)kind];
+    private static readonly (int Segments, int Rings)[] Detail = [(24, 14), (14, 8), (8, 4)];
 
-    private static ShapeGeometry[] Build()
+    private static readonly ShapeGeometry[,] All = Build();
+
+    public static ShapeGeometry Of(ShapeKind kind, int level = 0) => All[(int)kind, Math.Clamp(level, 0, Levels - 1)];
+
+    /// <summary>The level for a round cross-section of <paramref name="pixels"/> radius on screen.</summary>
+    public static int LevelFor(float pixels) => pixels >= 40f ? 0 : pixels >= 12f ? 1 : 2;
+
+    private static ShapeGeometry[,] Build()
     {
-        var shapes = new ShapeGeometry[Enum.GetValues<ShapeKind>().Length];
-        shapes[(int)ShapeKind.Box] = Box();
-        shapes[(int)ShapeKind.Sphere] = Revolve(Profile(0.5f, 0f, 10), 16);
-        shapes[(int)ShapeKind.Capsule] = Revolve(Profile(0.5f, 0.5f, 10), 16);
-        shapes[(int)ShapeKind.Cylinder] = Cylinder(16);
-        shapes[(int)ShapeKind.Cone] = Cone(16);
-        shapes[(int)ShapeKind.Plane] = Plane();
+        var shapes = new ShapeGeometry[Enum.GetValues<ShapeKind>().Length, Levels];
+        for (var level = 0; level < Levels; level++)
+        {
+            var (segments, rings) = Detail[level];
+            shapes[(int)ShapeKind.Box, level] = Box();
+            shapes[(int)ShapeKind.Sphere, level] = Revolve(Profile(0.5f, 0f, rings), segments);
+            shapes[(int)ShapeKind.Capsule, level] = Revolve(Profile(0.5f, 0.5f, rings), segments);
+            shapes[(int)ShapeKind.Cylinder, level] = Cylinder(segments);
+            shapes[(int)ShapeKind.Cone, level] = Cone(segments);
+            shapes[(int)ShapeKind.Plane, level] = Plane();
+        }
         return shapes;
     }
 
@@ -40,6 +60,8 @@ internal sealed class ShapeGeometry
     {
         private readonly List<Vector3> p = new();
         private readonly List<Vector3> n = new();
+        private readonly List<ushort> indices = new();
+        private readonly Dictionary<(Vector3, Vector3), ushort> shared = new();
 
         /// <summary>Adds a triangle, turning it to face along its normals whatever order the corners came in.</summary>
         public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
@@ -51,9 +73,25 @@ internal sealed class ShapeGeometry
                 (b, c) = (c, b);
                 (nb, nc) = (nc, nb);
             }
-            p.Add(a); p.Add(b); p.Add(c);
-            n.Add(na); n.Add(nb); n.Add(nc);
+            indices.Add(Vertex(a, na));
+            indices.Add(Vertex(b, nb));
+            indices.Add(Vertex(c, nc));
         }
+
+        private ushort Vertex(Vector3 position, Vector3 normal)
+        {
+            // Rounded so that the same corner reached by two different sums of sines is still one vertex.
+            var key = (Round(position), Round(normal));
+            if (shared.TryGetValue(key, out var i)) return i;
+            i = (ushort)p.Count;
+            p.Add(position);
+            n.Add(normal);
+            shared[key] = i;
+            return i;
+        }
+
+        // Adding zero turns -0 into 0, which would otherwise hash apart.
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4) + 0f, MathF.Round(v.Y, 4) + 0f, MathF.Round(v.Z, 4) + 0f);
 
         public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal)
         {
@@ -61,7 +99,7 @@ internal sealed class ShapeGeometry
             Triangle(a, c, d, normal, normal, normal);
         }
 
-        public ShapeGeometry Done() => new(p.ToArray(), n.ToArray());
+        public ShapeGeometry Done() => new(p.ToArray(), n.ToArray(), indices.ToArray());
     }
 
     private static ShapeGeometry Box()
