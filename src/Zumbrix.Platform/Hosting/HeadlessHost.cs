@@ -31,10 +31,11 @@ public sealed class HeadlessHost : IDisposable
 
     // ---- frames ----
 
-    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> real seconds each.</summary>
-    public void Step(int frames = 1, float dt = DefaultFrameSeconds)
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> real seconds each (<see cref="FrameSeconds"/> when not given).</summary>
+    public void Step(int frames = 1, float? dt = null)
     {
-        for (var i = 0; i < frames; i++) Engine.Step(dt);
+        var seconds = dt ?? FrameSeconds;
+        for (var i = 0; i < frames; i++) Engine.Step(seconds);
     }
 
     /// <summary>Runs frames of <see cref="FrameSeconds"/> until at least <paramref name="seconds"/> of real time have passed; returns how many.</summary>
@@ -42,7 +43,7 @@ public sealed class HeadlessHost : IDisposable
     {
         // The small allowance keeps 0.5 s at 1/60 s per frame at 30 frames despite rounding.
         var frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f);
-        Step(Math.Max(0, frames), FrameSeconds);
+        Step(Math.Max(0, frames));
         return Math.Max(0, frames);
     }
 
@@ -78,9 +79,9 @@ public sealed class HeadlessHost : IDisposable
     {
         MoveMouse(referencePoint);
         Input.MouseButton(true);
-        Step(1, FrameSeconds);
+        Step(1);
         Input.MouseButton(false);
-        Step(1, FrameSeconds);
+        Step(1);
     }
 
     /// <summary>Presses at <paramref name="from"/>, moves over <paramref name="frames"/> frames to <paramref name="to"/>, releases there.</summary>
@@ -89,20 +90,20 @@ public sealed class HeadlessHost : IDisposable
         frames = Math.Max(1, frames);
         MoveMouse(from);
         Input.MouseButton(true);
-        Step(1, FrameSeconds);
+        Step(1);
         for (var i = 1; i <= frames; i++)
         {
             MoveMouse(Vector2.Lerp(from, to, (float)i / frames));
-            Step(1, FrameSeconds);
+            Step(1);
         }
         Input.MouseButton(false);
-        Step(1, FrameSeconds);
+        Step(1);
     }
 
     public void Scroll(float delta)
     {
         Input.Scroll(delta);
-        Step(1, FrameSeconds);
+        Step(1);
     }
 
     // ---- touch ----
@@ -117,7 +118,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Touch(fingerId, referencePoint, i == 0 ? TouchPhase.Began : TouchPhase.Stationary);
-            Step(1, FrameSeconds);
+            Step(1);
         }
     }
 
@@ -125,9 +126,9 @@ public sealed class HeadlessHost : IDisposable
     public void Tap(Vector2 referencePoint, int fingerId = 0)
     {
         Touch(fingerId, referencePoint, TouchPhase.Began);
-        Step(1, FrameSeconds);
+        Step(1);
         Touch(fingerId, referencePoint, TouchPhase.Ended);
-        Step(1, FrameSeconds);
+        Step(1);
     }
 
     /// <summary>A finger down at <paramref name="from"/>, moving for <paramref name="frames"/> frames, lifted at <paramref name="to"/>.</summary>
@@ -135,14 +136,14 @@ public sealed class HeadlessHost : IDisposable
     {
         frames = Math.Max(2, frames);
         Touch(fingerId, from, TouchPhase.Began);
-        Step(1, FrameSeconds);
+        Step(1);
         for (var i = 1; i < frames; i++)
         {
             Touch(fingerId, Vector2.Lerp(from, to, (float)i / frames), TouchPhase.Moved);
-            Step(1, FrameSeconds);
+            Step(1);
         }
         Touch(fingerId, to, TouchPhase.Ended);
-        Step(1, FrameSeconds);
+        Step(1);
     }
 
     // ---- keys ----
@@ -151,7 +152,7 @@ public sealed class HeadlessHost : IDisposable
     public void PressKey(Key key)
     {
         Input.KeyDown(key);
-        Step(1, FrameSeconds);
+        Step(1);
         Input.KeyUp(key);
     }
 

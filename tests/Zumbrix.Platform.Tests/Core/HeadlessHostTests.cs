@@ -24,6 +24,11 @@ public class HeadlessHostTests
         Assert.Equal(0.75, host.Engine.Time.Time, 4);
         Assert.True(host.StepUntil(() => host.Engine.Time.Time >= 1.0));
         Assert.False(host.StepUntil(() => false, maxFrames: 5));
+
+        var start = host.Engine.Time.Time;
+        host.FrameSeconds = 0.05f;
+        host.Step(2);
+        Assert.Equal(start + 0.1, host.Engine.Time.Time, 4);
     }
 
     [Fact]
