@@ -97,4 +97,30 @@ public class DancerPoseTests
             Assert.True(same, $"'{state}' jumps at its loop point on {curve.Path} {curve.Property}");
         }
     }
+
+    [Fact]
+    public void the_feet_stay_on_the_floor_while_one_state_fades_into_another()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var model = DancerBuilder.Build(engine, DancerLooks.Players[2], null);
+        var anim = model.GetComponent<Zumbrix.Platform.Animation.AnimationPlayer>()!;
+        var soles = new[] { model.Transform.FindDeep("FootL")!.Find("Sole")!, model.Transform.FindDeep("FootR")!.Find("Sole")! };
+        engine.Step(1 / 60f);
+        var states = DancerAnimations.Controller.States.Keys.ToList();
+        var random = new System.Random(7);
+        for (var pair = 0; pair < 150; pair++)
+        {
+            var from = states[random.Next(states.Count)];
+            var to = states[random.Next(states.Count)];
+            anim.CrossFade(from, 0f);
+            for (var i = 0; i < 30 + random.Next(30); i++) engine.Step(1 / 60f);
+            anim.Play(to);
+            for (var i = 0; i < 15; i++)
+            {
+                engine.Step(1 / 60f);
+                var lowest = soles.Min(f => ClipPoser.BottomCorners(f).Min(c => c.Y));
+                Assert.True(MathF.Abs(lowest) < 0.01f, $"'{from}' into '{to}', frame {i}: the lower foot is {lowest:0.000} m off the floor");
+            }
+        }
+    }
 }

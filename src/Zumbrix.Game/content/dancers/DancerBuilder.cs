@@ -32,6 +32,7 @@ public static class DancerBuilder
             Dress(look, joints);
             var player = root.AddComponent<AnimationPlayer>();
             player.Controller = DancerAnimations.Controller;
+            root.AddComponent<DancerGrounding>();
             return root;
         }
     }
