@@ -40,10 +40,13 @@ public class ShowcaseWindowTests
         AssertColourNear(ShowcaseScene.ButtonColor, image[(int)at.X, (int)at.Y]);
     }
 
-    [WindowFact]
-    public void A_click_at_the_buttons_window_position_calls_its_binding()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_at_the_buttons_window_position_calls_its_binding(bool touch)
     {
-        using var w = new ShowcaseWindow();
+        // With touch on, the same mouse reaches the game as a finger.
+        using var w = new ShowcaseWindow(touch: touch);
         w.Frames(2);
         var rect = UiRect.Of(w.Button).GetScreenRect();
         w.Input.MousePosition = w.ToWindow(rect.Center);

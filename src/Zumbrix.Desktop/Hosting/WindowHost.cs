@@ -12,6 +12,9 @@ internal static class WindowHost
         if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
         var engine = session.Engine;
         using var window = new GameWindow(engine, options);
+        // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
+        if (options.Frames is null && options.Screenshot is null && options.Autoplay is null)
+            engine.App.Browser = url => Raylib_cs.Raylib.OpenURL(url);
         var frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (int?)null);
         for (var frame = 1; !window.CloseRequested; frame++)
         {

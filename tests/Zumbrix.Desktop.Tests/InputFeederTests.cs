@@ -1,0 +1,88 @@
+using System.Numerics;
+using Zumbrix.Desktop.Hosting;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Desktop.Tests;
+
+/// <summary>Window input turned into engine input, frame by frame, without a window.</summary>
+public class InputFeederTests
+{
+    private readonly Engine engine = new(new EngineSettings { Seed = 1 });
+    private readonly FakeWindowInput window = new();
+
+    private void Frame(InputFeeder feeder, int width = 1000, int height = 500)
+    {
+        feeder.Feed(engine.Input, window, width, height);
+        engine.Step(1f / 60f);
+    }
+
+    [Fact]
+    public void The_mouse_arrives_with_y_turned_upward_and_the_window_size_set()
+    {
+        var feeder = new InputFeeder(touch: false);
+        window.MousePosition = new Vector2(100, 50);
+        window.LeftButtonDown = true;
+        Frame(feeder);
+        Assert.Equal(new Vector2(1000, 500), engine.Input.ScreenSize);
+        Assert.Equal(new Vector2(100, 450), engine.Input.PointerPosition);
+        Assert.True(engine.Input.MouseWentDown);
+        Assert.Empty(engine.Input.Touches);
+        // 1000x500 is wider than 16:9: the layout is 500 high, centred across.
+        Assert.Equal(new Vector2(0, 0), engine.Input.ToReference(new Vector2((1000 - 500 * 16f / 9f) / 2f, 500)), new Vector2Comparer());
+    }
+
+    [Fact]
+    public void With_touch_the_left_button_is_one_finger_through_its_phases()
+    {
+        var feeder = new InputFeeder(touch: true);
+        var phases = new List<TouchPhase>();
+        void Record() { if (engine.Input.Touches.Count > 0) phases.Add(engine.Input.Touches[0].Phase); }
+        window.MousePosition = new Vector2(10, 10);
+        window.LeftButtonDown = true;
+        Frame(feeder); Record();
+        Frame(feeder); Record();
+        window.MousePosition = new Vector2(30, 10);
+        Frame(feeder); Record();
+        window.LeftButtonDown = false;
+        Frame(feeder); Record();
+        Frame(feeder); Record();
+        Assert.Equal([TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended], phases);
+        Assert.False(engine.Input.RawMouseHeld);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    [InlineData(Key.F)]
+    [InlineData(Key.Alpha7)]
+    [InlineData(Key.F11)]
+    public void Keys_go_down_and_up(Key key)
+    {
+        var feeder = new InputFeeder(touch: false);
+        window.Down.Add(key);
+        feeder.Feed(engine.Input, window, 1280, 720);
+        Assert.True(engine.Input.GetKeyDown(key));
+        Assert.Equal(key == Key.Escape, engine.Input.BackPressed);
+        engine.Step(1f / 60f);
+        window.Down.Clear();
+        window.Up.Add(key);
+        feeder.Feed(engine.Input, window, 1280, 720);
+        Assert.True(engine.Input.GetKeyUp(key));
+        Assert.False(engine.Input.GetKey(key));
+    }
+
+    [Fact]
+    public void Every_engine_key_but_none_has_a_window_key()
+    {
+        var mapped = KeyMap.Pairs.Select(p => p.Key).ToHashSet();
+        Assert.Equal(Enum.GetValues<Key>().Where(k => k != Key.None).ToHashSet(), mapped);
+        Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Window).Distinct().Count());
+    }
+
+    private sealed class Vector2Comparer : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
