@@ -16,12 +16,14 @@ public sealed class StageBuildBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        // The game touches the sound bank at start-up; its short sounds are ready before any match is built.
-        _ = SoundBank.Shared.EffectSounds;
-
+        // Measured before the sound bank starts rendering music on its own threads; the game bakes it in the
+        // background at start-up.
         var sw = Stopwatch.StartNew();
         _ = DancerAnimations.Controller;
         report.Add("baking the shared dancer controller (once)", sw.Elapsed.TotalMilliseconds, "ms", 150);
+
+        // The game touches the sound bank at start-up; its short sounds are ready before any match is built.
+        _ = SoundBank.Shared.EffectSounds;
 
         var times = new List<double>();
         var shapes = new List<int>();
@@ -58,5 +60,26 @@ public sealed class StageBuildBench : IBenchmark
             dancerShapes = Math.Max(dancerShapes, m.GetComponentsInChildren<Zumbrix.Platform.Rendering.ShapeRenderer>().Count);
         }
         report.Add("shapes of one dancer, most", dancerShapes, "", 40);
+
+        // A frame of play: both dancers dancing and cross-fading, the floor glowing, an effect now and then.
+        var play = new Engine(new EngineSettings { Seed = 1 });
+        var root = play.CreateObject("World");
+        var set = StageBuilder.Build(play, 4, root);
+        var dancer = DancerBuilder.Build(play, DancerLooks.Player(0), root);
+        dancer.Transform.Position = set.StartMark.Transform.Position;
+        var anims = new[] { dancer.GetComponent<Zumbrix.Platform.Animation.AnimationPlayer>()!, set.RivalModel.GetComponent<Zumbrix.Platform.Animation.AnimationPlayer>()! };
+        for (var i = 0; i < 120; i++) play.Step(1f / 60f);
+        var frameClock = new Stopwatch();
+        const int frames = 1200;
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 45 == 0) anims[i / 45 % 2].Play(DancerAnimations.DanceSteps[i / 45 % DancerAnimations.DanceSteps.Count]);
+            if (i % 90 == 0) foreach (var fx in set.EffectGroup.Transform.GetChild(i / 90 % set.EffectGroup.Transform.ChildCount).Object
+                .GetComponentsInChildren<Zumbrix.Platform.Effects.ParticleEffect>()) fx.Play();
+            frameClock.Start();
+            play.Step(1f / 60f);
+            frameClock.Stop();
+        }
+        report.Add("a frame of play on a stage, two dancers", frameClock.Elapsed.TotalMilliseconds / frames, "ms", 1.0);
     }
 }
