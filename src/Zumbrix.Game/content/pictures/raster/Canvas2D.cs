@@ -176,7 +176,7 @@ public sealed class Canvas2D
     public void Stroke(Shape shape, float width, Paint paint, float softness = 0f, BlendMode mode = BlendMode.Normal) =>
         Fill(shape.Edge(width), paint, softness, 1f, mode);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Blend(int i, Color c, float k, BlendMode mode)
     {
         var a = c.A * k;

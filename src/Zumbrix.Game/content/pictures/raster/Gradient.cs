@@ -19,8 +19,23 @@ public sealed class Gradient
 
     public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
 
+    private const int TableSize = 1024;
+    private Color[]? table;
+
+    /// <summary>
+    /// The colour at t, read from a table of 1024 steps made on first use: fills ask for millions of samples,
+    /// and a step of 1/1024 is finer than the 8 bits a picture keeps.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color Sample(float t)
+    {
+        var lut = table ??= Enumerable.Range(0, TableSize).Select(i => Exact(i / (TableSize - 1f))).ToArray();
+        var i = (int)(t * (TableSize - 1) + 0.5f);
+        return lut[i < 0 ? 0 : i >= TableSize ? TableSize - 1 : i];
+    }
+
+    /// <summary>The colour at t worked out from the stops.</summary>
+    public Color Exact(float t)
     {
         if (t <= positions[0]) return colors[0];
         var last = positions.Length - 1;
