@@ -139,8 +139,9 @@ public class Canvas2DTests
 
         var c = g.Sample(t);
 
-        Assert.Equal(red, c.R, 3);
-        Assert.Equal(green, c.G, 3);
+        // Within what 8 bits can show: samples come from a table.
+        Assert.Equal(red, c.R, 2);
+        Assert.Equal(green, c.G, 2);
     }
 
     [Fact]
