@@ -164,10 +164,10 @@ public static class PortraitPainter
                     F(lid.Edge(L(2.4f)).Intersect(white.Grow(L(1.5f))).Intersect(new HalfPlaneShape(e + P(0, -1.0f), new Vector2(sgn * 0.35f, -1))), Ink);
                 }
                 // Brows: arched for players, slanted down toward the nose for rivals.
-                var inner = e + P(sgn * -9, rival ? -10 : -19);
-                var outer = e + P(sgn * 11, rival ? -19 : -19);
+                var inner = e + P(sgn * -9, rival ? -10 : -20);
+                var outer = e + P(sgn * 11, rival ? -19 : -21);
                 var mid = e + P(sgn * 1, rival ? -16 : -24);
-                var brow = new CapsuleShape(inner, mid, L(rival ? 3.8f : 3f)).Union(new CapsuleShape(mid, outer, L(rival ? 3.8f : 3f), L(2.2f)));
+                var brow = new CapsuleShape(inner, mid, L(rival ? 3.8f : 2.6f)).Union(new CapsuleShape(mid, outer, L(rival ? 3.8f : 2.6f), L(2f)));
                 F(brow, hair.Deep(0.4f).Mix(Ink, 0.25f));
             }
 
@@ -259,10 +259,16 @@ public static class PortraitPainter
             {
                 case HairStyle.Short:
                 {
-                    var cap = Cap(head, 6, 92, k).Union(new EllipseShape(P(112, 90), new Vector2(L(34), L(14))).Rotate(-12, P(112, 90)))
-                        .Subtract(new EllipseShape(P(150, 104), new Vector2(L(26), L(12))));
-                    Part(cap, HairPaint(cap));
-                    Shine(cap, P(110, 66), 22, 9);
+                    // Volume on top and a fringe of tufts swept to one side.
+                    var parts = new List<Shape> { Cap(head, 6, 88, k), new EllipseShape(P(124, 66), new Vector2(L(50), L(26))) };
+                    for (var i = 0; i < 5; i++)
+                    {
+                        var x = 94 + i * 15f;
+                        parts.Add(new CapsuleShape(P(x + 6, 72), P(x - 4, 100 - MathF.Abs(i - 1.5f) * 3), L(9), L(2.5f)));
+                    }
+                    var hairShape = Shape.UnionOf(parts).Intersect(new HalfPlaneShape(P(0, 104), new Vector2(0, 1)));
+                    Part(hairShape, HairPaint(hairShape));
+                    Shine(hairShape, P(112, 58), 24, 9);
                     break;
                 }
                 case HairStyle.Buzz:
