@@ -66,15 +66,16 @@ internal static partial class DancerClips
         return new Dance(Twist, 2, true).Key(0, left).Key(0.5f, left.Mirror().Drop(-0.12f)).Key(1, left.Drop(-0.2f)).Key(1.5f, left.Mirror().Drop(-0.12f));
     }
 
-    /// <summary>"wave": a ripple running from one hand across the shoulders to the other.</summary>
+    /// <summary>"wave": a ripple running out of one hand, through the elbow and across the shoulders into the other.</summary>
     private static Dance WaveStep()
     {
-        var line = A(88, 0, 0);
-        var p = S.Drop(-0.06f).Legs(F(0.12f), F(0.12f)).Arms(line, line);
-        var upL = p with { ArmL = A(105, 0, -30, 0, 40), ArmR = A(80, 0, 25, 0, -30), Chest = E(0, 0, -8) };
-        var mid = p with { ArmL = A(80, 0, 20, 0, -30), ArmR = A(80, 0, 20, 0, -30), Chest = E(-8), Head = E(-8) };
-        var upR = upL.Mirror();
-        return new Dance(Wave, 4, true).Key(0, upL).Key(1, mid).Key(2, upR).Key(3, mid.Drop(-0.12f));
+        var p = S.Drop(-0.06f).Legs(F(0.12f), F(0.12f));
+        var handL = p with { ArmL = A(82, 0, 55, -90, -35), ArmR = A(96, 0, 35, 90, 25) };
+        var elbowL = p.Drop(-0.08f) with { ArmL = A(104, 0, 45, 90, 20), ArmR = A(88, 0, 5), Chest = E(0, 0, -6) };
+        var shoulders = p.Drop(-0.12f) with { ArmL = A(92, 0, 10, 0, -15), ArmR = A(92, 0, 10, 0, 15), Chest = E(-8), Head = E(-6) };
+        return new Dance(Wave, 4, true)
+            .Key(0, handL).Key(0.5f, elbowL).Key(1, shoulders).Key(1.5f, elbowL.Mirror())
+            .Key(2, handL.Mirror()).Key(2.5f, elbowL.Mirror()).Key(3, shoulders).Key(3.5f, elbowL);
     }
 
     /// <summary>"running man": a knee drives up while the standing foot slides back, on the spot.</summary>
