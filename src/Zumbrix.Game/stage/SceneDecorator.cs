@@ -11,7 +11,7 @@ namespace DancingEngine;
 public class SceneDecorator : Component
 {
     /// <summary>Degrees a light turns per second while it swings onto or follows its dancer.</summary>
-    private const float LightTurnSpeed = 90f;
+    private const float LightTurnSpeed = 60f;
 
     public SceneObject? playerSpotLight;
     public SceneObject? rivalSpotLight;

@@ -26,6 +26,8 @@ public static class StageBuilder
 
     public static readonly Vector3 PlayerMarkPosition = new(-1.3f, 0f, 0.3f);
     public static readonly Vector3 RivalMarkPosition = new(1.3f, 0f, 0.3f);
+    /// <summary>Where the player's light points before the match calls it onto the dancer (the rival's crosses it).</summary>
+    public static readonly Vector3 CrossPoint = new(0.7f, 0f, 0.9f);
     /// <summary>Yaw of the player's mark in degrees (the rival's is the opposite).</summary>
     public const float MarkYaw = 14f;
 
@@ -65,8 +67,9 @@ public static class StageBuilder
                 point.Tag = Tags.SpotPoint;
                 spotPoints.Add(point);
             }
-            Aim(playerLight, PlayerMarkPosition);
-            Aim(rivalLight, RivalMarkPosition);
+            // Until the match calls its lights onto the dancers, the two beams cross in the middle of the floor.
+            Aim(playerLight, CrossPoint);
+            Aim(rivalLight, CrossPoint with { X = -CrossPoint.X });
 
             var rival = root.CreateChild("Rival");
             rival.Transform.LocalPosition = rivalMark.Transform.LocalPosition;
