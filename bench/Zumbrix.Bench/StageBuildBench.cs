@@ -60,6 +60,15 @@ public sealed class StageBuildBench : IBenchmark
             dancerShapes = Math.Max(dancerShapes, m.GetComponentsInChildren<Zumbrix.Platform.Rendering.ShapeRenderer>().Count);
         }
         report.Add("shapes of one dancer, most", dancerShapes, "", 40);
+        var stageShapes = 0;
+        for (var level = 0; level < 10; level++)
+        {
+            var built = StageBuilder.Build(e, level, e.CreateObject("World"));
+            var all = built.Root.GetComponentsInChildren<Zumbrix.Platform.Rendering.ShapeRenderer>(includeInactive: true).Count;
+            var rival = built.RivalModel.GetComponentsInChildren<Zumbrix.Platform.Rendering.ShapeRenderer>(includeInactive: true).Count;
+            stageShapes = Math.Max(stageShapes, all - rival);
+        }
+        report.Add("shapes of one stage without its rival, most", stageShapes, "", 60);
 
         // A frame of play: both dancers dancing and cross-fading, the floor glowing, an effect now and then.
         var play = new Engine(new EngineSettings { Seed = 1 });
