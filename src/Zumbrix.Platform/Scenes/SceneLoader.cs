@@ -16,7 +16,9 @@ public sealed class SceneLoader
     private readonly Dictionary<string, Action<Engine>> builders = new(StringComparer.Ordinal);
     private string? pending;
     private LoadOperation? background;
+    private Task? backgroundWork;
     private int backgroundFrame;
+    private readonly Dictionary<string, Func<Engine, Task?>> preparations = new(StringComparer.Ordinal);
 
     internal SceneLoader(Engine engine) => this.engine = engine;
 
@@ -39,11 +41,23 @@ public sealed class SceneLoader
         background = null;
     }
 
+    /// <summary>
+    /// Work a background load of the scene waits for before the scene is built (its assets: the level's music, say),
+    /// started when the load begins. A load at once builds the scene without waiting for it.
+    /// </summary>
+    public void SetPreparation(string name, Func<Engine, Task?> prepare) => preparations[name] = prepare;
+
     /// <summary>Loads a scene in the background; the operation's progress rises over a few frames and it is done when the scene is in place.</summary>
     public LoadOperation? LoadAsync(string name)
     {
         if (!Known(name)) return null;
         background = new LoadOperation(name);
+        backgroundWork = null;
+        if (preparations.TryGetValue(name, out var prepare))
+        {
+            try { backgroundWork = prepare(engine); }
+            catch (Exception e) { engine.Log.Write($"Scene '{name}' preparation failed: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}"); }
+        }
         backgroundFrame = 0;
         pending = null;
         return background;
@@ -73,9 +87,11 @@ public sealed class SceneLoader
         {
             backgroundFrame++;
             op.Progress = Math.Min(0.9f, 0.9f * backgroundFrame / Math.Max(1, BackgroundFrames));
-            if (backgroundFrame >= BackgroundFrames)
+            // A failed preparation does not hold the load: the scene then finds its assets the slow way.
+            if (backgroundFrame >= BackgroundFrames && backgroundWork is not { IsCompleted: false })
             {
                 background = null;
+                backgroundWork = null;
                 Swap(op.SceneName);
                 swapped = true;
                 op.Progress = 1f;

@@ -14,11 +14,13 @@ public class AutoplayTests
         GameApp.Install(engine, new GameOptions { Autoplay = mode, Matches = matches, Ads = ads });
         engine.Scenes.LoadNow("Gameplay");
         var frames = 0;
-        // A match lasts well under four minutes of game time.
-        while (!engine.App.QuitRequested && frames < 60 * 240 * matches)
+        // A match lasts well under four minutes of game time; a loading screen may wait some real time for its music.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!engine.App.QuitRequested && (frames < 60 * 240 * matches || clock.Elapsed.TotalSeconds < 60))
         {
             engine.Step(1f / 60f);
             frames++;
+            if (clock.Elapsed.TotalSeconds > 120) break;
         }
         return (engine, frames);
     }

@@ -14,8 +14,8 @@ internal static class MusicRenderQueue
     private static readonly object StartLock = new();
     private static bool started;
 
-    /// <summary>Threads that render; each holds a few tens of megabytes while it works.</summary>
-    public static int Workers => Math.Clamp(Environment.ProcessorCount - 1, 1, 3);
+    /// <summary>Threads that render. One: each holds a few tens of megabytes while it works, and a track is ready well before it is needed.</summary>
+    public static int Workers => 1;
 
     /// <summary>A queued render; <see cref="Result"/> returns the clip, rendering it here if nobody has begun.</summary>
     public sealed class Job(Func<AudioClip> render)
@@ -67,6 +67,16 @@ internal static class MusicRenderQueue
 
     private static void Work()
     {
-        foreach (var job in Jobs.GetConsumingEnumerable()) job.TryRun();
+        foreach (var job in Jobs.GetConsumingEnumerable())
+        {
+            job.TryRun();
+            // A render leaves tens of megabytes of big scratch buffers behind; give them back to the system
+            // rather than let the process keep them.
+            if (Jobs.Count == 0)
+            {
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
+        }
     }
 }

@@ -12,13 +12,6 @@ public sealed partial class SoundBank
         levelTracks = Songbook.Levels.ToArray();
         menuMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(MenuTrack, "MenuMusic"));
         shopMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(ShopTrack, "ShopMusic"));
-        levelMusic = new MusicRenderQueue.Job[LevelCount];
-        for (var i = 0; i < LevelCount; i++)
-        {
-            var track = levelTracks[i];
-            var name = "Level" + (i + 1);
-            levelMusic[i] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
-        }
 
         // The short sounds are independent of each other: make them side by side.
         var shots = new Func<object>[]

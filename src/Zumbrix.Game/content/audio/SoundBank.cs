@@ -7,11 +7,12 @@ namespace Zumbrix.Game.Content.Audio;
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
-/// pool; <see cref="SoundBankWarmUp"/> does that as the app starts). Music takes longer, so all tracks
-/// start rendering on background threads at that moment, menu first, and a music getter returns the finished clip.
-/// Asked for a track that is not done yet, the getter renders it there and then if no background thread has begun
-/// it (well under a second), or waits for the thread that has. All twelve tracks are done about five seconds after
-/// start-up, long before a match loads. <see cref="IsMusicReady"/> lets a loading screen check without waiting.
+/// pool; <see cref="SoundBankWarmUp"/> does that as the app starts). Music takes longer and is big (about 12 MB a
+/// track), so the menu and shop tracks start rendering on a background thread at that moment, and a level's track
+/// only when it is asked for (<see cref="PrepareLevelMusic"/>: the match scene's background load waits for it).
+/// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept. A music getter returns
+/// the finished clip; asked for a track that is not done yet, it renders it there and then if the background
+/// thread has not begun it (well under a second), or waits for it.
 /// </para>
 /// </summary>
 public sealed partial class SoundBank
@@ -30,10 +31,13 @@ public sealed partial class SoundBank
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
 
-    /// <summary>Blocks until every piece of music of this bank is rendered.</summary>
+    /// <summary>Level tracks kept rendered at once: the one being played and the one before it.</summary>
+    public const int KeptLevelTracks = 2;
+
+    /// <summary>Blocks until the menu and shop music of this bank are rendered.</summary>
     public void WaitForAllMusic()
     {
-        Task.WaitAll([menuMusic.Task, shopMusic.Task, .. levelMusic.Select(j => j.Task)]);
+        Task.WaitAll(menuMusic.Task, shopMusic.Task);
     }
 
     // ---- main menu set ----
@@ -110,7 +114,8 @@ public sealed partial class SoundBank
     private readonly MusicTrack[] levelTracks;
     private readonly MusicRenderQueue.Job menuMusic;
     private readonly MusicRenderQueue.Job shopMusic;
-    private readonly MusicRenderQueue.Job[] levelMusic;
+    private readonly MusicRenderQueue.Job?[] levelMusic = new MusicRenderQueue.Job?[LevelCount];
+    private readonly List<int> recentLevels = new();
 
     /// <summary>"MenuMusic": the main menu's looping background music.</summary>
     public AudioClip MenuMusic => menuMusic.Result;
@@ -122,7 +127,30 @@ public sealed partial class SoundBank
     public float ShopTempo => ShopTrack.Bpm;
 
     /// <summary>"Level1".."Level10": the looping track of a level, by 0-based level index.</summary>
-    public AudioClip LevelMusic(int levelIndex) => levelMusic[CheckLevel(levelIndex)].Result;
+    public AudioClip LevelMusic(int levelIndex) => LevelJob(levelIndex).Result;
+
+    /// <summary>Starts rendering a level's track in the background (if it is not kept already); the task ends when it is ready.</summary>
+    public Task PrepareLevelMusic(int levelIndex) => LevelJob(levelIndex).Task;
+
+    private MusicRenderQueue.Job LevelJob(int levelIndex)
+    {
+        CheckLevel(levelIndex);
+        lock (recentLevels)
+        {
+            recentLevels.Remove(levelIndex);
+            recentLevels.Add(levelIndex);
+            // Let the oldest go: a clip still playing stays alive through its player, the bank just forgets it.
+            while (recentLevels.Count > KeptLevelTracks)
+            {
+                levelMusic[recentLevels[0]] = null;
+                recentLevels.RemoveAt(0);
+            }
+            if (levelMusic[levelIndex] is { } job) return job;
+            var track = levelTracks[levelIndex];
+            var name = "Level" + (levelIndex + 1);
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
+        }
+    }
 
     /// <summary>Tempo in beats per minute of a level's track, by 0-based index; known before the track is rendered.</summary>
     public float LevelTempo(int levelIndex) => levelTracks[CheckLevel(levelIndex)].Bpm;
@@ -130,11 +158,15 @@ public sealed partial class SoundBank
     /// <summary>Description of a level's track (style, key, bars), by 0-based index.</summary>
     public MusicTrack LevelTrack(int levelIndex) => levelTracks[CheckLevel(levelIndex)];
 
-    /// <summary>True once the level's track is rendered, so getting it will not wait.</summary>
-    public bool IsMusicReady(int levelIndex) => levelMusic[CheckLevel(levelIndex)].IsCompleted;
+    /// <summary>True once the level's track is rendered and kept, so getting it will not wait.</summary>
+    public bool IsMusicReady(int levelIndex)
+    {
+        CheckLevel(levelIndex);
+        lock (recentLevels) return levelMusic[levelIndex]?.IsCompleted ?? false;
+    }
 
-    /// <summary>True once every piece of music is rendered.</summary>
-    public bool AllMusicReady => menuMusic.IsCompleted && shopMusic.IsCompleted && Array.TrueForAll(levelMusic, t => t.IsCompleted);
+    /// <summary>True once the menu and shop music are rendered.</summary>
+    public bool AllMusicReady => menuMusic.IsCompleted && shopMusic.IsCompleted;
 
     private static int CheckLevel(int levelIndex) =>
         levelIndex is >= 0 and < LevelCount ? levelIndex : throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "levels are 0 to 9");

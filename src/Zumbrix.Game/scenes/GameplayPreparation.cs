@@ -1,0 +1,14 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>The match's background load waits for the level's music, which renders while the loading bar fills.</summary>
+public static class GameplayPreparation
+{
+    [GameConfigurator]
+    public static void Configure(Engine engine, GameOptions options) =>
+        engine.Scenes.SetPreparation(GameplayScene.Name, e =>
+            SoundBank.Shared.PrepareLevelMusic(Math.Clamp(e.Prefs.GetInt("Level"), 0, SoundBank.LevelCount - 1)));
+}
