@@ -51,7 +51,7 @@ internal static class GameplayOverlays
         Sliced(versus, "Back", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop, raycast: true);
         Box(versus, "PlayerHalf", new Rect(0, 0, 640, 720), PlayerTone.WithAlpha(0.16f));
         Box(versus, "RivalHalf", new Rect(640, 0, 640, 720), RivalTone.WithAlpha(0.16f));
-        var ribbon = Sliced(versus, "LevelRibbon", new Rect(440, 18, 400, 100), GameplayPictures.Ribbon);
+        var ribbon = Sliced(versus, "LevelRibbon", new Rect(440, 50, 400, 100), GameplayPictures.Ribbon);
         Label(ribbon.Object, "Level", new Rect(0, 0, 400, 84), "LEVEL " + levelNumber, 38f, Color.White, outline: 3f);
 
         Side(versus, "Player", 120, PlayerTone, playerName, "YOU", out var playerPicture);
@@ -59,16 +59,16 @@ internal static class GameplayOverlays
         gm.PlayerPNG = playerPicture;
         gm.RivalPNG = rivalPicture;
 
-        Picture(versus, "VsBadge", new Rect(520, 250, 240, 240), GameplayPictures.VersusBadge);
+        Picture(versus, "VsBadge", new Rect(520, 230, 240, 240), GameplayPictures.VersusBadge);
     }
 
     private static void Side(SceneObject versus, string who, float x, Color tone, string name, string tag, out UiImage picture)
     {
-        Box(versus, who + "Frame", new Rect(x, 140, 400, 400), Ink.WithAlpha(0.7f), 48f, tone, 8f);
-        picture = Picture(versus, who + "Picture", new Rect(x + 16, 156, 368, 368), null);
-        Box(versus, who + "Plate", new Rect(x + 30, 556, 340, 72), tone, 24f, Color.White, 4f);
-        Label(versus, who + "Name", new Rect(x + 30, 556, 340, 72), name.ToUpperInvariant(), 38f, Ink);
-        Label(versus, who + "Tag", new Rect(x + 30, 634, 340, 36), tag, 24f, Cream, outline: 2f);
+        Box(versus, who + "Frame", new Rect(x + 10, 160, 380, 380), Ink.WithAlpha(0.7f), 46f, tone, 8f);
+        picture = Picture(versus, who + "Picture", new Rect(x + 26, 176, 348, 348), null);
+        Box(versus, who + "Plate", new Rect(x + 30, 556, 340, 70), tone, 24f, Color.White, 4f);
+        Label(versus, who + "Name", new Rect(x + 30, 556, 340, 70), name.ToUpperInvariant(), 36f, Ink);
+        Label(versus, who + "Tag", new Rect(x + 30, 632, 340, 36), tag, 24f, Cream, outline: 2f);
     }
 
     private static void BuildInfoPanel(SceneObject canvas, GameManager gm)
