@@ -26,6 +26,8 @@ public class Canvas2DTests
         { "ring", new CircleShape(32, 32, 20).Subtract(new CircleShape(32, 32, 10)), MathF.PI * 300 },
         { "turned square", new RoundRectShape(22, 22, 20, 20, 0).Rotate(30, new Vector2(32, 32)), 400 },
         { "half arc", new ArcShape(new(32, 32), 16, 180, 180, 4), MathF.PI * 16 * 4 + MathF.PI * 4 },
+        { "star", PolygonShape.Star(new Vector2(32, 32), 5, 28, 12, 10), 5 * 28 * 12 * MathF.Sin(MathF.PI / 5) },
+        { "burst", PolygonShape.Star(new Vector2(32, 32), 14, 28, 22), 14 * 28 * 22 * MathF.Sin(MathF.PI / 14) },
         { "concave arrow", new PolygonShape(new(8, 8), new(56, 32), new(8, 56), new(24, 32)), 48 * 48 / 2f - 16 * 48 / 2f },
     };
 
@@ -181,5 +183,16 @@ public class Canvas2DTests
         for (var a = 0; a < 10; a++)
         for (var b = a + 1; b < 10; b++)
             Assert.True(SpriteStats.Iou(masks[a], masks[b]) < 0.85, $"{a} and {b} look alike");
+    }
+
+    [Fact]
+    public void ShrinkingAveragesCoverageWithoutDarkeningTheEdges()
+    {
+        var c = new Canvas2D(8, 8);
+        c.Fill(new RoundRectShape(0, 0, 4, 8, 0), Color.Red);
+
+        var small = Downscale.To(c.ToSprite("half"), 1, 1, "small");
+
+        Assert.Equal(new byte[] { 255, 0, 0, 128 }, small.Pixels);
     }
 }

@@ -19,7 +19,10 @@ public class GamePicturesTests
         data.Add("randombutton.False", 144, 144);
         data.Add("panel", 128, 128);
         data.Add("versus", 256, 256);
-        data.Add("timer.frame", 320, 44);
+        data.Add("timer.frame", 320, 24);
+        data.Add("timer.fill", 310, 16);
+        data.Add("portrait.player.3.small", 96, 96);
+        data.Add("portrait.rival.9.small", 96, 96);
         foreach (var c in Enum.GetValues<ButtonColor>()) data.Add($"button.{c}.False", 256, 104);
         foreach (var k in Enum.GetValues<IconKind>()) data.Add($"icon.{k}", 96, 96);
         return data;

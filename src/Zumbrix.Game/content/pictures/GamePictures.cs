@@ -12,6 +12,7 @@ namespace Zumbrix.Game.Content.Pictures;
 public sealed class GamePictures
 {
     public const int PortraitSize = 256;
+    public const int ThumbnailSize = 96;
     public const int MoveSize = 160;
     public const int LevelIconSize = 160;
     public const int IconSize = 96;
@@ -33,6 +34,14 @@ public sealed class GamePictures
     /// <summary>The portrait of the rival of a level (0-based level index 0..9).</summary>
     public Sprite RivalPortrait(int levelIndex) =>
         Get($"portrait.rival.{Check(levelIndex, LevelCount)}", () => PortraitPainter.Rival(levelIndex, PortraitSize));
+
+    /// <summary>A player's portrait at <see cref="ThumbnailSize"/> px, for small HUD faces (cleaner than shrinking the big one).</summary>
+    public Sprite PlayerThumbnail(int index) =>
+        Get($"portrait.player.{Check(index, PlayerCount)}.small", () => Downscale.To(PlayerPortrait(index), ThumbnailSize, ThumbnailSize, "thumb"));
+
+    /// <summary>A rival's portrait at <see cref="ThumbnailSize"/> px (0-based level index).</summary>
+    public Sprite RivalThumbnail(int levelIndex) =>
+        Get($"portrait.rival.{Check(levelIndex, LevelCount)}.small", () => Downscale.To(RivalPortrait(levelIndex), ThumbnailSize, ThumbnailSize, "thumb"));
 
     /// <summary>All player portraits in dancer order (a fresh array for a scene's table).</summary>
     public Sprite[] PlayerPortraits() => Enumerable.Range(0, PlayerCount).Select(PlayerPortrait).ToArray();
@@ -75,13 +84,13 @@ public sealed class GamePictures
     public Sprite LevelFill => Get("level.fill", () => LevelIconPainter.FillRing(LevelIconSize + 24));
 
     /// <summary>A progress bar's frame (nine-sliced) and its fill (use with a horizontal fill).</summary>
-    public Sprite ProgressFrame => Get("progress.frame", () => UiKitPainter.BarFrame(256, 40, "progress.frame"));
+    public Sprite ProgressFrame => Get("progress.frame", () => UiKitPainter.BarFrame(256, 32, "progress.frame"));
 
-    public Sprite ProgressFill => Get("progress.fill", () => UiKitPainter.BarFill(248, 32, Palette.Lime, "progress.fill"));
+    public Sprite ProgressFill => Get("progress.fill", () => UiKitPainter.BarFill(248, 24, Palette.Lime, "progress.fill"));
 
     /// <summary>A bar fill in a button colour (the shop's stat bars, say); fits <see cref="ProgressFrame"/>.</summary>
     public Sprite BarFill(ButtonColor color) =>
-        Get($"progress.fill.{color}", () => UiKitPainter.BarFill(248, 32, Palette.Of(color), $"progress.fill.{color}"));
+        Get($"progress.fill.{color}", () => UiKitPainter.BarFill(248, 24, Palette.Of(color), $"progress.fill.{color}"));
 
     // UI kit
 
@@ -110,15 +119,15 @@ public sealed class GamePictures
     public Sprite VersusBadge => Get("versus", () => UiKitPainter.VersusBadge(256));
 
     /// <summary>The versus screen's backdrop: the player's blue side and the rival's red side split by a slanted flash.</summary>
-    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(480, 270));
+    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(384, 216));
 
     /// <summary>A title ribbon (nine-sliced across its middle).</summary>
     public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));
 
     /// <summary>The combination timer's frame (nine-sliced) and fill (use with a horizontal fill).</summary>
-    public Sprite TimerFrame => Get("timer.frame", () => UiKitPainter.BarFrame(320, 44, "timer.frame"));
+    public Sprite TimerFrame => Get("timer.frame", () => UiKitPainter.BarFrame(320, 24, "timer.frame"));
 
-    public Sprite TimerFill => Get("timer.fill", () => UiKitPainter.TimerFill(308, 32));
+    public Sprite TimerFill => Get("timer.fill", () => UiKitPainter.TimerFill(310, 16));
 
     /// <summary>A full-screen backdrop: a deep violet glow in the middle fading dark to the edges.</summary>
     public Sprite Backdrop => Get("backdrop", () => UiKitPainter.Backdrop(320, 180));
@@ -138,13 +147,15 @@ public sealed class GamePictures
     /// <summary>A result star, earned (gold) or not (a dim hollow).</summary>
     public Sprite Star(bool earned) => Get($"star.{earned}", () => UiKitPainter.Star(earned, 128));
 
-    /// <summary>Every picture, each built on first use.</summary>
+    /// <summary>Every picture of the set (icon buttons in one sample colour pairing), each built on first use.</summary>
     public IEnumerable<Sprite> All() => Getters().Select(get => get());
 
     private IEnumerable<Func<Sprite>> Getters()
     {
         for (var i = 0; i < PlayerCount; i++) { var n = i; yield return () => PlayerPortrait(n); }
         for (var i = 0; i < LevelCount; i++) { var n = i; yield return () => RivalPortrait(n); }
+        for (var i = 0; i < PlayerCount; i++) { var n = i; yield return () => PlayerThumbnail(n); }
+        for (var i = 0; i < LevelCount; i++) { var n = i; yield return () => RivalThumbnail(n); }
         for (var m = 1; m <= 3; m++) { var n = m; yield return () => Move(n); }
         for (var m = 1; m <= 3; m++) { var n = m; yield return () => MoveButton(n); yield return () => MoveButton(n, true); }
         yield return () => RandomButton(true);

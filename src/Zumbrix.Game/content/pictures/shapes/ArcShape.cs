@@ -35,7 +35,7 @@ public sealed class ArcShape : Shape
     public override float Distance(Vector2 p)
     {
         var q = p - center;
-        var angle = MathF.Atan2(q.Y, q.X) - start;
+        var angle = FastMath.Atan2(q.Y, q.X) - start;
         angle -= MathF.Floor(angle / (2 * MathF.PI)) * 2 * MathF.PI;
         if (angle <= sweep) return MathF.Abs(q.Length() - radius) - halfWidth;
         return MathF.Min(Vector2.Distance(p, endA), Vector2.Distance(p, endB)) - halfWidth;

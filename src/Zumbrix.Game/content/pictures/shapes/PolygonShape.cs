@@ -31,18 +31,9 @@ public sealed class PolygonShape : Shape
 
     public override Bounds2 Bounds { get; }
 
-    /// <summary>A regular polygon or a star (with an inner radius) around a centre; the first point is straight up.</summary>
-    public static PolygonShape Star(Vector2 center, int tips, float outer, float inner, float rotationDegrees = 0f)
-    {
-        var pts = new Vector2[tips * 2];
-        for (var i = 0; i < pts.Length; i++)
-        {
-            var a = (rotationDegrees - 90f + i * 180f / tips) * MathF.PI / 180f;
-            var r = i % 2 == 0 ? outer : inner;
-            pts[i] = center + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return new PolygonShape(pts);
-    }
+    /// <summary>A star around a centre; the first tip is straight up.</summary>
+    public static Shape Star(Vector2 center, int tips, float outer, float inner, float rotationDegrees = 0f) =>
+        new StarShape(center, tips, outer, inner, rotationDegrees);
 
     public static PolygonShape Regular(Vector2 center, int sides, float radius, float rotationDegrees = 0f)
     {

@@ -20,7 +20,7 @@ public sealed class SunburstShape(Vector2 center, int count, float wedgeDegrees,
     {
         var q = p - center;
         var r = q.Length();
-        var u = MathF.Atan2(q.Y, q.X) - start;
+        var u = FastMath.Atan2(q.Y, q.X) - start;
         u -= MathF.Floor(u / period) * period;
         var angle = u < width ? -MathF.Min(u, width - u) : MathF.Min(u - width, period - u);
         return r * MathF.Sin(Math.Clamp(angle, -MathF.PI / 2, MathF.PI / 2));
