@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.UI;
 
@@ -195,5 +196,27 @@ public class GamePicturesTests
         Assert.Same(early, pictures.Move(2));
         var first = pictures.All().ToList();
         Assert.Equal(first, pictures.All());
+    }
+
+    public static TheoryData<bool, int> Cast()
+    {
+        var data = new TheoryData<bool, int>();
+        for (var i = 0; i < DancerLooks.PlayerCount; i++) data.Add(false, i);
+        for (var i = 0; i < DancerLooks.RivalCount; i++) data.Add(true, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cast))]
+    public void APortraitWearsItsDancersTop(bool rival, int index)
+    {
+        var look = rival ? DancerLooks.Rivals[index] : DancerLooks.Players[index];
+        var portrait = rival ? Pictures.RivalPortrait(index) : Pictures.PlayerPortrait(index);
+
+        // A point on the chest, clear of collar, stripe, zip and hair in every style.
+        var i = (228 * portrait.Width + 100) * 4;
+        Assert.InRange(portrait.Pixels[i] - look.Outfit.Top.R8, -45, 45);
+        Assert.InRange(portrait.Pixels[i + 1] - look.Outfit.Top.G8, -45, 45);
+        Assert.InRange(portrait.Pixels[i + 2] - look.Outfit.Top.B8, -45, 45);
     }
 }
