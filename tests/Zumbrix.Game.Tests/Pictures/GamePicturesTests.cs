@@ -20,6 +20,7 @@ public class GamePicturesTests
         data.Add("randombutton.False", 144, 144);
         data.Add("panel", 128, 128);
         data.Add("versus", 256, 256);
+        data.Add("logo", 640, 224);
         data.Add("timer.frame", 320, 24);
         data.Add("timer.fill", 310, 16);
         data.Add("portrait.player.3.small", 96, 96);

@@ -121,6 +121,9 @@ public sealed class GamePictures
     /// <summary>The versus screen's backdrop: the player's blue side and the rival's red side split by a slanted flash.</summary>
     public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(384, 216));
 
+    /// <summary>The game's name as a logo for the menus.</summary>
+    public Sprite Logo => Get("logo", () => UiKitPainter.Logo(640, 224));
+
     /// <summary>A title ribbon (nine-sliced across its middle).</summary>
     public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));
 
@@ -180,6 +183,7 @@ public sealed class GamePictures
         yield return () => VersusBackdrop;
         foreach (var c in Enum.GetValues<ButtonColor>()) yield return () => BarFill(c);
         yield return () => Ribbon;
+        yield return () => Logo;
         yield return () => TimerFrame;
         yield return () => TimerFill;
         yield return () => Backdrop;

@@ -132,6 +132,33 @@ public static class UiKitPainter
         return pb.ToSprite("versus.backdrop");
     }
 
+    /// <summary>The game's name as a logo: bubbly gold letters with a double outline over a burst of light.</summary>
+    public static Sprite Logo(int w, int h)
+    {
+        var pb = new PictureBuilder(w, h);
+        var c = pb.Center;
+        const string name = "ZUMBRIX";
+        var height = MathF.Min(h * 0.5f, (w - h * 0.3f) / (StrokeFont.Measure(name, 1f, 0.26f, 0.17f) + 0.2f));
+        var text = StrokeFont.Text(name, c, height, 0.26f, 0.17f);
+        pb.Fill(new EllipseShape(c.X, c.Y, w * 0.48f, h * 0.42f), new RadialGradient(c, new Vector2(w * 0.48f, h * 0.42f),
+            Gradient.Of(Palette.Magenta.WithAlpha(0.55f), Palette.Magenta.WithAlpha(0f))));
+        pb.Shadow(text.Grow(height * 0.16f), 0, height * 0.08f, height * 0.12f, new Color(0.05f, 0f, 0.12f, 0.6f));
+        pb.Fill(text.Grow(height * 0.16f), Palette.Ink);
+        pb.Fill(text.Grow(height * 0.11f), LinearGradient.Vertical(c.Y - height, c.Y + height, Palette.Magenta.Shade(0.2f), Color.FromHex("#9B1B6B")));
+        pb.Fill(text.Grow(height * 0.035f), Palette.Ink);
+        var top = c.Y - height * 0.5f;
+        pb.Fill(text, LinearGradient.Vertical(top, top + height, new Gradient((0f, Color.FromHex("#FFF6B0")), (0.45f, Palette.Gold), (1f, Color.FromHex("#FF8A1F")))));
+        pb.Fill(text.Intersect(new HalfPlaneShape(new Vector2(0, top + height * 0.3f), new Vector2(0, 1))), new Color(1, 1, 1, 0.35f), 0f, 1f, BlendMode.Atop);
+        foreach (var (u, v, r) in new[] { (0.1f, 0.2f, 0.09f), (0.88f, 0.22f, 0.07f), (0.93f, 0.78f, 0.05f), (0.05f, 0.8f, 0.045f) })
+        {
+            var at = new Vector2(w * u, h * v);
+            var spark = PolygonShape.Star(at, 4, h * r, h * r * 0.22f);
+            pb.Glow(spark, h * r * 0.6f, new Color(1, 1, 1, 0.45f));
+            pb.Fill(spark, Color.White);
+        }
+        return pb.ToSprite("logo");
+    }
+
     /// <summary>A title ribbon with folded tails; nine-sliced so only its middle stretches.</summary>
     public static Sprite Ribbon(int w, int h)
     {

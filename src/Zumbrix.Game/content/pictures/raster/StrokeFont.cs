@@ -4,7 +4,7 @@ namespace Zumbrix.Game.Content.Pictures;
 
 /// <summary>
 /// A rounded display font drawn with thick round-ended strokes: digits and the few letters the pictures need
-/// ("VS"). Glyphs live in a box one unit tall (y down) and about 0.62 wide; strokes are made at any size as one shape.
+/// ("VS", the game's name). Glyphs live in a box one unit tall (y down) and about 0.62 wide; strokes are made at any size as one shape.
 /// </summary>
 public static class StrokeFont
 {
@@ -30,6 +30,14 @@ public static class StrokeFont
         ['V'] = new(0.7f, [new Line(0, 0, 0.35f, 1), new Line(0.35f, 1, 0.7f, 0)]),
         ['S'] = new(0.54f, [new Arc(0.27f, 0.26f, 0.26f, 90, 235), new Arc(0.27f, 0.74f, 0.26f, 270, 235)]),
         ['X'] = new(0.62f, [new Line(0, 0, 0.62f, 1), new Line(0.62f, 0, 0, 1)]),
+        ['Z'] = new(0.6f, [new Line(0, 0, 0.6f, 0), new Line(0.6f, 0, 0, 1), new Line(0, 1, 0.6f, 1)]),
+        ['U'] = new(0.6f, [new Line(0, 0, 0, 0.7f), new Arc(0.3f, 0.7f, 0.3f, 0, 180), new Line(0.6f, 0.7f, 0.6f, 0)]),
+        ['M'] = new(0.72f, [new Line(0, 1, 0, 0), new Line(0, 0, 0.36f, 0.62f), new Line(0.36f, 0.62f, 0.72f, 0), new Line(0.72f, 0, 0.72f, 1)]),
+        ['B'] = new(0.56f, [new Line(0, 0, 0, 1), new Line(0, 0, 0.3f, 0), new Arc(0.3f, 0.245f, 0.245f, 270, 180), new Line(0, 0.49f, 0.31f, 0.49f),
+            new Arc(0.31f, 0.745f, 0.255f, 270, 180), new Line(0, 1, 0.31f, 1)]),
+        ['R'] = new(0.58f, [new Line(0, 1, 0, 0), new Line(0, 0, 0.31f, 0), new Arc(0.31f, 0.25f, 0.25f, 270, 180), new Line(0, 0.5f, 0.31f, 0.5f),
+            new Line(0.31f, 0.5f, 0.58f, 1)]),
+        ['I'] = new(0f, [new Line(0, 0, 0, 1)]),
         ['!'] = new(0.1f, [new Line(0.05f, 0, 0.05f, 0.62f), new Line(0.05f, 1, 0.05f, 1)]),
     };
 
