@@ -51,6 +51,7 @@ public sealed class DesktopWindowBench : IBenchmark
         report.Add("vertices per frame", f["vertices"], "");
         report.Add("process start to first frame", f["start_to_first_frame_s"], "s", 2);
         report.Add("game music ready after first frame", f["music_ready_after_s"], "s");
+        report.Add("resident memory at the first frame", f["resident_before_music_mb"], "MB");
         report.Add("resident memory after start-up", f["resident_mb"], "MB", 200);
         report.Add("peak resident memory", f["peak_resident_mb"], "MB");
     }

@@ -22,6 +22,7 @@ internal static class WindowBench
         var startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         // The game renders its music on background threads from start-up; frames are timed once that is done,
         // so that they measure drawing and not a machine busy with synthesis.
+        var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
         var settle = Stopwatch.StartNew();
         SoundBank.Shared.WaitForAllMusic();
         var musicSeconds = settle.Elapsed.TotalSeconds;
@@ -61,6 +62,7 @@ internal static class WindowBench
             $"ui_submit_median_ms={Median(parts.ConvertAll(p => p.Ui)).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"present_median_ms={Median(parts.ConvertAll(p => p.Present)).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"music_ready_after_s={musicSeconds.ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"resident_before_music_mb={(beforeMusic / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"resident_mb={(process.WorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"peak_resident_mb={(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"draw_calls={window.Stats.DrawCalls}",

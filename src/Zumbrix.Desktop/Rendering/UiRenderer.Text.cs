@@ -9,10 +9,10 @@ internal sealed partial class UiRenderer
 {
     private const float LineSpacing = 1.15f;
 
+    // Four diagonal copies ring a glyph closely enough at outline widths of a few pixels, for half the glyphs of eight.
     private static readonly Vector2[] OutlineDirections =
     [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+        new(0.8f, 0.8f), new(-0.8f, 0.8f), new(0.8f, -0.8f), new(-0.8f, -0.8f),
     ];
 
     private void DrawText(UiText text, ZRect referenceRect)

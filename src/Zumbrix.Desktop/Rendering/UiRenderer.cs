@@ -19,6 +19,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
     private readonly List<Rectangle> clips = new();
     private float scale = 1f;
+    private float windowWidth = 1280f, windowHeight = 720f;
     private Vector2 offset;
     private uint lastTexture = uint.MaxValue;
 
@@ -27,6 +28,8 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         var ui = engine.GetService<UiSystem>();
         if (ui is null) return;
         scale = engine.Input.LayoutScale;
+        windowWidth = engine.Input.ScreenSize.X;
+        windowHeight = engine.Input.ScreenSize.Y;
         offset = engine.Input.LayoutOffset;
         lastTexture = uint.MaxValue;
         clips.Clear();
@@ -52,8 +55,13 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         // A nested canvas draws in its own turn, by its sort order.
         if (!isRoot && o.GetComponent<Canvas>() is not null) return;
         var rect = o.GetComponent<UiRect>() is { } r ? r.GetScreenRect() : parentRect;
-        if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image) DrawImage(image, rect, Tint(o, image));
-        if (o.GetComponent<UiText>() is { IsActiveAndEnabled: true } text) DrawText(text, rect);
+        // What lies wholly outside the window or the clip of its scroll view is not sent at all
+        // (a long list would otherwise submit every row and let the scissor throw them away).
+        if (Shows(ToWindow(rect)))
+        {
+            if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image) DrawImage(image, rect, Tint(o, image));
+            if (o.GetComponent<UiText>() is { IsActiveAndEnabled: true } text) DrawText(text, rect);
+        }
         var children = o.Transform.Children;
         if (children.Count == 0) return;
         var clip = o.GetComponent<UiScrollView>() is { IsActiveAndEnabled: true };
@@ -68,6 +76,15 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
             : image.Color;
 
     // ---- clipping (scroll views), nested by intersection ----
+
+    private bool Shows(Rectangle r)
+    {
+        var area = clips.Count > 0 ? clips[^1] : new Rectangle(0, 0, windowWidth, windowHeight);
+        // A text may spill a little past its rectangle; the margin keeps such edges drawn.
+        var margin = 0.5f * MathF.Min(r.Height, 64f * scale);
+        return r.X - margin < area.X + area.Width && r.X + r.Width + margin > area.X
+            && r.Y - margin < area.Y + area.Height && r.Y + r.Height + margin > area.Y;
+    }
 
     private bool PushClip(Rectangle r)
     {
