@@ -84,13 +84,13 @@ public sealed class GamePictures
     public Sprite LevelFill => Get("level.fill", () => LevelIconPainter.FillRing(LevelIconSize + 24));
 
     /// <summary>A progress bar's frame (nine-sliced) and its fill (use with a horizontal fill).</summary>
-    public Sprite ProgressFrame => Get("progress.frame", () => UiKitPainter.BarFrame(256, 32, "progress.frame"));
+    public Sprite ProgressFrame => Get("progress.frame", () => BarPainter.BarFrame(256, 32, "progress.frame"));
 
-    public Sprite ProgressFill => Get("progress.fill", () => UiKitPainter.BarFill(248, 24, Palette.Lime, "progress.fill"));
+    public Sprite ProgressFill => Get("progress.fill", () => BarPainter.BarFill(248, 24, Palette.Lime, "progress.fill"));
 
     /// <summary>A bar fill in a button colour (the shop's stat bars, say); fits <see cref="ProgressFrame"/>.</summary>
     public Sprite BarFill(ButtonColor color) =>
-        Get($"progress.fill.{color}", () => UiKitPainter.BarFill(248, 24, Palette.Of(color), $"progress.fill.{color}"));
+        Get($"progress.fill.{color}", () => BarPainter.BarFill(248, 24, Palette.Of(color), $"progress.fill.{color}"));
 
     // UI kit
 
@@ -116,27 +116,27 @@ public sealed class GamePictures
     public Sprite Icon(IconKind kind) => Get($"icon.{kind}", () => IconPainter.Sprite(kind, IconSize));
 
     /// <summary>The "VS" badge of the versus screen.</summary>
-    public Sprite VersusBadge => Get("versus", () => UiKitPainter.VersusBadge(256));
+    public Sprite VersusBadge => Get("versus", () => BadgePainter.VersusBadge(256));
 
     /// <summary>The versus screen's backdrop: the player's blue side and the rival's red side split by a slanted flash.</summary>
-    public Sprite VersusBackdrop => Get("versus.backdrop", () => UiKitPainter.VersusBackdrop(384, 216));
+    public Sprite VersusBackdrop => Get("versus.backdrop", () => BackdropPainter.VersusBackdrop(384, 216));
 
     /// <summary>The game's name as a logo for the menus.</summary>
-    public Sprite Logo => Get("logo", () => UiKitPainter.Logo(640, 224));
+    public Sprite Logo => Get("logo", () => BadgePainter.Logo(640, 224));
 
     /// <summary>A title ribbon (nine-sliced across its middle).</summary>
-    public Sprite Ribbon => Get("ribbon", () => UiKitPainter.Ribbon(512, 128));
+    public Sprite Ribbon => Get("ribbon", () => BadgePainter.Ribbon(512, 128));
 
     /// <summary>The combination timer's frame (nine-sliced) and fill (use with a horizontal fill).</summary>
-    public Sprite TimerFrame => Get("timer.frame", () => UiKitPainter.BarFrame(320, 24, "timer.frame"));
+    public Sprite TimerFrame => Get("timer.frame", () => BarPainter.BarFrame(320, 24, "timer.frame"));
 
-    public Sprite TimerFill => Get("timer.fill", () => UiKitPainter.TimerFill(310, 16));
+    public Sprite TimerFill => Get("timer.fill", () => BarPainter.TimerFill(310, 16));
 
     /// <summary>A full-screen backdrop: a deep violet glow in the middle fading dark to the edges.</summary>
-    public Sprite Backdrop => Get("backdrop", () => UiKitPainter.Backdrop(320, 180));
+    public Sprite Backdrop => Get("backdrop", () => BackdropPainter.Backdrop(320, 180));
 
     /// <summary>A clear centre with darkened edges, laid over the stage behind panels.</summary>
-    public Sprite Vignette => Get("vignette", () => UiKitPainter.Vignette(320, 180));
+    public Sprite Vignette => Get("vignette", () => BackdropPainter.Vignette(320, 180));
 
     /// <summary>A four-pointed sparkle (white, to be tinted) for particles.</summary>
     public Sprite Sparkle => Get("particle.sparkle", () => ParticlePainter.Sparkle(64));
@@ -148,7 +148,7 @@ public sealed class GamePictures
     public Sprite SoftDot => Get("particle.dot", () => ParticlePainter.SoftDot(64));
 
     /// <summary>A result star, earned (gold) or not (a dim hollow).</summary>
-    public Sprite Star(bool earned) => Get($"star.{earned}", () => UiKitPainter.Star(earned, 128));
+    public Sprite Star(bool earned) => Get($"star.{earned}", () => BadgePainter.Star(earned, 128));
 
     /// <summary>Every picture of the set (icon buttons in one sample colour pairing), each built on first use.</summary>
     public IEnumerable<Sprite> All() => Getters().Select(get => get());

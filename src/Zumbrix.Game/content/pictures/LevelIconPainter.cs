@@ -12,8 +12,6 @@ namespace Zumbrix.Game.Content.Pictures;
 /// </summary>
 public static class LevelIconPainter
 {
-    private static readonly Color ShadowColor = new(0.05f, 0.02f, 0.14f, 0.55f);
-
     /// <summary>Each set piece's backdrop colours (middle, edge), picked from its stage's palette.</summary>
     private static (Color Inner, Color Outer) ColorsOf(StageProp prop) => prop switch
     {
@@ -52,7 +50,7 @@ public static class LevelIconPainter
         var c = pb.Center - new Vector2(0, size * 0.02f);
         var disc = DrawMedallion(pb, c, size, Color.FromHex("#9AA0B4"), Color.FromHex("#565C73"), Color.FromHex("#262A3B"));
         var pad = IconPainter.Lock(c + new Vector2(0, size * 0.02f), size * 0.5f);
-        pb.Shadow(pad, 0, size * 0.025f, size * 0.04f, ShadowColor);
+        pb.Shadow(pad, 0, size * 0.025f, size * 0.04f, Palette.Shadow);
         pb.Glossy(pad, Color.FromHex("#C9CEDD"), size * 0.025f, Palette.Ink, 0.7f);
         pb.Fill(disc.Intersect(new EllipseShape(c.X, c.Y - size * 0.28f, size * 0.34f, size * 0.2f)), new Color(1, 1, 1, 0.1f), 3f);
         return pb.ToSprite("level.lock");
@@ -74,7 +72,7 @@ public static class LevelIconPainter
     private static Shape DrawMedallion(PictureBuilder pb, Vector2 c, int size, Color ring, Color inner, Color outer)
     {
         var rim = new CircleShape(c, size * 0.44f);
-        pb.Shadow(rim, 0, size * 0.035f, size * 0.06f, ShadowColor);
+        pb.Shadow(rim, 0, size * 0.035f, size * 0.06f, Palette.Shadow);
         pb.Fill(rim.Grow(size * 0.02f), Palette.Ink);
         pb.Fill(rim, new LinearGradient(c - new Vector2(0, size * 0.44f), c + new Vector2(0, size * 0.44f),
             new Gradient((0f, ring.Shade(0.5f)), (0.5f, ring), (1f, ring.Deep(0.6f)))));

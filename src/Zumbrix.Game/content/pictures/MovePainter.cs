@@ -10,8 +10,6 @@ namespace Zumbrix.Game.Content.Pictures;
 /// </summary>
 public static class MovePainter
 {
-    private static readonly Color ShadowColor = new(0.05f, 0.02f, 0.14f, 0.5f);
-
     /// <summary>The silhouette of a move centred on <paramref name="c"/> in a box of <paramref name="s"/> px.</summary>
     public static Shape Silhouette(int move, Vector2 c, float s) => move switch
     {
@@ -43,13 +41,13 @@ public static class MovePainter
         if (lip > 0)
         {
             var foot = Silhouette(move, c, s);
-            pb.Shadow(foot, 0, lip * 0.5f, s * 0.08f, ShadowColor);
+            pb.Shadow(foot, 0, lip * 0.5f, s * 0.08f, Palette.Shadow);
             pb.Fill(foot.Union(face).Grow(outline), color.Deep(0.85f));
             pb.Fill(foot, color.Deep(0.75f));
         }
         else
         {
-            pb.Shadow(face, 0, s * 0.04f, s * 0.08f, ShadowColor);
+            pb.Shadow(face, 0, s * 0.04f, s * 0.08f, Palette.Shadow);
         }
         pb.Glossy(face, pressed ? color.Shade(-0.12f) : color, lip > 0 ? 0f : outline, color.Deep(0.85f), pressed ? 0.4f : 0.75f);
         pb.Stroke(face.Grow(-s * 0.05f), s * 0.018f, new Color(1, 1, 1, 0.35f));

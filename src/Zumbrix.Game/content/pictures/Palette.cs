@@ -15,7 +15,11 @@ public static class Palette
     public static readonly Color Lime = Color.FromHex("#7CE33C");
     public static readonly Color Coral = Color.FromHex("#FF6B4A");
     public static readonly Color White = Color.White;
-    public static readonly Color Shadow = new(0.05f, 0.02f, 0.12f, 0.5f);
+    public static readonly Color Shadow = new(0.05f, 0.02f, 0.14f, 0.5f);
+
+    /// <summary>The player's side of a face-off is blue, the rival's red.</summary>
+    public static readonly Color PlayerSide = Color.FromHex("#2F86FF");
+    public static readonly Color RivalSide = Color.FromHex("#FF3B5C");
 
     public static Color Of(ButtonColor c) => c switch
     {
@@ -29,7 +33,7 @@ public static class Palette
         _ => Color.FromHex("#8C93A8"),
     };
 
-    /// <summary>The three moves: warm, cool and green, each also with its own shape.</summary>
+    /// <summary>The three moves: pink, blue and green, each also with its own shape.</summary>
     public static Color Move(int move) => move switch
     {
         1 => Color.FromHex("#FF4F7B"),

@@ -13,10 +13,3 @@ public abstract class Paint
 
     public static implicit operator Paint(Color c) => new SolidPaint(c);
 }
-
-public sealed class SolidPaint(Color color) : Paint
-{
-    public Color Color { get; } = color;
-    public override bool IsSolid => true;
-    public override Color At(Vector2 p) => Color;
-}

@@ -18,7 +18,5 @@ public static class Tones
 
     public static Color Mix(this Color a, Color b, float t) => Color.Lerp(a, b, t);
 
-    public static Color Hex(string hex) => Color.FromHex(hex);
-
     public static float Luminance(this Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
 }
