@@ -48,6 +48,8 @@ public class ShowcaseWindowTests
         // With touch on, the same mouse reaches the game as a finger.
         using var w = new ShowcaseWindow(touch: touch);
         w.Frames(2);
+        // Nothing took the focus away (a bare X server never gives it either): the game must not think it lost it.
+        Assert.True(w.Engine.HasFocus);
         var rect = UiRect.Of(w.Button).GetScreenRect();
         w.Input.MousePosition = w.ToWindow(rect.Center);
         w.Frames(1);

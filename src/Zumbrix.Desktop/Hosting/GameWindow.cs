@@ -43,7 +43,7 @@ internal sealed partial class GameWindow : IDisposable
         textures = new TextureCache();
         scene = new SceneRenderer(Stats, engine.Log.Write);
         ui = new UiRenderer(Stats, textures, fonts);
-        engine.SetFocus(Raylib.IsWindowFocused());
+        UpdateFocus();
     }
 
     public FrameStats Stats { get; } = new();
@@ -66,7 +66,7 @@ internal sealed partial class GameWindow : IDisposable
         // raylib polled the devices at the end of the last frame's EndDrawing.
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
-        engine.SetFocus(Raylib.IsWindowFocused());
+        UpdateFocus();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         feeder.Feed(engine.Input, input, width, height);
@@ -92,6 +92,17 @@ internal sealed partial class GameWindow : IDisposable
         var t4 = clock.Elapsed.TotalMilliseconds;
         (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) = (t1 - t0, t2 - t1, t3 - t2, t4 - t3);
         Stats.FrameMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    private bool everFocused;
+
+    // A window that never had the focus has not lost it: one that opens behind another window (or on a bare X
+    // server that hands out no focus) must not start the game's match paused.
+    private void UpdateFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        engine.SetFocus(focused || !everFocused);
     }
 
     /// <summary>Asks the window for a new size; it takes effect over the next frames.</summary>
