@@ -63,7 +63,7 @@ public static class UiKitPainter
     {
         var pb = new PictureBuilder(size, size);
         DrawRoundBase(pb, Palette.Of(color), false, out var center, out var radius);
-        IconPainter.Draw(pb, icon, center, radius * 1.25f, false);
+        IconPainter.Draw(pb, icon, center, radius * 1.45f, true);
         return pb.ToSprite($"iconbutton.{icon}.{color}");
     }
 
