@@ -31,8 +31,9 @@ internal static class GameplayStage
             var level = stage.Root.AddComponent<global::Level>();
             GameplayLevels.Configure(level, i);
             level.rival = new[] { stage.Rival };
-            // Only the level being played needs its music now; a track asked for is rendered on the spot.
-            if (i == levelIndex || bank.IsMusicReady(i)) level.levelAudioTrack = bank.LevelMusic(i);
+            // Only the level being played can sound in this scene (another level loads the scene afresh), and a
+            // level's track is rendered when asked for, so the other records go without.
+            if (i == levelIndex) level.levelAudioTrack = bank.LevelMusic(i);
             stage.RivalModel.GetComponent<AnimationPlayer>()!.Speed = DancerAnimations.SpeedFor(bank.LevelTempo(i));
             stage.Root.SetActive(false);
             gm.gameplayLevels[i] = stage.Root;
