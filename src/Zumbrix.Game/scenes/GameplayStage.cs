@@ -33,7 +33,12 @@ internal static class GameplayStage
             level.rival = new[] { stage.Rival };
             // Only the level being played can sound in this scene (another level loads the scene afresh), and a
             // level's track is rendered when asked for, so the other records go without.
-            if (i == levelIndex) level.levelAudioTrack = bank.LevelMusic(i);
+            if (i == levelIndex)
+                controller.AddComponent<LevelTrackLoader>(t =>
+                {
+                    t.level = level;
+                    t.levelIndex = i;
+                });
             stage.RivalModel.GetComponent<AnimationPlayer>()!.Speed = DancerAnimations.SpeedFor(bank.LevelTempo(i));
             stage.Root.SetActive(false);
             gm.gameplayLevels[i] = stage.Root;

@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 
@@ -19,7 +20,7 @@ public class GameplaySceneTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(9)]
-    public void The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
+    public async Task The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
     {
         var engine = Load(storedLevel);
         var gm = engine.FindComponent<GameManager>()!;
@@ -29,7 +30,14 @@ public class GameplaySceneTests
         Assert.True(gm.startInfoPanel.ActiveSelf);
         Assert.True(gm.gameplayLevels[storedLevel].ActiveSelf);
 
+        // The level's track renders in the background during the opening; it reaches the level record once done.
+        await SoundBank.Shared.PrepareLevelMusic(storedLevel).WaitAsync(TimeSpan.FromMinutes(2));
+        engine.Step(1 / 60f);
+        var track = gm.GetLevelInstance().levelAudioTrack;
+        Assert.NotNull(track);
+
         gm.OnCloseInfoStartCountDown();
+        Assert.Same(track, engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!.Clip);
         for (var i = 0; i < 60 * 30; i++) engine.Step(1 / 60f);
 
         Assert.True(gm.HUD.ActiveSelf);
