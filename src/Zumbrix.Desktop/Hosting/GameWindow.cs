@@ -26,7 +26,8 @@ internal sealed partial class GameWindow : IDisposable
     public GameWindow(Engine engine, HostOptions options, IWindowInput? input = null, bool frameCap = true)
     {
         this.engine = engine;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Our own log says what matters (no sound device, no shaders); raylib's chatter would only repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

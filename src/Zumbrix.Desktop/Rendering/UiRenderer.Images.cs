@@ -36,10 +36,7 @@ internal sealed partial class UiRenderer
         if (amount < 1f) (dest, source) = Crop(dest, source, fill, amount, image.FillOrigin);
         if (sprite.Border != Vector4.Zero && fill == FillMethod.None && !image.PreserveAspect)
         {
-            var b = sprite.Border;
-            var patch = new NPatchInfo { Source = source, Left = (int)b.X, Top = (int)b.Y, Right = (int)b.Z, Bottom = (int)b.W, Layout = NPatchLayout.NinePatch };
-            Raylib.DrawTextureNPatch(texture, patch, dest, Vector2.Zero, 0f, color);
-            stats.Vertices += 36;
+            DrawNineSlice(texture, sprite.Border, dest, color);
             return;
         }
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
@@ -76,6 +73,33 @@ internal sealed partial class UiRenderer
         if (roundness > 0f) Raylib.DrawRectangleRoundedLinesEx(dest, roundness, segments, width, outline);
         else Raylib.DrawRectangleLinesEx(dest, width, outline);
         stats.Vertices += 16 + 16 * segments;
+    }
+
+    /// <summary>
+    /// Corners kept at their size (scaled with the layout, as everything else is), edges stretched one way and the
+    /// middle both ways. Borders are in the picture's pixels (left, top, right, bottom).
+    /// </summary>
+    private void DrawNineSlice(Texture2D texture, Vector4 border, Rectangle dest, Raylib_cs.Color color)
+    {
+        var (sl, st, sr, sb) = (border.X, border.Y, border.Z, border.W);
+        // Borders wider than the rectangle shrink together so that the corners still meet.
+        var fitX = MathF.Min(1f, dest.Width / MathF.Max(1f, (sl + sr) * scale));
+        var fitY = MathF.Min(1f, dest.Height / MathF.Max(1f, (st + sb) * scale));
+        var (dl, dr) = (sl * scale * fitX, sr * scale * fitX);
+        var (dt, db) = (st * scale * fitY, sb * scale * fitY);
+        Span<float> sx = [0, sl, texture.Width - sr, texture.Width];
+        Span<float> sy = [0, st, texture.Height - sb, texture.Height];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            var from = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+            var to = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
+            if (from.Width <= 0 || from.Height <= 0 || to.Width <= 0 || to.Height <= 0) continue;
+            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, color);
+            stats.Vertices += 4;
+        }
     }
 
     /// <summary>The largest rectangle of the picture's aspect centred in <paramref name="r"/>.</summary>
