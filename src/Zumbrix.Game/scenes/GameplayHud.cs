@@ -54,7 +54,7 @@ internal static class GameplayHud
         var player = Node(panel, "PlayerBlock", new Rect(0, 0, 360, 100));
         Sliced(player, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
         Box(player, "Edge", new Rect(10, 10, 340, 78), PlayerTone.WithAlpha(0.2f), 18f, PlayerTone, 3f);
-        Picture(player, "Face", new Rect(16, 14, 70, 70), GameplayPictures.PlayerPortrait(Math.Clamp(gameplay.count, 0, 7)));
+        Picture(player, "Face", new Rect(16, 14, 70, 70), GameplayPictures.PlayerFace(Math.Clamp(gameplay.count, 0, 7)));
         gm.scoreUI.playerName = Label(player, "PlayerName", new Rect(96, 16, 170, 32), playerName.ToUpperInvariant(), 21f, PlayerTone, TextAlign.MiddleLeft);
         Label(player, "PlayerTag", new Rect(96, 50, 170, 28), "YOU", 17f, Soft, TextAlign.MiddleLeft, bold: false);
         gm.scoreUI.playerScore = Label(player, "PlayerScore", new Rect(236, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleRight, outline: 3f);
@@ -62,7 +62,7 @@ internal static class GameplayHud
         var rival = Node(panel, "RivalBlock", new Rect(700, 0, 360, 100));
         Sliced(rival, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
         Box(rival, "Edge", new Rect(10, 10, 340, 78), RivalTone.WithAlpha(0.2f), 18f, RivalTone, 3f);
-        Picture(rival, "Face", new Rect(274, 14, 70, 70), GameplayPictures.RivalPortrait(levelIndex));
+        Picture(rival, "Face", new Rect(274, 14, 70, 70), GameplayPictures.RivalFace(levelIndex));
         gm.scoreUI.rivalName = Label(rival, "RivalName", new Rect(94, 16, 170, 32), rivalName.ToUpperInvariant(), 21f, RivalTone, TextAlign.MiddleRight);
         Label(rival, "RivalTag", new Rect(94, 50, 170, 28), "RIVAL", 17f, Soft, TextAlign.MiddleRight, bold: false);
         gm.scoreUI.rivalScore = Label(rival, "RivalScore", new Rect(20, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleLeft, outline: 3f);

@@ -48,9 +48,7 @@ internal static class GameplayOverlays
     {
         var versus = Fill(canvas, "VersusPanel", active: false);
         gm.VersusPanel = versus;
-        Sliced(versus, "Back", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop, raycast: true);
-        Box(versus, "PlayerHalf", new Rect(0, 0, 640, 720), PlayerTone.WithAlpha(0.16f));
-        Box(versus, "RivalHalf", new Rect(640, 0, 640, 720), RivalTone.WithAlpha(0.16f));
+        Sliced(versus, "Back", new Rect(0, 0, 1280, 720), GameplayPictures.VersusBackdrop, raycast: true);
         var ribbon = Sliced(versus, "LevelRibbon", new Rect(440, 50, 400, 100), GameplayPictures.Ribbon);
         Label(ribbon.Object, "Level", new Rect(0, 0, 400, 84), "LEVEL " + levelNumber, 38f, Color.White, outline: 3f);
 

@@ -19,6 +19,9 @@ internal static class GameplayPictures
     public static Sprite WrongBadge => P.Icon(IconKind.Close);
     public static Sprite PlayerPortrait(int index) => P.PlayerPortrait(index);
     public static Sprite RivalPortrait(int levelIndex) => P.RivalPortrait(levelIndex);
+    public static Sprite PlayerFace(int index) => P.PlayerThumbnail(index);
+    public static Sprite RivalFace(int levelIndex) => P.RivalThumbnail(levelIndex);
+    public static Sprite VersusBackdrop => P.VersusBackdrop;
     public static Sprite Panel => P.Panel;
     public static Sprite DarkPanel => P.DarkPanel;
     public static Sprite Button(ButtonColor color) => P.Button(color);
