@@ -22,7 +22,7 @@ public static class BadgePainter
         pb.Fill(disc, new LinearGradient(c - new Vector2(0, size * 0.31f), c + new Vector2(0, size * 0.31f),
             new Gradient((0f, Color.FromHex("#FF5FA2")), (0.5f, Palette.Magenta), (1f, Color.FromHex("#B0105A")))));
         pb.Fill(disc.Intersect(new EllipseShape(c.X, c.Y - size * 0.2f, size * 0.3f, size * 0.16f)), new Color(1, 1, 1, 0.22f), 3f);
-        var text = StrokeFont.Text("VS", c + new Vector2(0, size * 0.01f), size * 0.3f, 0.24f, 0.1f).Rotate(-10f, c);
+        var text = StrokeFont.Text("VS", c + new Vector2(0, size * 0.01f), size * 0.3f, 0.24f, 0.1f).Rotate(-10f, c).Sampled(size * 0.08f, size, size);
         pb.Shadow(text.Grow(size * 0.03f), 0, size * 0.025f, size * 0.03f, new Color(0, 0, 0, 0.5f));
         pb.Fill(text.Grow(size * 0.028f), Palette.Ink);
         pb.Fill(text, LinearGradient.Vertical(c.Y - size * 0.15f, c.Y + size * 0.15f, Color.White, Palette.Cream));
@@ -36,7 +36,7 @@ public static class BadgePainter
         var c = pb.Center;
         const string name = "ZUMBRIX";
         var height = MathF.Min(h * 0.5f, (w - h * 0.3f) / (StrokeFont.Measure(name, 1f, 0.26f, 0.17f) + 0.2f));
-        var text = StrokeFont.Text(name, c, height, 0.26f, 0.17f);
+        var text = StrokeFont.Text(name, c, height, 0.26f, 0.17f).Sampled(height * 0.4f, w, h);
         pb.Fill(new EllipseShape(c.X, c.Y, w * 0.48f, h * 0.42f), new RadialGradient(c, new Vector2(w * 0.48f, h * 0.42f),
             Gradient.Of(Palette.Magenta.WithAlpha(0.55f), Palette.Magenta.WithAlpha(0f))));
         pb.Shadow(text.Grow(height * 0.16f), 0, height * 0.08f, height * 0.12f, new Color(0.05f, 0f, 0.12f, 0.6f));

@@ -9,14 +9,40 @@ namespace Zumbrix.Game.Content.Pictures;
 /// <summary>
 /// Portraits of the cast: a cartoon bust (head, hair style, skin, outfit and accent of the dancer's look) on a
 /// card with a burst of light. Players stand on blue cards with a friendly grin, rivals on red cards with a
-/// smirk and lowered brows, so the versus screen reads as two sides at a glance.
+/// smirk and lowered brows, so the versus screen reads as two sides at a glance; the dancer's own colours are
+/// in the outfit and hair.
 /// </summary>
 public static partial class PortraitPainter
 {
     private static readonly Color Ink = new(0.08f, 0.04f, 0.16f, 0.92f);
 
-    /// <summary>The card, its rays, dots and frame are the same on every portrait of a size: shaped once, tinted per dancer.</summary>
+    /// <summary>The frame is the same on every portrait of a size: shaped once.</summary>
     private static readonly ConcurrentDictionary<(string Part, int Size), CoverageMask> CardMasks = new();
+
+    /// <summary>Each side's card (shadow, backdrop, rays and dots) is painted once per size and copied under every bust.</summary>
+    private static readonly ConcurrentDictionary<(bool Rival, int Size), Canvas2D> CardTemplates = new();
+
+    private static RoundRectShape CardShape(float k) => new(6 * k, 6 * k, 244 * k, 244 * k, 34 * k);
+
+    private static Canvas2D PaintCard(bool rival, int size)
+    {
+        var k = size / 256f;
+        Vector2 P(float x, float y) => new(x * k, y * k);
+        var pb = new PictureBuilder(size, size);
+        var card = CardShape(k);
+        var side = rival ? Palette.RivalSide : Palette.PlayerSide;
+        var c = P(128, 110);
+        pb.Shadow(card, 0, 3 * k, 8 * k, new Color(0, 0, 0, 0.45f));
+        pb.Fill(card, new RadialGradient(P(128, 100), 190 * k, new Gradient((0f, side.Shade(0.35f)), (0.5f, side), (1f, side.Deep(0.75f)))));
+        pb.Fill(new SunburstShape(c, 12, 14f, 8f), new RadialGradient(c, 170 * k, new Color(1, 1, 1, 0.22f), new Color(1, 1, 1, 0.02f)), 0f, 1f, BlendMode.Atop);
+        // Halftone dots in the corner away from the other side, the comic-book touch.
+        var dots = new List<Shape>();
+        for (var y = 0; y < 6; y++)
+        for (var x = 0; x < 6 - y; x++)
+            dots.Add(new CircleShape(P(rival ? 228 - x * 14 : 28 + x * 14, 28 + y * 14), (4.2f - (x + y) * 0.55f) * k));
+        pb.Fill(Shape.UnionOf(dots), new Color(1, 1, 1, 0.25f), 0f, 1f, BlendMode.Atop);
+        return pb.Canvas;
+    }
 
     public static Sprite Player(int index, int size) => Paint(DancerLooks.Players[index], false, size, $"portrait.player.{index}");
 
@@ -74,24 +100,8 @@ public static partial class PortraitPainter
 
         private void DrawCard()
         {
-            card = new RoundRectShape(L(6), L(6), L(244), L(244), L(34));
-            var side = rival ? Palette.RivalSide : Palette.PlayerSide;
-            var baseColor = side.Mix(outfit.Accent, 0.2f);
-            var c = P(128, 110);
-            pb.Canvas.Fill(Mask("shadow", () => card.Move(0, L(3)), L(8)), new Color(0, 0, 0, 0.45f));
-            pb.Canvas.Fill(Mask("card", () => card), new RadialGradient(P(128, 100), L(190),
-                new Gradient((0f, baseColor.Shade(0.35f)), (0.5f, baseColor), (1f, baseColor.Deep(0.75f)))));
-            pb.Canvas.Fill(Mask("rays", () => new SunburstShape(c, 12, 14f, 8f).Intersect(card)),
-                new RadialGradient(c, L(170), new Color(1, 1, 1, 0.22f), new Color(1, 1, 1, 0.02f)), 1f, BlendMode.Atop);
-            // Halftone dots in one corner, the comic-book touch.
-            pb.Canvas.Fill(Mask(rival ? "dots.right" : "dots.left", () =>
-            {
-                var dots = new List<Shape>();
-                for (var y = 0; y < 6; y++)
-                for (var x = 0; x < 6 - y; x++)
-                    dots.Add(new CircleShape(P(rival ? 228 - x * 14 : 28 + x * 14, 28 + y * 14), L(4.2f - (x + y) * 0.55f)));
-                return Shape.UnionOf(dots);
-            }), new Color(1, 1, 1, 0.25f), 1f, BlendMode.Atop);
+            card = CardShape(k);
+            pb.Canvas.Draw(CardTemplates.GetOrAdd((rival, pb.Width), key => PaintCard(key.Rival, key.Size)), 0, 0);
         }
 
         private void DrawTorso()

@@ -80,7 +80,7 @@ public sealed class PictureBuilder
     public PictureBuilder Text(string text, Vector2 center, float height, Paint fill, Color outline, float outlineWidth,
         float weight = 0.22f, float shadow = 0.06f)
     {
-        var glyphs = StrokeFont.Text(text, center, height, weight);
+        var glyphs = StrokeFont.Text(text, center, height, weight).Sampled(outlineWidth + height * (shadow + 0.12f) + 2f, Width, Height);
         if (shadow > 0) Shadow(glyphs.Grow(outlineWidth), 0, height * shadow, height * 0.08f, new Color(0, 0, 0, 0.45f));
         if (outlineWidth > 0) Canvas.Fill(glyphs.Grow(outlineWidth), outline);
         Canvas.Fill(glyphs, fill);

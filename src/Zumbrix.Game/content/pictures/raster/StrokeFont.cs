@@ -62,11 +62,13 @@ public static class StrokeFont
         var x = center.X - width * 0.5f + weight * height * 0.5f;
         var top = center.Y - height * 0.5f;
         var stroke = weight * height;
-        var parts = new List<Shape>();
+        // Strokes are grouped by glyph, so a point far from a glyph's box skips all its strokes at once.
+        var glyphs = new List<Shape>();
         foreach (var ch in text)
         {
             if (ch == ' ') { x += (0.4f + spacing + weight) * height; continue; }
             var g = Glyphs[char.ToUpperInvariant(ch)];
+            var parts = new List<Shape>();
             foreach (var part in g.Parts)
             {
                 Vector2 P(float u, float v) => new(x + u * height, top + v * height);
@@ -77,8 +79,9 @@ public static class StrokeFont
                     _ => throw new InvalidOperationException(),
                 });
             }
+            glyphs.Add(Shape.UnionOf(parts));
             x += (g.Width + spacing + weight) * height;
         }
-        return Shape.UnionOf(parts);
+        return Shape.UnionOf(glyphs);
     }
 }

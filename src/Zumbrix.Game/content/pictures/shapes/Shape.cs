@@ -32,6 +32,13 @@ public abstract class Shape
     /// <summary>Scaled uniformly about a pivot.</summary>
     public Shape Scale(float k, Vector2 pivot) => new TransformedShape(this, Matrix3x2.CreateScale(k, pivot));
 
+    /// <summary>
+    /// This shape worked out once over its box grown by <paramref name="margin"/> (kept within the picture), for
+    /// shapes that several fills reuse.
+    /// </summary>
+    public Shape Sampled(float margin, int pictureWidth, int pictureHeight) =>
+        new SampledShape(this, Bounds.Inflate(margin).Intersect(new Bounds2(0, 0, pictureWidth, pictureHeight)), margin);
+
     public static Shape UnionOf(IEnumerable<Shape> shapes) => new UnionShape(shapes.ToArray());
     public static Shape UnionOf(params Shape[] shapes) => new UnionShape(shapes);
 }

@@ -21,17 +21,30 @@ public sealed class UnionShape : Shape
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        var best = float.MaxValue;
+        // Start from the part whose box is nearest, so the others can mostly be ruled out by their boxes.
+        var first = 0;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var g = BoxGap2(boxes[i], p);
+            if (g < nearest) { nearest = g; first = i; }
+        }
+        var best = parts[first].Distance(p);
         for (var i = 0; i < parts.Length; i++)
         {
-            var b = boxes[i];
-            // A lower bound of the distance to this part: how far the point is from its box.
-            var dx = MathF.Max(MathF.Max(b.MinX - p.X, p.X - b.MaxX), 0f);
-            var dy = MathF.Max(MathF.Max(b.MinY - p.Y, p.Y - b.MaxY), 0f);
-            if (dx * dx + dy * dy >= best * best && best > 0) continue;
+            if (i == first) continue;
+            if (best > 0 && BoxGap2(boxes[i], p) >= best * best) continue;
             var d = parts[i].Distance(p);
             if (d < best) best = d;
         }
         return best;
+    }
+
+    /// <summary>The squared distance of a point from a box (0 inside it): no part can be nearer than its box.</summary>
+    private static float BoxGap2(in Bounds2 b, Vector2 p)
+    {
+        var dx = MathF.Max(MathF.Max(b.MinX - p.X, p.X - b.MaxX), 0f);
+        var dy = MathF.Max(MathF.Max(b.MinY - p.Y, p.Y - b.MaxY), 0f);
+        return dx * dx + dy * dy;
     }
 }
