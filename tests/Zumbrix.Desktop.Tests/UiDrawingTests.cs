@@ -44,6 +44,23 @@ public class UiDrawingTests
     }
 
     [WindowFact]
+    public void A_scroll_view_clips_its_content_to_its_own_rectangle()
+    {
+        using var w = new SceneWindow(engine =>
+        {
+            var canvas = UiFactory.Canvas(engine, "Canvas");
+            var view = UiFactory.Panel(canvas, "View", 100, 100, 200, 100, Color.Blue);
+            view.AddComponent<UiScrollView>();
+            // Content four times the viewport's height, hanging out below it.
+            UiFactory.Panel(view, "Content", 0, 0, 200, 400, Color.Green);
+        });
+        var picture = w.Capture();
+        Assert.True(IsGreen(picture[150, 150]), $"inside the view {picture[150, 150]}");
+        Assert.False(IsGreen(picture[150, 250]), $"below the view {picture[150, 250]}");
+        Assert.False(IsGreen(picture[150, 450]), $"far below the view {picture[150, 450]}");
+    }
+
+    [WindowFact]
     public void A_nine_slice_sprite_keeps_its_border_at_the_layouts_scale()
     {
         // 32x32: an 8-pixel red frame round a blue middle.
