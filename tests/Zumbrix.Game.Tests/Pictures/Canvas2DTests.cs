@@ -195,4 +195,23 @@ public class Canvas2DTests
 
         Assert.Equal(new byte[] { 255, 0, 0, 128 }, small.Pixels);
     }
+
+    [Fact]
+    public void ASampledShapeFillsAlmostExactlyLikeTheShapeAndStaysOutsideBeyondItsGrid()
+    {
+        var text = StrokeFont.Text("2580", new Vector2(48, 32), 40);
+        var sampled = text.Sampled(6, 96, 64);
+        var direct = new Canvas2D(96, 64);
+        var viaGrid = new Canvas2D(96, 64);
+
+        direct.Fill(text.Grow(3), Color.White);
+        viaGrid.Fill(sampled.Grow(3), Color.White);
+
+        var worst = 0f;
+        for (var y = 0; y < 64; y++)
+        for (var x = 0; x < 96; x++)
+            worst = MathF.Max(worst, MathF.Abs(direct.GetPixel(x, y).A - viaGrid.GetPixel(x, y).A));
+        Assert.True(worst < 0.3f, $"coverage differs by {worst}");
+        Assert.True(sampled.Distance(new Vector2(-200, 32)) > 150);
+    }
 }
