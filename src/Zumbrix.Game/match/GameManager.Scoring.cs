@@ -1,3 +1,4 @@
+using Zumbrix.Game.Stage;
 using Zumbrix.Platform.Rendering;
 
 namespace DancingEngine;
@@ -69,7 +70,7 @@ public partial class GameManager
     {
         if (soundManager is null)
         {
-            Log.Write("No Active Sound Manager found in scene");
+            Log.Write(SoundManagerLookup.MissingLine);
             return;
         }
         if (soundType == "Seq1Click")
@@ -85,6 +86,6 @@ public partial class GameManager
     private void ClearSoundManager()
     {
         if (soundManager is not null) soundManager.ClearAudioSource();
-        else Log.Write("No Active Sound Manager found in scene");
+        else Log.Write(SoundManagerLookup.MissingLine);
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Stage;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Input;
@@ -143,18 +144,7 @@ public partial class GameManager : Component
 
         LevelSetting();
 
-        if (soundManager is null)
-        {
-            try
-            {
-                soundManager = Engine.FindWithTag(Tags.SoundManager)?.GetComponent<SoundManager>();
-            }
-            catch (UndefinedTagException)
-            {
-                soundManager = null;
-            }
-            if (soundManager is null) Log.Write("No Active Sound Manager found in scene");
-        }
+        soundManager ??= SoundManagerLookup.Find(Engine);
     }
 
     private void LevelSetting()
