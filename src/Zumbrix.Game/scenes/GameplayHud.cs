@@ -172,16 +172,17 @@ internal static class GameplayHud
 
     private static void BuildSwipeArea(SceneObject group, GameManager gm)
     {
-        var area = Node(group, "SwipeArea", new Rect(390, 380, 500, 330));
-        Sliced(area, "Back", new Rect(0, 0, 500, 330), GameplayPictures.DarkPanel);
-        Label(area, "Title", new Rect(0, 14, 500, 50), "SWIPE TO DANCE!", 38f, Color.White, outline: 3f);
-        Picture(area, "Pad", new Rect(150, 66, 200, 200), GameplayPictures.SwipeArea);
-        Label(area, "Hint", new Rect(0, 276, 500, 36), "drag with the mouse or press the arrow keys", 20f, Soft, bold: false);
+        // Low in the middle, under the dancers' feet, so the dance stays in view.
+        var area = Node(group, "SwipeArea", new Rect(440, 470, 400, 240));
+        Sliced(area, "Back", new Rect(0, 0, 400, 240), GameplayPictures.DarkPanel);
+        Label(area, "Title", new Rect(0, 10, 400, 38), "SWIPE TO DANCE!", 30f, Color.White, outline: 3f);
+        Picture(area, "Pad", new Rect(130, 50, 140, 140), GameplayPictures.SwipeArea);
+        Label(area, "Hint", new Rect(0, 194, 400, 30), "drag the mouse or press the arrow keys", 18f, Soft, bold: false);
         var swipe = area.AddComponent<SwipeManager>();
         swipe.allowSwipe = true;
         swipe.mobileControls = false;
         // A recognised swipe shows its arrow over the pad and the dancer answers it.
-        var arrow = Picture(area, "SwipeArrow", new Rect(170, 86, 160, 160), null);
+        var arrow = Picture(area, "SwipeArrow", new Rect(140, 60, 120, 120), null);
         arrow.RaycastTarget = false;
         arrow.Object.SetActive(false);
         area.AddComponent<SwipeFeedback>(f =>
