@@ -80,7 +80,10 @@ public sealed class GamePictures
     /// <summary>The picture of a locked level entry.</summary>
     public Sprite Lock => Get("level.lock", () => LevelIconPainter.Lock(LevelIconSize));
 
-    /// <summary>A ring that fills round a level entry (use with a radial fill).</summary>
+    /// <summary>
+    /// A ring that fills round a level entry (use with a radial fill): centre it on the entry at 184/160 of the
+    /// level icon's size so it hugs the medallion.
+    /// </summary>
     public Sprite LevelFill => Get("level.fill", () => LevelIconPainter.FillRing(LevelIconSize + 24));
 
     /// <summary>A progress bar's frame (nine-sliced) and its fill (use with a horizontal fill).</summary>
