@@ -174,10 +174,10 @@ public static partial class PortraitPainter
                     F(lid.Edge(L(2.4f)).Intersect(white.Grow(L(1.5f))).Intersect(new HalfPlaneShape(e + P(0, -1.0f), new Vector2(sgn * 0.35f, -1))), Ink);
                 }
                 // Brows: arched for players, slanted down toward the nose for rivals.
-                var inner = e + P(sgn * -9, rival ? -10 : -20);
-                var outer = e + P(sgn * 11, rival ? -19 : -21);
-                var mid = e + P(sgn * 1, rival ? -16 : -24);
-                var brow = new CapsuleShape(inner, mid, L(rival ? 3.8f : 2.6f)).Union(new CapsuleShape(mid, outer, L(rival ? 3.8f : 2.6f), L(2f)));
+                var inner = e + P(sgn * -8, rival ? -10 : -24);
+                var outer = e + P(sgn * 11, rival ? -19 : -22);
+                var mid = e + P(sgn * 1.5f, rival ? -16 : -28);
+                var brow = new CapsuleShape(inner, mid, L(rival ? 3.8f : 2.5f)).Union(new CapsuleShape(mid, outer, L(rival ? 3.8f : 2.5f), L(1.8f)));
                 F(brow, hair.Deep(0.4f).Mix(Ink, 0.25f));
             }
 
