@@ -16,15 +16,20 @@ internal static class WindowHost
         if (options.Frames is null && options.Screenshot is null && options.Autoplay is null)
             engine.App.Browser = url => Raylib_cs.Raylib.OpenURL(url);
         var frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (int?)null);
-        for (var frame = 1; !window.CloseRequested; frame++)
+        var frame = 0;
+        while (!window.CloseRequested)
         {
+            frame++;
             var last = frames is { } n && frame >= n;
             window.RunFrame(capture: last && options.Screenshot is not null);
             if (!last) continue;
             if (options.Screenshot is { } path) return SaveScreenshot(window, engine, path);
             break;
         }
-        return 0;
+        if (options.Screenshot is null) return 0;
+        // Asked for a picture and got none: say so rather than exit as if it had been saved.
+        engine.Log.Write($"Screenshot not taken: the run ended after {frame} of {frames} frames.");
+        return 1;
     }
 
     private static int SaveScreenshot(GameWindow window, Zumbrix.Platform.Hosting.Engine engine, string path)
