@@ -75,7 +75,7 @@ public static class MovePainter
             pb.Fill(disc.Grow(size * 0.06f), LinearGradient.Vertical(c.Y - size * 0.4f, c.Y + size * 0.4f, Color.White, Color.FromHex("#FFE9B0")));
             pb.Fill(disc.Grow(size * 0.01f), Palette.Gold.Deep(0.7f));
             pb.Glossy(disc, Color.FromHex("#FFD43B"), 0f, null, 0.9f);
-            pb.Stroke(new CircleShape(c, size * 0.2f), size * 0.035f, new Color(1, 1, 1, 0.75f));
+            pb.Stroke(new CircleShape(c, size * 0.24f), size * 0.025f, new Color(1, 1, 1, 0.5f));
             pb.Fill(PolygonShape.Star(c + new Vector2(size * 0.2f, -size * 0.2f), 4, size * 0.09f, size * 0.025f), Color.White, 0f, 0.95f);
         }
         else

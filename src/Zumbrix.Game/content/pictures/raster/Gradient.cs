@@ -19,12 +19,12 @@ public sealed class Gradient
 
     public static Gradient Of(Color from, Color to) => new((0f, from), (1f, to));
 
-    private const int TableSize = 1024;
+    private const int TableSize = 256;
     private Color[]? table;
 
     /// <summary>
-    /// The colour at t, read from a table of 1024 steps made on first use: fills ask for millions of samples,
-    /// and a step of 1/1024 is finer than the 8 bits a picture keeps.
+    /// The colour at t, read from a table of 256 steps made on first use: fills ask for millions of samples,
+    /// and a picture keeps 8 bits a channel anyway.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Color Sample(float t)
