@@ -45,7 +45,8 @@ public partial class GameManager
         ResetValues();
 
         var c = combination[Random.Range(0, combination.Length)];
-        newCombo = new int[comboLimit];
+        // A fresh combination each draw; the array itself is reused, as nothing else holds it.
+        if (newCombo.Length != comboLimit) newCombo = new int[comboLimit];
         var divisor = 100;
         for (var i = 0; i < comboLimit; i++)
         {

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Match;
 using Zumbrix.Game.Stage;
 using Zumbrix.Platform.Rendering;
 
@@ -17,12 +18,12 @@ public partial class GameManager
         {
             // The sum is taken in floats before truncation: 2.6 + 0.6 gives 3, not 3.2 rounded.
             playerScore += (int)(level.difficulty + level.playerPower);
-            scoreUI.playerScore.Text = playerScore.ToString();
+            scoreUI.playerScore.Text = NumberText.Of(playerScore);
         }
         if (dancer == "Rival")
         {
             rivalScore += (int)level.difficulty;
-            scoreUI.rivalScore.Text = rivalScore.ToString();
+            scoreUI.rivalScore.Text = NumberText.Of(rivalScore);
         }
     }
 

@@ -67,6 +67,8 @@ public sealed partial class ParticleEffect : Component
     protected internal override void OnEnable()
     {
         ParticleSystemRunner.Install(Engine);
+        // Make the pool while the scene loads, not in the frame of the first burst.
+        EnsurePool();
         if (PlayOnEnable) Play();
     }
 

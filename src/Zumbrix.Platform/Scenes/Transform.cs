@@ -59,7 +59,12 @@ public sealed class Transform
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                // Scale * rotation * translation, composed in place: the rotation's rows scaled, the position as the last row.
+                var local = Matrix4x4.CreateFromQuaternion(localRotation);
+                local.M11 *= localScale.X; local.M12 *= localScale.X; local.M13 *= localScale.X;
+                local.M21 *= localScale.Y; local.M22 *= localScale.Y; local.M23 *= localScale.Y;
+                local.M31 *= localScale.Z; local.M32 *= localScale.Z; local.M33 *= localScale.Z;
+                local.M41 = localPosition.X; local.M42 = localPosition.Y; local.M43 = localPosition.Z;
                 world = Parent is null ? local : local * Parent.LocalToWorld;
                 worldDirty = false;
             }
@@ -195,12 +200,14 @@ public sealed class Transform
         return false;
     }
 
+    // A dirty transform's descendants are all dirty already (a child is only cleaned by working out its
+    // ancestors first), so the walk stops there: an animated bone chain costs one walk per frame, not one per bone.
     private void MarkDirty()
     {
         Version++;
-        if (worldDirty) { foreach (var c in children) c.MarkDirty(); return; }
+        if (worldDirty) return;
         worldDirty = true;
-        foreach (var c in children) c.MarkDirty();
+        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     // A degenerate (zero or non-finite) rotation would turn every later pose into NaN: it counts as no rotation.

@@ -27,12 +27,50 @@ public sealed class Scheduler
 
     private sealed class ScheduledCall
     {
-        public required Component Owner;
+        public Component Owner = null!;
         public string? Name;
         public Action? Action;
-        public MethodInfo? Method;
+        public Action<Component>? Method;
         public double Due;
         public long Sequence;
+    }
+
+    // Calls are reused: a match schedules one every second or so, and its frames allocate nothing.
+    private readonly Stack<ScheduledCall> spare = new();
+    private static readonly Dictionary<MethodInfo, Action<Component>> Invokers = new();
+
+    private ScheduledCall Rent(Component owner, string? name, Action? action, Action<Component>? method, float seconds)
+    {
+        var call = spare.Count > 0 ? spare.Pop() : new ScheduledCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.Method = method;
+        call.Due = engine.Time.Time + Math.Max(0f, seconds);
+        return call;
+    }
+
+    private void Return(ScheduledCall call)
+    {
+        call.Owner = null!;
+        call.Action = null;
+        call.Method = null;
+        call.Name = null;
+        spare.Push(call);
+    }
+
+    // A compiled call of a parameterless instance method, public or not: cheaper than reflection, and allocation-free.
+    private static Action<Component> InvokerOf(MethodInfo method)
+    {
+        lock (Invokers)
+        {
+            if (Invokers.TryGetValue(method, out var invoker)) return invoker;
+            var target = System.Linq.Expressions.Expression.Parameter(typeof(Component), "component");
+            var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(target, method.DeclaringType!), method);
+            invoker = System.Linq.Expressions.Expression.Lambda<Action<Component>>(call, target).Compile();
+            Invokers[method] = invoker;
+            return invoker;
+        }
     }
 
     internal void Schedule(Component owner, string methodName, float seconds)
@@ -43,15 +81,15 @@ public sealed class Scheduler
             engine.Log.Write($"Scheduled call of {owner.GetType().Name}.{methodName} refused: no such method without parameters.");
             return;
         }
-        Add(new ScheduledCall { Owner = owner, Name = methodName, Method = method, Due = engine.Time.Time + Math.Max(0f, seconds) });
+        Add(Rent(owner, methodName, null, InvokerOf(method), seconds));
     }
 
     internal void Schedule(Component owner, Action action, float seconds) =>
-        Add(new ScheduledCall { Owner = owner, Name = action.Method.Name, Action = action, Due = engine.Time.Time + Math.Max(0f, seconds) });
+        Add(Rent(owner, action.Method.Name, action, null, seconds));
 
     private void Add(ScheduledCall call)
     {
-        if (call.Owner.IsDestroyed) return;
+        if (call.Owner.IsDestroyed) { Return(call); return; }
         call.Sequence = ++sequence;
         // Keep the list sorted by due time, then by order of scheduling.
         var i = calls.Count;
@@ -65,6 +103,7 @@ public sealed class Scheduler
         var kept = 0;
         for (var i = 0; i < calls.Count; i++)
             if (calls[i].Owner != owner) calls[kept++] = calls[i];
+            else Return(calls[i]);
         calls.RemoveRange(kept, calls.Count - kept);
     }
 
@@ -73,6 +112,7 @@ public sealed class Scheduler
         var kept = 0;
         for (var i = 0; i < calls.Count; i++)
             if (calls[i].Owner != owner || calls[i].Name != name) calls[kept++] = calls[i];
+            else Return(calls[i]);
         calls.RemoveRange(kept, calls.Count - kept);
     }
 
@@ -121,6 +161,7 @@ public sealed class Scheduler
             if (call.Sequence > lastSeq) { i++; continue; }
             calls.RemoveAt(i);
             Run(call);
+            Return(call);
         }
 
         var count = routines.Count;
@@ -138,11 +179,11 @@ public sealed class Scheduler
         try
         {
             if (call.Action is not null) call.Action();
-            else call.Method!.Invoke(call.Owner, null);
+            else call.Method!(call.Owner);
         }
         catch (Exception e)
         {
-            engine.ReportException(call.Owner, call.Name ?? "scheduled call", e is TargetInvocationException { InnerException: { } inner } ? inner : e);
+            engine.ReportException(call.Owner, call.Name ?? "scheduled call", e);
         }
     }
 

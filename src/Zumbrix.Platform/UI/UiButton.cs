@@ -52,9 +52,9 @@ public sealed class UiButton : Component
         var handlers = OnClick;
         if (handlers is null) return;
         // One faulty listener must not keep the others from running, nor end the frame.
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var d in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { Engine.ReportException(this, "OnClick", e); }
         }
     }

@@ -170,9 +170,11 @@ public sealed class Autoplayer : IEngineSystem
         if (target.ActiveInHierarchy) Click(target);
     }
 
+    private static readonly string[] MoveNames = ["Move1", "Move2", "Move3"];
+
     private static SceneObject? MoveButton(SceneObject controls, int move)
     {
-        var named = controls.Transform.FindDeep("Move" + move);
+        var named = move is >= 1 and <= 3 ? controls.Transform.FindDeep(MoveNames[move - 1]) : null;
         if (named is not null) return named.Object;
         var n = 0;
         foreach (var child in controls.Transform.Children)
