@@ -67,11 +67,19 @@ for proj in tests/*/*.csproj; do
             run+=(--filter "Category!=Window") ;;
     esac
   fi
-  "${run[@]}" || status=1
+  "${run[@]}"
+  code=$?
   if [ ! -f "$results/$name.trx" ]; then
     say "$name left no test results (its test host may have crashed)"
     missing=$((missing + 1))
     status=1
+  elif [ "$code" != 0 ]; then
+    status=1
+    # A crashed test host leaves results without a failure among them: count the crash as one.
+    if ! grep -o '<Counters [^>]*' "$results/$name.trx" | grep -qv ' failed="0"'; then
+      say "$name did not finish (exit code $code): counted as a failure"
+      missing=$((missing + 1))
+    fi
   fi
 done
 

@@ -48,66 +48,78 @@ public class SceneDrawingTests
     [InlineData(ShapeKind.Plane)]
     public void Every_shape_shows_its_lit_front_faces_where_the_camera_looks(ShapeKind kind)
     {
-        // The plane faces up, so it is seen from above; the cone's middle stands at half its height.
-        var target = kind == ShapeKind.Cone ? new Vector3(0, 0.8f, 0) : Vector3.Zero;
-        var eye = kind == ShapeKind.Plane ? new Vector3(0, 6, 0) : target + new Vector3(0, 0, -6);
-        var up = kind == ShapeKind.Plane ? Vector3.UnitZ : Vector3.UnitY;
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            Stage(engine, eye, target, up);
-            Shape(engine, kind, Vector3.Zero, Color.White);
+            // The plane faces up, so it is seen from above; the cone's middle stands at half its height.
+            var target = kind == ShapeKind.Cone ? new Vector3(0, 0.8f, 0) : Vector3.Zero;
+            var eye = kind == ShapeKind.Plane ? new Vector3(0, 6, 0) : target + new Vector3(0, 0, -6);
+            var up = kind == ShapeKind.Plane ? Vector3.UnitZ : Vector3.UnitY;
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, eye, target, up);
+                Shape(engine, kind, Vector3.Zero, Color.White);
+            });
+            var picture = w.Capture();
+            // Back faces seen through a wrongly wound shape would face away from the light and stay dark.
+            Assert.True(Brightness(picture[640, 360]) > 120, $"centre {picture[640, 360]}");
+            Assert.True(Brightness(picture[20, 20]) < 10, $"corner {picture[20, 20]}");
+            Assert.True(w.Window.Stats.Shapes == 1 && w.Window.Stats.DrawCalls >= 1);
         });
-        var picture = w.Capture();
-        // Back faces seen through a wrongly wound shape would face away from the light and stay dark.
-        Assert.True(Brightness(picture[640, 360]) > 120, $"centre {picture[640, 360]}");
-        Assert.True(Brightness(picture[20, 20]) < 10, $"corner {picture[20, 20]}");
-        Assert.True(w.Window.Stats.Shapes == 1 && w.Window.Stats.DrawCalls >= 1);
     }
 
     [WindowFact]
     public void A_fully_emissive_shape_shows_its_own_colour_unlit()
     {
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY);
-            engine.Service<SceneLighting>().KeyColor = Color.Black;
-            Shape(engine, ShapeKind.Sphere, Vector3.Zero, new Color(1f, 0.25f, 0f), emission: 1f);
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY);
+                engine.Service<SceneLighting>().KeyColor = Color.Black;
+                Shape(engine, ShapeKind.Sphere, Vector3.Zero, new Color(1f, 0.25f, 0f), emission: 1f);
+            });
+            var p = w.Capture()[640, 360];
+            Assert.True(Math.Abs(p.R - 255) <= 2 && Math.Abs(p.G - 64) <= 3 && p.B <= 2, $"centre {p}");
         });
-        var p = w.Capture()[640, 360];
-        Assert.True(Math.Abs(p.R - 255) <= 2 && Math.Abs(p.G - 64) <= 3 && p.B <= 2, $"centre {p}");
     }
 
     [WindowFact]
     public void The_view_follows_the_camera_transform()
     {
-        Transform? camera = null;
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            camera = Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY).Transform;
-            Shape(engine, ShapeKind.Box, new Vector3(6, 0, 0), Color.White, emission: 1f);
+            Transform? camera = null;
+            using var w = new SceneWindow(engine =>
+            {
+                camera = Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY).Transform;
+                Shape(engine, ShapeKind.Box, new Vector3(6, 0, 0), Color.White, emission: 1f);
+            });
+            Assert.True(Brightness(w.Capture()[640, 360]) < 10, "the box is off to the side at first");
+            camera!.LookAt(new Vector3(6, 0, 0));
+            Assert.True(Brightness(w.Capture()[640, 360]) > 200, "turned to the box, the camera shows it in the middle");
         });
-        Assert.True(Brightness(w.Capture()[640, 360]) < 10, "the box is off to the side at first");
-        camera!.LookAt(new Vector3(6, 0, 0));
-        Assert.True(Brightness(w.Capture()[640, 360]) > 200, "turned to the box, the camera shows it in the middle");
     }
 
     [WindowFact]
     public void A_spot_light_lays_a_pool_of_light_on_the_floor()
     {
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            Stage(engine, new Vector3(0, 6, -6), Vector3.Zero, Vector3.UnitY);
-            engine.Service<SceneLighting>().KeyColor = Color.Black;
-            var floor = Shape(engine, ShapeKind.Plane, Vector3.Zero, Color.Gray);
-            floor.Transform.LocalScale = new Vector3(20, 1, 20);
-            var spot = engine.CreateObject("Spot");
-            spot.Transform.Position = new Vector3(0, 5, 0);
-            spot.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
-            spot.AddComponent<SpotLight>().Color = Color.White;
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, new Vector3(0, 6, -6), Vector3.Zero, Vector3.UnitY);
+                engine.Service<SceneLighting>().KeyColor = Color.Black;
+                var floor = Shape(engine, ShapeKind.Plane, Vector3.Zero, Color.Gray);
+                floor.Transform.LocalScale = new Vector3(20, 1, 20);
+                var spot = engine.CreateObject("Spot");
+                spot.Transform.Position = new Vector3(0, 5, 0);
+                spot.Transform.LookAt(Vector3.Zero, Vector3.UnitZ);
+                spot.AddComponent<SpotLight>().Color = Color.White;
+            });
+            var picture = w.Capture();
+            // The floor under the light is lit; far from it (no key light, no ambient) it stays dark.
+            Assert.True(Brightness(picture[640, 360]) > 60, $"under the spot {picture[640, 360]}");
+            Assert.True(Brightness(picture[60, 700]) < Brightness(picture[640, 360]) / 3, $"away from it {picture[60, 700]}");
         });
-        var picture = w.Capture();
-        // The floor under the light is lit; far from it (no key light, no ambient) it stays dark.
-        Assert.True(Brightness(picture[640, 360]) > 60, $"under the spot {picture[640, 360]}");
-        Assert.True(Brightness(picture[60, 700]) < Brightness(picture[640, 360]) / 3, $"away from it {picture[60, 700]}");
     }
 }

@@ -11,7 +11,7 @@ internal sealed class SceneWindow : IDisposable
         Engine = new Engine(new EngineSettings { Seed = 1 });
         Engine.Scenes.Register("test", build);
         Engine.Scenes.LoadNow("test");
-        Window = new GameWindow(Engine, new HostOptions { Mute = true, Width = width, Height = height }, new FakeWindowInput(), frameCap: false);
+        Window = new GameWindow(Engine, new HostOptions { Mute = true, Width = width, Height = height }, new FakeWindowInput(), frameCap: false, keepWindow: true);
     }
 
     public Engine Engine { get; }

@@ -16,7 +16,7 @@ internal sealed class ShowcaseWindow : IDisposable
     {
         var options = new HostOptions { Scene = ShowcaseScene.Name, Mute = true, Width = width, Height = height, Touch = touch, DataDirectory = DesktopProcess.TempFolder() };
         session = GameSession.Start(options, out var error) ?? throw new InvalidOperationException(error);
-        Window = new GameWindow(session.Engine, options, Input, frameCap: false);
+        Window = new GameWindow(session.Engine, options, Input, frameCap: false, keepWindow: true);
     }
 
     public FakeWindowInput Input { get; } = new();

@@ -30,62 +30,71 @@ public class UiDrawingTests
     [MemberData(nameof(FillCases))]
     public void Fills_show_the_part_their_method_origin_and_amount_say(FillMethod method, int origin, float amount, int[] filled, int[] empty)
     {
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            var canvas = UiFactory.Canvas(engine, "Canvas");
-            var image = UiFactory.Panel(canvas, "Fill", 340, 160, 600, 400, Color.Green).GetComponent<UiImage>()!;
-            image.FillMethod = method;
-            image.FillOrigin = origin;
-            image.FillAmount = amount;
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                var image = UiFactory.Panel(canvas, "Fill", 340, 160, 600, 400, Color.Green).GetComponent<UiImage>()!;
+                image.FillMethod = method;
+                image.FillOrigin = origin;
+                image.FillAmount = amount;
+            });
+            var picture = w.Capture();
+            for (var i = 0; i < filled.Length; i += 2) Assert.True(IsGreen(picture[filled[i], filled[i + 1]]), $"({filled[i]},{filled[i + 1]}) should be filled");
+            for (var i = 0; i < empty.Length; i += 2) Assert.False(IsGreen(picture[empty[i], empty[i + 1]]), $"({empty[i]},{empty[i + 1]}) should be empty");
         });
-        var picture = w.Capture();
-        for (var i = 0; i < filled.Length; i += 2) Assert.True(IsGreen(picture[filled[i], filled[i + 1]]), $"({filled[i]},{filled[i + 1]}) should be filled");
-        for (var i = 0; i < empty.Length; i += 2) Assert.False(IsGreen(picture[empty[i], empty[i + 1]]), $"({empty[i]},{empty[i + 1]}) should be empty");
     }
 
     [WindowFact]
     public void A_scroll_view_clips_its_content_to_its_own_rectangle()
     {
-        using var w = new SceneWindow(engine =>
+        WindowThread.Run(() =>
         {
-            var canvas = UiFactory.Canvas(engine, "Canvas");
-            var view = UiFactory.Panel(canvas, "View", 100, 100, 200, 100, Color.Blue);
-            view.AddComponent<UiScrollView>();
-            // Content four times the viewport's height, hanging out below it.
-            UiFactory.Panel(view, "Content", 0, 0, 200, 400, Color.Green);
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                var view = UiFactory.Panel(canvas, "View", 100, 100, 200, 100, Color.Blue);
+                view.AddComponent<UiScrollView>();
+                // Content four times the viewport's height, hanging out below it.
+                UiFactory.Panel(view, "Content", 0, 0, 200, 400, Color.Green);
+            });
+            var picture = w.Capture();
+            Assert.True(IsGreen(picture[150, 150]), $"inside the view {picture[150, 150]}");
+            Assert.False(IsGreen(picture[150, 250]), $"below the view {picture[150, 250]}");
+            Assert.False(IsGreen(picture[150, 450]), $"far below the view {picture[150, 450]}");
         });
-        var picture = w.Capture();
-        Assert.True(IsGreen(picture[150, 150]), $"inside the view {picture[150, 150]}");
-        Assert.False(IsGreen(picture[150, 250]), $"below the view {picture[150, 250]}");
-        Assert.False(IsGreen(picture[150, 450]), $"far below the view {picture[150, 450]}");
     }
 
     [WindowFact]
     public void A_nine_slice_sprite_keeps_its_border_at_the_layouts_scale()
     {
-        // 32x32: an 8-pixel red frame round a blue middle.
-        var pixels = new byte[32 * 32 * 4];
-        for (var y = 0; y < 32; y++)
-        for (var x = 0; x < 32; x++)
+        WindowThread.Run(() =>
         {
-            var frame = x < 8 || y < 8 || x >= 24 || y >= 24;
-            var i = (y * 32 + x) * 4;
-            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = frame ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255);
-        }
-        var sprite = new Sprite("frame", 32, 32, pixels) { Border = new System.Numerics.Vector4(8) };
-        // A 640x360 window shows the layout at half size: the 600x400 image is 300x200 at (170, 80), its frame 4 px.
-        using var w = new SceneWindow(engine =>
-        {
-            var canvas = UiFactory.Canvas(engine, "Canvas");
-            UiFactory.Image(canvas, "Framed", new Rect(340, 160, 600, 400), sprite, Color.White);
-        }, 640, 360);
-        var picture = w.Capture();
-        var edge = picture[171, 180];
-        var inside = picture[177, 180];
-        var middle = picture[320, 180];
-        Assert.True(edge.R > 200 && edge.B < 60, $"edge {edge}");
-        // Filtering blends the stretched middle into the frame over a few pixels; an unscaled 8-pixel frame would still be red here.
-        Assert.True(inside.B > inside.R, $"just inside the frame {inside}");
-        Assert.True(middle.B > 200 && middle.R < 60, $"middle {middle}");
+            // 32x32: an 8-pixel red frame round a blue middle.
+            var pixels = new byte[32 * 32 * 4];
+            for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 32; x++)
+            {
+                var frame = x < 8 || y < 8 || x >= 24 || y >= 24;
+                var i = (y * 32 + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = frame ? ((byte)255, (byte)0, (byte)0, (byte)255) : ((byte)0, (byte)0, (byte)255, (byte)255);
+            }
+            var sprite = new Sprite("frame", 32, 32, pixels) { Border = new System.Numerics.Vector4(8) };
+            // A 640x360 window shows the layout at half size: the 600x400 image is 300x200 at (170, 80), its frame 4 px.
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                UiFactory.Image(canvas, "Framed", new Rect(340, 160, 600, 400), sprite, Color.White);
+            }, 640, 360);
+            var picture = w.Capture();
+            var edge = picture[171, 180];
+            var inside = picture[177, 180];
+            var middle = picture[320, 180];
+            Assert.True(edge.R > 200 && edge.B < 60, $"edge {edge}");
+            // Filtering blends the stretched middle into the frame over a few pixels; an unscaled 8-pixel frame would still be red here.
+            Assert.True(inside.B > inside.R, $"just inside the frame {inside}");
+            Assert.True(middle.B > 200 && middle.R < 60, $"middle {middle}");
+        });
     }
 }

@@ -22,19 +22,40 @@ internal sealed partial class GameWindow : IDisposable
     private readonly UiRenderer ui;
     private readonly Stopwatch clock = new();
     private bool disposed;
+    private readonly bool keepWindow;
 
-    public GameWindow(Engine engine, HostOptions options, IWindowInput? input = null, bool frameCap = true)
+    private static void OpenWindow(int width, int height, bool frameCap)
     {
-        this.engine = engine;
+        if (Raylib.IsWindowReady())
+        {
+            // A window left open by an earlier owner: bring it to the asked size before the first frame.
+            if (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height) return;
+            Raylib.SetWindowSize(width, height);
+            for (var i = 0; i < 60 && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (width, height); i++)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+            }
+            return;
+        }
         // Our own log says what matters (no sound device, no shaders); raylib's chatter would only repeat it.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Zumbrix");
+        Raylib.InitWindow(width, height, "Zumbrix");
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <param name="keepWindow">Leave the window open when this is disposed, for the next one to take over
+    /// (tests: closing and reopening windows in one process is what the window library handles worst).</param>
+    public GameWindow(Engine engine, HostOptions options, IWindowInput? input = null, bool frameCap = true, bool keepWindow = false)
+    {
+        this.engine = engine;
+        this.keepWindow = keepWindow;
+        OpenWindow(options.Width, options.Height, frameCap);
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         if (options.Fullscreen) ToggleFullscreen();
         this.input = input ?? new RaylibWindowInput();
@@ -131,6 +152,6 @@ internal sealed partial class GameWindow : IDisposable
         textures.Dispose();
         fonts.Dispose();
         audio.Dispose();
-        Raylib.CloseWindow();
+        if (!keepWindow) Raylib.CloseWindow();
     }
 }
