@@ -39,12 +39,12 @@ internal sealed class SongRenderer
     private AudioClip Render(string name)
     {
         // Kick and effects go straight into the drum stem at their own levels: fewer big buffers per render.
-        var drums = new StereoBuffer(length, true);
+        using var drums = new StereoBuffer(length, true);
         var kickGain = 0.9f * s.KickLevel / DrumsGain;
         var fxGain = 0.4f / DrumsGain;
-        var bass = new StereoBuffer(length, true);
-        var chords = new StereoBuffer(length, true);
-        var lead = new StereoBuffer(length, true);
+        using var bass = new StereoBuffer(length, true);
+        using var chords = new StereoBuffer(length, true);
+        using var lead = new StereoBuffer(length, true);
         var kicks = new List<int>();
 
         var leadA = ComposePhrase(0);
@@ -113,13 +113,13 @@ internal sealed class SongRenderer
         Balance(bass, BassLevel * s.BassLevel);
         Balance(chords, ChordLevel * s.ChordLevel);
         Balance(lead, LeadLevel * s.LeadLevel);
-        var mix = new StereoBuffer(length, true);
+        using var mix = new StereoBuffer(length, true);
         mix.Mix(drums, 1f);
         mix.Mix(bass, 1f);
         mix.Mix(chords, 1f);
         mix.Mix(lead, 1f);
 
-        var send = new StereoBuffer(length, true);
+        using var send = new StereoBuffer(length, true);
         send.Mix(chords, 0.7f);
         send.Mix(lead, 1f);
         send.Mix(drums, 0.15f);
@@ -127,8 +127,8 @@ internal sealed class SongRenderer
         PingPongDelay.Process(lead, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
 
         Mastering.HighPass(mix, 30f);
-        Array.Clear(send.L);
-        Array.Clear(send.R);
+        send.L.Clear();
+        send.R.Clear();
         Mastering.Brighten(mix, 2500f, 0.45f, send);
         Mastering.ToLoudness(mix, TargetRms);
         return mix.ToClip(name);

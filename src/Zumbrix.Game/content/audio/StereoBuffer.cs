@@ -5,11 +5,16 @@ namespace Zumbrix.Game.Content.Audio;
 /// <summary>
 /// A stereo work buffer. A looping buffer wraps writes past its end onto its start, so a note or tail that rings
 /// across the loop point is heard at the start of the next pass and the loop has no seam.
+/// <para>
+/// The samples live outside the managed heap: a track's work buffers come to about a hundred megabytes, and memory
+/// handed back by the collector tends to stay with the process, while native memory goes straight back to the
+/// system when the buffer is released (on <see cref="Dispose"/>, or at the latest when it is collected).
+/// </para>
 /// </summary>
-internal sealed class StereoBuffer
+internal sealed unsafe class StereoBuffer : IDisposable
 {
-    public readonly float[] L;
-    public readonly float[] R;
+    private float* left;
+    private float* right;
     public readonly int Length;
     public readonly bool Looping;
 
@@ -17,8 +22,32 @@ internal sealed class StereoBuffer
     {
         Length = length;
         Looping = looping;
-        L = new float[length];
-        R = new float[length];
+        var bytes = (nuint)Math.Max(1, length) * sizeof(float);
+        left = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(bytes);
+        right = (float*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(bytes);
+        GC.AddMemoryPressure(2L * (long)bytes);
+    }
+
+    public Span<float> L => new(Live(left), Length);
+    public Span<float> R => new(Live(right), Length);
+
+    private float* Live(float* p) => p != null ? p : throw new ObjectDisposedException(nameof(StereoBuffer));
+
+    ~StereoBuffer() => Release();
+
+    public void Dispose()
+    {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Release()
+    {
+        if (left == null) return;
+        System.Runtime.InteropServices.NativeMemory.Free(left);
+        System.Runtime.InteropServices.NativeMemory.Free(right);
+        left = right = null;
+        GC.RemoveMemoryPressure(2L * Math.Max(1, Length) * sizeof(float));
     }
 
     public static StereoBuffer ForSeconds(float seconds) => new((int)(seconds * Dsp.Rate), false);
