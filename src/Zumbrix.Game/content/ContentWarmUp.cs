@@ -1,0 +1,30 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Hosting;
+
+namespace Zumbrix.Game.Content;
+
+/// <summary>
+/// Starts making the game's content off the frame thread as the app starts: the sounds (whose menu and shop
+/// music then render on their own thread), the shared dancer controller and the pictures. A scene that asks for
+/// something before it is done waits for the same work, never for a second copy of it.
+/// </summary>
+public static class ContentWarmUp
+{
+    [GameConfigurator]
+    internal static void Configure(Engine engine, GameOptions options)
+    {
+        // Tests and tools that make an engine without a data folder make what they touch on first use instead.
+        if (engine.Settings.DataDirectory is null) return;
+        Start();
+    }
+
+    public static void Start()
+    {
+        ThreadPool.QueueUserWorkItem(static _ => _ = SoundBank.Shared);
+        ThreadPool.QueueUserWorkItem(static _ => _ = DancerAnimations.Controller);
+        _ = GamePictures.Shared.WarmUpAsync();
+    }
+}
