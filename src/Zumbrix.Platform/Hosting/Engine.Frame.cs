@@ -77,13 +77,13 @@ public sealed partial class Engine
     private void RunStarts()
     {
         if (pendingStarts.Count == 0) return;
-        var list = pendingStarts.ToArray();
+        // A list kept for the purpose: starts come often (a button lit for the first time), and cost nothing then.
+        startingNow.AddRange(pendingStarts);
         pendingStarts.Clear();
-        Array.Sort(list, static (a, b) => a.RunOrderValue != b.RunOrderValue
-            ? a.RunOrderValue.CompareTo(b.RunOrderValue)
-            : a.Sequence.CompareTo(b.Sequence));
-        foreach (var c in list)
+        startingNow.Sort(CompareOrder);
+        for (var i = 0; i < startingNow.Count; i++)
         {
+            var c = startingNow[i];
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
             // Leaving at the end of this frame, it does not start; should it be moved out of the doomed tree
@@ -99,7 +99,10 @@ public sealed partial class Engine
             c.Started = true;
             Call(c, Hook.Start);
         }
+        startingNow.Clear();
     }
+
+    private readonly List<Component> startingNow = new();
 
     private static bool IsDoomed(Component c)
     {
