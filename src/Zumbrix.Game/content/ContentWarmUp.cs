@@ -23,7 +23,13 @@ public static class ContentWarmUp
 
     public static void Start()
     {
-        ThreadPool.QueueUserWorkItem(static _ => _ = SoundBank.Shared);
+        ThreadPool.QueueUserWorkItem(static _ =>
+        {
+            _ = SoundBank.Shared;
+            // The short sounds' work buffers are gone now; let the system have their memory back.
+            GC.Collect();
+            Zumbrix.Platform.Services.NativeHeap.ReturnFreedMemory();
+        });
         ThreadPool.QueueUserWorkItem(static _ => _ = DancerAnimations.Controller);
         _ = GamePictures.Shared.WarmUpAsync();
     }

@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Zumbrix.Platform.Services;
+
+/// <summary>
+/// Asks the C library's allocator to give freed memory back to the system. The game makes its music and sounds in
+/// big native buffers at run time; glibc otherwise keeps what they leave in its arenas, and the process stays large
+/// long after the work is done. Does nothing where glibc is not there.
+/// </summary>
+public static partial class NativeHeap
+{
+    // mallopt's parameter for the size from which blocks are mapped on their own (and unmapped when freed).
+    private const int MmapThreshold = -3;
+
+    /// <summary>Maps blocks of 128 KiB and more on their own, so freeing them returns them at once (set once, at start-up).</summary>
+    public static void PreferMappedBigBlocks() => Call(static () => mallopt(MmapThreshold, 128 * 1024));
+
+    /// <summary>Returns the allocator's free memory to the system.</summary>
+    public static void ReturnFreedMemory() => Call(static () => malloc_trim(0));
+
+    private static void Call(Func<int> call)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { call(); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int malloc_trim(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int mallopt(int param, int value);
+}
