@@ -5,7 +5,7 @@ namespace Zumbrix.Platform.Services;
 /// <summary>
 /// Asks the C library's allocator to give freed memory back to the system. The game makes its music and sounds in
 /// big native buffers at run time; glibc otherwise keeps what they leave in its arenas, and the process stays large
-/// long after the work is done. Does nothing where glibc is not there.
+/// long after the work is done. Does nothing where glibc (libc.so.6) is not there.
 /// </summary>
 public static partial class NativeHeap
 {
@@ -26,9 +26,9 @@ public static partial class NativeHeap
         catch (EntryPointNotFoundException) { }
     }
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int malloc_trim(nuint pad);
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
+    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
     private static partial int mallopt(int param, int value);
 }
