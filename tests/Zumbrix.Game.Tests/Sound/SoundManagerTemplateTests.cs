@@ -12,6 +12,8 @@ public class SoundManagerTemplateTests
     [Fact]
     public void A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
     {
+        // Copies made while the music is still rendering get it later (tested below); this one gets it at once.
+        SoundBank.Shared.WaitForAllMusic();
         var engine = new Engine(new EngineSettings { Seed = 1 });
         engine.Scenes.Register("next", e => e.CreateObject("next"));
         var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
@@ -43,5 +45,22 @@ public class SoundManagerTemplateTests
         // Each screen family has sounds of its own, so the shop's wordless fallback is audibly the menu's press.
         Assert.NotSame(sm.menuSounds.buttonPress, sm.inAppSounds.buttonPress);
         Assert.NotSame(sm.menuSounds.buttonPress, sm.levelManagerSounds.buttonPress);
+    }
+
+    [Fact]
+    public void A_copy_made_before_the_music_is_rendered_gets_it_without_waiting()
+    {
+        var bank = SoundBank.CreateSeparate();
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var ready = bank.MenuMusicReady && bank.ShopMusicReady;
+        var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
+        var sm = copy.GetComponent<SoundManager>()!;
+        Assert.NotNull(sm.menuSounds.enterScene);
+        if (!ready) Assert.Null(sm.menuSounds.background);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (sm.inAppSounds.background is null && clock.Elapsed.TotalSeconds < 60) engine.Step(1 / 60f);
+        Assert.Same(bank.MenuMusic, sm.menuSounds.background);
+        Assert.Same(bank.ShopMusic, sm.inAppSounds.background);
     }
 }

@@ -121,6 +121,10 @@ public sealed partial class SoundBank
     public AudioClip MenuMusic => menuMusic.Result;
     /// <summary>"ShopMusic": the dancer shop's looping background music.</summary>
     public AudioClip ShopMusic => shopMusic.Result;
+    /// <summary>True once the menu music is rendered, so getting it will not wait.</summary>
+    public bool MenuMusicReady => menuMusic.IsCompleted;
+    /// <summary>True once the shop music is rendered, so getting it will not wait.</summary>
+    public bool ShopMusicReady => shopMusic.IsCompleted;
     /// <summary>Tempo of the menu music in beats per minute (for the menu's dancers).</summary>
     public float MenuTempo => MenuTrack.Bpm;
     /// <summary>Tempo of the shop music in beats per minute.</summary>

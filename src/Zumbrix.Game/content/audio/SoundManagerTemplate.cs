@@ -15,7 +15,10 @@ public static class SoundManagerTemplate
     /// <summary>The template filled from <see cref="SoundBank.Shared"/>.</summary>
     public static ObjectTemplate Shared => SharedTemplate.Value;
 
-    /// <summary>A template filled from the given bank. Music clips are fetched when a copy is built, not before.</summary>
+    /// <summary>
+    /// A template filled from the given bank. A copy built before the menu and shop music are rendered gets them
+    /// as soon as they are (a <see cref="MusicSlotFiller"/> waits for them), so building one never waits for music.
+    /// </summary>
     public static ObjectTemplate Create(SoundBank bank) => new("SoundManager", engine =>
     {
         var o = engine.CreateObject("SoundManager");
@@ -23,13 +26,29 @@ public static class SoundManagerTemplate
         var player = o.AddComponent<AudioPlayer>();
         player.Bus = AudioBus.Music;
         var sm = o.AddComponent<SoundManager>();
-        Fill(sm, bank);
+        FillSounds(sm, bank);
+        if (bank.MenuMusicReady && bank.ShopMusicReady) FillMusic(sm, bank);
+        else o.AddComponent<MusicSlotFiller>(f => { f.bank = bank; f.soundManager = sm; });
         o.AddComponent<DontDestroyOnLoadC>();
         return o;
     });
 
-    /// <summary>Sets every slot of a sound player from the bank.</summary>
+    /// <summary>Sets every slot of a sound player from the bank, waiting for the music if need be.</summary>
     public static void Fill(SoundManager sm, SoundBank bank)
+    {
+        FillSounds(sm, bank);
+        FillMusic(sm, bank);
+    }
+
+    /// <summary>Sets the two music slots (the menu's and the shop's background).</summary>
+    public static void FillMusic(SoundManager sm, SoundBank bank)
+    {
+        sm.menuSounds.background = bank.MenuMusic;
+        sm.inAppSounds.background = bank.ShopMusic;
+    }
+
+    /// <summary>Sets every slot but the two pieces of music.</summary>
+    public static void FillSounds(SoundManager sm, SoundBank bank)
     {
         sm.start3 = bank.Count3;
         sm.start2 = bank.Count2;
@@ -40,14 +59,12 @@ public static class SoundManagerTemplate
         sm.menuSounds.enterScene = bank.MenuEnter;
         sm.menuSounds.buttonPress = bank.MenuPress;
         sm.menuSounds.exitScene = bank.MenuExit;
-        sm.menuSounds.background = bank.MenuMusic;
 
         sm.inAppSounds.enterScene = bank.ShopEnter;
         sm.inAppSounds.buttonPress = bank.ShopPress;
         sm.inAppSounds.buySuccess = bank.BuySuccess;
         sm.inAppSounds.buyFail = bank.BuyFail;
         sm.inAppSounds.exitScene = bank.ShopExit;
-        sm.inAppSounds.background = bank.ShopMusic;
 
         sm.levelManagerSounds.enterScene = bank.MapEnter;
         sm.levelManagerSounds.buttonPress = bank.MapPress;
