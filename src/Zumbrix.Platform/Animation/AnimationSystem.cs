@@ -8,12 +8,7 @@ public sealed class AnimationSystem : IEngineSystem
     public FrameStage Stage => FrameStage.AfterUpdate;
 
     /// <summary>Registers the system on the engine once; the first player does it, so scenes never have to.</summary>
-    public static AnimationSystem Install(Engine engine)
-    {
-        var s = engine.GetSystem<AnimationSystem>();
-        if (s is null) engine.AddSystem(s = new AnimationSystem());
-        return s;
-    }
+    public static AnimationSystem Install(Engine engine) => engine.EnsureSystem<AnimationSystem>();
 
     // A clip event may switch players on or off; work on a copy so that none is skipped or run twice.
     private readonly List<AnimationPlayer> running = new();

@@ -7,12 +7,7 @@ public sealed class ParticleSystemRunner : IEngineSystem
 {
     public FrameStage Stage => FrameStage.AfterUpdate;
 
-    public static ParticleSystemRunner Install(Engine engine)
-    {
-        var s = engine.GetSystem<ParticleSystemRunner>();
-        if (s is null) engine.AddSystem(s = new ParticleSystemRunner());
-        return s;
-    }
+    public static ParticleSystemRunner Install(Engine engine) => engine.EnsureSystem<ParticleSystemRunner>();
 
     public void Tick(Engine engine)
     {

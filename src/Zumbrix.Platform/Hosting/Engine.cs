@@ -96,6 +96,14 @@ public sealed partial class Engine
         return null;
     }
 
+    /// <summary>The engine's system of this type, added on first use.</summary>
+    public T EnsureSystem<T>() where T : class, IEngineSystem, new()
+    {
+        var s = GetSystem<T>();
+        if (s is null) AddSystem(s = new T());
+        return s;
+    }
+
     // ---- objects ----
 
     /// <summary>Creates an empty, active object at the origin, as a root or under <paramref name="parent"/>.</summary>
