@@ -54,6 +54,8 @@ public sealed class DesktopWindowBench : IBenchmark
         report.Add("resident memory at the first frame", f["resident_before_music_mb"], "MB");
         report.Add("resident memory after start-up", f["resident_mb"], "MB", 200);
         report.Add("peak resident memory", f["peak_resident_mb"], "MB");
+        report.Add("  of it: managed heap (live after a full collection)", f["managed_heap_mb"], "MB");
+        report.Add("  of it: managed heap committed", f["managed_committed_mb"], "MB");
     }
 
     private static string RepositoryRoot()

@@ -51,6 +51,7 @@ internal static class WindowBench
         }
         var process = Process.GetCurrentProcess();
         process.Refresh();
+        var gc = GC.GetGCMemoryInfo();
         var lines = new[]
         {
             $"start_to_first_frame_s={startToFirstFrame.ToString("0.000", CultureInfo.InvariantCulture)}",
@@ -65,6 +66,8 @@ internal static class WindowBench
             $"resident_before_music_mb={(beforeMusic / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"resident_mb={(process.WorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"peak_resident_mb={(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
+            $"managed_heap_mb={(gc.HeapSizeBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
+            $"managed_committed_mb={(gc.TotalCommittedBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"draw_calls={window.Stats.DrawCalls}",
             $"vertices={window.Stats.Vertices}",
             $"width={window.Width}",
