@@ -97,4 +97,29 @@ public class UiDrawingTests
             Assert.True(middle.B > 200 && middle.R < 60, $"middle {middle}");
         });
     }
+
+    [WindowFact]
+    public void A_repaintable_sprite_lets_its_pixels_go_once_drawn_and_still_draws_after()
+    {
+        WindowThread.Run(() =>
+        {
+            static byte[] Green()
+            {
+                var px = new byte[16 * 16 * 4];
+                for (var i = 0; i < px.Length; i += 4) (px[i], px[i + 1], px[i + 2], px[i + 3]) = (0, 255, 0, 255);
+                return px;
+            }
+            var sprite = new Sprite("painted", 16, 16, Green(), Green);
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                UiFactory.Image(canvas, "Painted", new Rect(340, 160, 600, 400), sprite, Color.White);
+            });
+            var first = w.Capture();
+            Assert.False(sprite.HasPixels, "the texture should be the only copy once uploaded");
+            Assert.True(IsGreen(first[640, 360]), $"first frame {first[640, 360]}");
+            Assert.True(IsGreen(w.Capture(frames: 5)[640, 360]), "later frames draw from the texture");
+            Assert.False(sprite.HasPixels);
+        });
+    }
 }

@@ -5,11 +5,15 @@ namespace Zumbrix.Desktop.Rendering;
 
 /// <summary>
 /// Each sprite becomes one texture, uploaded when first drawn and again only when its <see cref="Sprite.Version"/>
-/// moves. Textures of sprites no longer drawn (a scene that went away) are let go after a while.
+/// moves. A sprite that can paint itself again lets its pixels go once uploaded: the texture is then the only
+/// copy. Textures of sprites no longer drawn (a scene that went away) are let go after a while; a little later
+/// for repaintable ones, whose next use means painting them again.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private const int UnusedFramesBeforeRelease = 600;
+    private const int UnusedFramesBeforeReleaseRepaintable = 3600;
+    private const int SweepEvery = 120;
 
     private sealed class Entry
     {
@@ -40,6 +44,7 @@ internal sealed class TextureCache : IDisposable
             return e.Texture;
         }
         Texture2D texture;
+        var version = sprite.Version;
         fixed (byte* p = sprite.Pixels)
         {
             var image = new Image
@@ -54,19 +59,27 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entries[sprite] = new Entry { Texture = texture, Version = sprite.Version, LastUsed = frame };
+        entries[sprite] = new Entry { Texture = texture, Version = version, LastUsed = frame };
+        sprite.ReleasePixels();
         Uploads++;
         return texture;
     }
 
-    /// <summary>Called once a frame: counts frames and now and then releases textures long unused.</summary>
+    /// <summary>
+    /// Called once a frame: counts frames and now and then releases textures long unused, and the pixels of
+    /// repaintable sprites that something painted again although their texture is current.
+    /// </summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 120 != 0) return;
+        if (frame % SweepEvery != 0) return;
         stale.Clear();
         foreach (var (sprite, e) in entries)
-            if (frame - e.LastUsed > UnusedFramesBeforeRelease) stale.Add(sprite);
+        {
+            var repaintable = sprite.CanReleasePixels;
+            if (frame - e.LastUsed > (repaintable ? UnusedFramesBeforeReleaseRepaintable : UnusedFramesBeforeRelease)) stale.Add(sprite);
+            else if (repaintable && sprite.HasPixels && e.Version == sprite.Version) sprite.ReleasePixels();
+        }
         foreach (var sprite in stale)
         {
             Raylib.UnloadTexture(entries[sprite].Texture);

@@ -1,15 +1,14 @@
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
-using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Content;
 
 /// <summary>
 /// Starts making the game's content off the frame thread as the app starts: the sounds (whose menu and shop
-/// music then render on their own thread), the shared dancer controller and the pictures. A scene that asks for
-/// something before it is done waits for the same work, never for a second copy of it.
+/// music then render on their own thread) and the shared dancer controller. A scene that asks for something
+/// before it is done waits for the same work, never for a second copy of it.
 /// </summary>
 public static class ContentWarmUp
 {
@@ -31,6 +30,8 @@ public static class ContentWarmUp
             Zumbrix.Platform.Services.NativeHeap.ReturnFreedMemory();
         });
         ThreadPool.QueueUserWorkItem(static _ => _ = DancerAnimations.Controller);
-        _ = GamePictures.Shared.WarmUpAsync();
+        // Pictures are not painted ahead: a scene paints the few it uses as it is built, in a few milliseconds
+        // each, and a window keeps them as textures only. Painting all of them here would keep every one in
+        // memory, most for screens this run may never show.
     }
 }

@@ -56,6 +56,20 @@ public class GamePicturesTests
     }
 
     [Fact]
+    public void EveryPictureLetGoIsPaintedAgainByteForByte()
+    {
+        // A window lets a picture's pixels go once it holds them as a texture, and paints them again when it
+        // needs them back: any randomness or shared state in a painter would show here.
+        var pictures = new GamePictures();
+        Assert.All(pictures.All().ToList(), s =>
+        {
+            var before = s.Pixels.ToArray();
+            Assert.True(s.ReleasePixels(), $"{s.Name} cannot be painted again");
+            Assert.True(before.AsSpan().SequenceEqual(s.Pixels), $"{s.Name} came back different");
+        });
+    }
+
+    [Fact]
     public void TheThreeMovesHaveDifferentSilhouettes()
     {
         var masks = Pictures.Moves().Select(s => SpriteStats.OpaqueMask(s)).ToArray();

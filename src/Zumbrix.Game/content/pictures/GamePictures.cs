@@ -213,7 +213,8 @@ public sealed class GamePictures
         {
             var made = make();
             // One naming scheme for every picture, whatever the painter called it; the pixels are not copied.
-            return new Sprite(k, made.Width, made.Height, made.Pixels) { Border = made.Border };
+            // Painting is deterministic, so a host that holds the picture as a texture may let the pixels go.
+            return new Sprite(k, made.Width, made.Height, made.Pixels, repaint: () => make().Pixels) { Border = made.Border };
         })).Value;
 
     private static int Check(int index, int count) =>
