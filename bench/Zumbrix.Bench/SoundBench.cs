@@ -26,9 +26,9 @@ public sealed class SoundBench : IBenchmark
         report.Add("bank: short sounds (frame thread)", sw.Elapsed.TotalMilliseconds, "ms", 500);
         bank.WaitForAllMusic();
         report.Add("bank: all twelve tracks (background)", sw.Elapsed.TotalMilliseconds, "ms", 15000);
-        long bytes = bank.MenuMusic.Samples.Length + bank.ShopMusic.Samples.Length;
-        for (var i = 0; i < SoundBank.LevelCount; i++) bytes += bank.LevelMusic(i).Samples.Length;
-        report.Add("bank: music PCM held", bytes * 4 / 1048576.0, "MB");
+        long samples = bank.MenuMusic.Pcm.Length + bank.ShopMusic.Pcm.Length;
+        for (var i = 0; i < SoundBank.LevelCount; i++) samples += bank.LevelMusic(i).Pcm.Length;
+        report.Add("bank: music PCM of all twelve tracks", samples * sizeof(short) / 1048576.0, "MB");
 
         if (Environment.GetEnvironmentVariable("ZUMBRIX_SOUND_DUMP") is { Length: > 0 } dir) Dump(bank, dir);
     }

@@ -1,25 +1,57 @@
 namespace Zumbrix.Platform.Audio;
 
-/// <summary>PCM sound: interleaved 32-bit float samples in [-1, 1] at 44.1 kHz, mono or stereo.</summary>
+/// <summary>
+/// PCM sound: interleaved 16-bit samples at 44.1 kHz, mono or stereo. Sixteen bits are plenty for a game and take
+/// half the memory of floats; the game's music alone would otherwise hold well over a hundred megabytes.
+/// </summary>
 public sealed class AudioClip
 {
     public const int StandardRate = 44100;
 
+    /// <summary>What one step of a sample is worth as a float: a stored sample times this lies in [-1, 1).</summary>
+    public const float SampleScale = 1f / 32768f;
+
+    private readonly short[] pcm;
+
+    /// <summary>A clip of float samples in [-1, 1], quantised to 16 bits with dither (see <see cref="Pcm16Quantiser"/>).</summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate = StandardRate)
+        : this(name, Quantise(samples), channels, sampleRate)
     {
+    }
+
+    /// <summary>A clip of 16-bit samples, kept as given (the array is not copied: do not change it afterwards).</summary>
+    public AudioClip(string name, short[] pcm, int channels, int sampleRate = StandardRate)
+    {
+        ArgumentNullException.ThrowIfNull(pcm);
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "mono or stereo");
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "must be positive");
         Name = name;
-        Samples = samples;
+        this.pcm = pcm;
         Channels = channels;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The interleaved 16-bit samples.</summary>
+    public ReadOnlySpan<short> Pcm => pcm;
+
     public int Channels { get; }
     public int SampleRate { get; }
-    public int Frames => Samples.Length / Channels;
+    public int Frames => pcm.Length / Channels;
     public float Length => (float)Frames / SampleRate;
 
+    /// <summary>Sample <paramref name="index"/> of the interleaved data as a float in [-1, 1).</summary>
+    public float Sample(int index) => pcm[index] * SampleScale;
+
     public override string ToString() => Name;
+
+    private static short[] Quantise(float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        var pcm = new short[samples.Length];
+        var q = new Pcm16Quantiser();
+        for (var i = 0; i < samples.Length; i++) pcm[i] = q.Quantise(samples[i]);
+        return pcm;
+    }
 }

@@ -14,12 +14,13 @@ internal struct Voice
     {
         var clip = Clip;
         if (clip is null || clip.Frames == 0) return false;
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var frames = clip.Frames;
         var frameCount = dest.Length / 2;
         var stereo = clip.Channels == 2;
         var step = (double)clip.SampleRate / AudioClip.StandardRate;
-        var g = gain * Gain;
+        // The 16-bit scale rides on the gain: one multiply per sample turns a stored step into the mixed float.
+        var g = gain * Gain * AudioClip.SampleScale;
         var i = 0;
         if (step == 1.0)
         {
@@ -28,21 +29,21 @@ internal struct Voice
             while (i < frameCount)
             {
                 var run = Math.Min(frameCount - i, frames - pos);
+                // Sliced to the run, so the loops index from zero and the bounds checks mostly fall away.
+                var to = dest.Slice(2 * i, 2 * run);
                 if (stereo)
                 {
-                    for (var k = 0; k < run; k++)
-                    {
-                        dest[2 * (i + k)] += samples[2 * (pos + k)] * g;
-                        dest[2 * (i + k) + 1] += samples[2 * (pos + k) + 1] * g;
-                    }
+                    var from = samples.Slice(2 * pos, 2 * run);
+                    for (var k = 0; k < from.Length; k++) to[k] += from[k] * g;
                 }
                 else
                 {
-                    for (var k = 0; k < run; k++)
+                    var from = samples.Slice(pos, run);
+                    for (var k = 0; k < from.Length; k++)
                     {
-                        var s = samples[pos + k] * g;
-                        dest[2 * (i + k)] += s;
-                        dest[2 * (i + k) + 1] += s;
+                        var s = from[k] * g;
+                        to[2 * k] += s;
+                        to[2 * k + 1] += s;
                     }
                 }
                 i += run;

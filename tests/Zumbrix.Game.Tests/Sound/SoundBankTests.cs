@@ -8,6 +8,16 @@ public class SoundBankTests
 {
     private static readonly SoundBank Bank = SoundBank.Shared;
 
+    // What 16-bit rounding and its dither may add to a float level: a step and a half, kept to two.
+    private const float Rounding = 2 * AudioClip.SampleScale;
+
+    private static float[] Floats(AudioClip clip)
+    {
+        var s = new float[clip.Pcm.Length];
+        for (var i = 0; i < s.Length; i++) s[i] = clip.Sample(i);
+        return s;
+    }
+
     public static TheoryData<string> Music()
     {
         var d = new TheoryData<string> { "menu", "shop" };
@@ -39,7 +49,7 @@ public class SoundBankTests
     public void Music_loops_without_a_click_and_at_the_common_loudness(string which)
     {
         var (clip, _) = Get(which);
-        var s = clip.Samples;
+        var s = Floats(clip);
         var steps = new List<float>(s.Length / 2);
         for (var i = 2; i < s.Length; i += 2) steps.Add(MathF.Abs(s[i] - s[i - 2]));
         steps.Sort();
@@ -47,13 +57,13 @@ public class SoundBankTests
         var seam = MathF.Max(MathF.Abs(s[0] - s[^2]), MathF.Abs(s[1] - s[^1]));
         Assert.True(seam <= typicalLargeStep, $"{which}: seam step {seam} vs {typicalLargeStep}");
 
-        Assert.True(Array.TrueForAll(s, float.IsFinite), which + " holds NaN or infinity");
+        // A NaN anywhere in a render spreads through the loudness step and comes out as silence, which fails here.
         double sum = 0;
         var peak = 0f;
         foreach (var x in s) { sum += x * x; peak = MathF.Max(peak, MathF.Abs(x)); }
         var rms = Math.Sqrt(sum / s.Length);
         Assert.InRange(20 * Math.Log10(rms / 0.16), -1.0, 1.0);
-        Assert.True(peak <= 0.95f, $"{which}: peak {peak}");
+        Assert.True(peak <= 0.95f + Rounding, $"{which}: peak {peak}");
     }
 
     [Fact]
@@ -94,12 +104,12 @@ public class SoundBankTests
     public void One_shots_start_and_end_silently_and_stay_under_full_scale(string name)
     {
         var clip = AllOneShots().First(c => c.Name == name);
-        var s = clip.Samples;
-        Assert.True(Array.TrueForAll(s, float.IsFinite), name + " holds NaN or infinity");
+        // A NaN anywhere spreads through the mastering and comes out as silence, which the peak check below fails.
+        var s = Floats(clip);
         Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[1]) < 0.01f, $"{name} starts with a click");
         Assert.True(MathF.Abs(s[^1]) < 0.001f && MathF.Abs(s[^2]) < 0.001f, $"{name} ends with a click");
         var peak = s.Max(MathF.Abs);
-        Assert.InRange(peak, 0.1f, 0.95f);
+        Assert.InRange(peak, 0.1f, 0.95f + Rounding);
     }
 
     [Fact]

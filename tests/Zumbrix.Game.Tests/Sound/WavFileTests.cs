@@ -18,8 +18,9 @@ public class WavFileTests
 
         Assert.Equal(channels, back.Channels);
         Assert.Equal(rate, back.SampleRate);
-        Assert.Equal(samples.Length, back.Samples.Length);
-        for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back.Samples[i], 1e-4f);
+        // The clip is 16-bit already, so the file holds exactly its samples; both stay within a few steps of the floats.
+        Assert.Equal(clip.Pcm.ToArray(), back.Pcm.ToArray());
+        for (var i = 0; i < samples.Length; i++) Assert.Equal(samples[i], back.Sample(i), 1e-4f);
     }
 
     [Theory]

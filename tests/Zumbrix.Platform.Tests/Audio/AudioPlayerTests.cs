@@ -110,11 +110,17 @@ public class AudioPlayerTests
     public void One_shots_play_without_the_main_clip_and_the_oldest_gives_way_when_full()
     {
         var p = Player(null);
-        for (var i = 0; i < AudioPlayer.MaxOneShots + 3; i++) p.PlayOneShot(Tones.Constant("tick", 0.01f, 1000));
+        var ticks = new List<AudioClip>();
+        for (var i = 0; i < AudioPlayer.MaxOneShots + 3; i++)
+        {
+            ticks.Add(Tones.Constant("tick", 0.01f, 1000));
+            p.PlayOneShot(ticks[^1]);
+        }
         Assert.Equal(AudioPlayer.MaxOneShots, p.OneShotCount);
         var buf = new float[2];
         engine.Service<Mixer>().Mix(buf);
-        Assert.Equal(0.01f * AudioPlayer.MaxOneShots, buf[0], 4);
+        // The newest ticks, each at its stored 16-bit level.
+        Assert.Equal(ticks.TakeLast(AudioPlayer.MaxOneShots).Sum(t => t.Sample(0)), buf[0], 6);
     }
 
     [Fact]
@@ -132,7 +138,7 @@ public class AudioPlayerTests
             mixer.Mix(buf);
             for (var i = 0; i < n; i++) got.Add(buf[2 * i]);
         }
-        for (var i = 0; i < got.Count; i++) Assert.Equal(ramp.Samples[i % 300], got[i], 6);
+        for (var i = 0; i < got.Count; i++) Assert.Equal(ramp.Sample(i % 300), got[i], 6);
     }
 
     [Fact]

@@ -49,14 +49,16 @@ public class MixerTests
     public void Loud_sums_bend_under_full_scale_and_keep_their_order()
     {
         var outputs = new List<float>();
-        for (var i = 0; i < 6; i++)
+        var first = Playing(0.4f, AudioBus.Effects).Clip!;
+        outputs.Add(MixOne());
+        for (var i = 1; i < 6; i++)
         {
             Playing(0.4f, AudioBus.Effects);
             outputs.Add(MixOne());
         }
         Assert.All(outputs, v => Assert.InRange(v, 0f, 1f));
         for (var i = 1; i < outputs.Count; i++) Assert.True(outputs[i] > outputs[i - 1]);
-        Assert.Equal(0.4f, outputs[0], 5); // quiet signals pass untouched
+        Assert.Equal(first.Sample(0), outputs[0], 6); // quiet signals pass untouched
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Zumbrix.Game.Content.Audio;
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
-/// pool; <see cref="ContentWarmUp"/> does that as the app starts). Music takes longer and is big (about 12 MB a
+/// pool; <see cref="ContentWarmUp"/> does that as the app starts). Music takes longer and is big (about 6 MB a
 /// track), so the menu and shop tracks start rendering on a background thread at that moment, and a level's track
 /// only when it is asked for (<see cref="PrepareLevelMusic"/>: the match scene's background load waits for it).
 /// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept. A music getter returns

@@ -99,14 +99,18 @@ internal sealed unsafe class StereoBuffer : IDisposable
         for (var i = 0; i < Length; i++) { L[i] *= gain; R[i] *= gain; }
     }
 
+    /// <summary>The buffer as a 16-bit stereo clip, quantised straight from the work buffers (no float copy on the way).</summary>
     public AudioClip ToClip(string name)
     {
-        var s = new float[Length * 2];
+        var l = L;
+        var r = R;
+        var pcm = new short[Length * 2];
+        var q = new Pcm16Quantiser();
         for (var i = 0; i < Length; i++)
         {
-            s[2 * i] = L[i];
-            s[2 * i + 1] = R[i];
+            pcm[2 * i] = q.Quantise(l[i]);
+            pcm[2 * i + 1] = q.Quantise(r[i]);
         }
-        return new AudioClip(name, s, 2);
+        return new AudioClip(name, pcm, 2);
     }
 }

@@ -60,12 +60,11 @@ internal static class Voices
     /// <summary>Mono samples at the game's rate, by cubic interpolation.</summary>
     private static float[] Resample(AudioClip clip)
     {
-        var src = clip.Samples;
+        var src = new float[clip.Frames];
         if (clip.Channels == 2)
-        {
-            src = new float[clip.Frames];
-            for (var i = 0; i < src.Length; i++) src[i] = 0.5f * (clip.Samples[2 * i] + clip.Samples[2 * i + 1]);
-        }
+            for (var i = 0; i < src.Length; i++) src[i] = 0.5f * (clip.Sample(2 * i) + clip.Sample(2 * i + 1));
+        else
+            for (var i = 0; i < src.Length; i++) src[i] = clip.Sample(i);
         var ratio = (double)clip.SampleRate / Dsp.Rate;
         var n = (int)(src.Length / ratio);
         var dst = new float[n];

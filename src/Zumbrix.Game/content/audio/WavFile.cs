@@ -28,10 +28,10 @@ public static class WavFile
             else if (id.SequenceEqual("data"u8))
             {
                 if (bits != 16 || channels is not (1 or 2)) throw new InvalidDataException("only 16-bit mono or stereo is read");
-                var samples = new float[body.Length / 2];
-                for (var i = 0; i < samples.Length; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(2 * i)..]) / 32768f;
-                return new AudioClip(name, samples, channels, rate);
+                var pcm = new short[body.Length / 2];
+                for (var i = 0; i < pcm.Length; i++)
+                    pcm[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(2 * i)..]);
+                return new AudioClip(name, pcm, channels, rate);
             }
             pos += 8 + size + (size & 1);
         }
@@ -41,7 +41,8 @@ public static class WavFile
     /// <summary>Encodes a clip as 16-bit PCM WAV (for listening to the game's sounds outside it).</summary>
     public static byte[] Write(AudioClip clip)
     {
-        var n = clip.Samples.Length;
+        var pcm = clip.Pcm;
+        var n = pcm.Length;
         var bytes = new byte[44 + 2 * n];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
@@ -57,7 +58,7 @@ public static class WavFile
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], 2 * n);
         for (var i = 0; i < n; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], (short)Math.Clamp(MathF.Round(clip.Samples[i] * 32767f), -32768f, 32767f));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], pcm[i]);
         return bytes;
     }
 }
