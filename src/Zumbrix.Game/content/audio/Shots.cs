@@ -77,14 +77,14 @@ internal static class Shots
     /// <summary>Adds a room to a one-shot (its buffer should leave space for the tail).</summary>
     public static void Room(StereoBuffer b, float size, float wet)
     {
-        var dry = new StereoBuffer(b.Length, false);
+        using var dry = new StereoBuffer(b.Length, false);
         dry.Mix(b, 1f);
         new Reverb(size, 0.45f).Process(dry, b, wet);
     }
 
     public static void Echo(StereoBuffer b, float seconds, float feedback, float wet)
     {
-        var dry = new StereoBuffer(b.Length, false);
+        using var dry = new StereoBuffer(b.Length, false);
         dry.Mix(b, 1f);
         PingPongDelay.Process(dry, b, At(seconds), feedback, wet);
     }
@@ -93,9 +93,12 @@ internal static class Shots
     public const float ClickLoudness = 0.13f, SwooshLoudness = 0.17f, HudLoudness = 0.2f, EffectLoudness = 0.19f,
         StingerLoudness = 0.22f, VoiceLoudness = 0.24f;
 
+    /// <summary>Masters the sound and makes it a clip; the buffer is released, the clip holds the only copy.</summary>
     public static Zumbrix.Platform.Audio.AudioClip Finish(StereoBuffer b, string name, float loudness)
     {
         Mastering.OneShot(b, loudness);
-        return b.ToClip(name);
+        var clip = b.ToClip(name);
+        b.Dispose();
+        return clip;
     }
 }
