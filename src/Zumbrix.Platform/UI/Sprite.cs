@@ -25,9 +25,25 @@ public sealed class Sprite
 
     /// <summary>A sprite whose pixels <paramref name="repaint"/> can make again, byte for byte, whenever they are asked for after a release.</summary>
     public Sprite(string name, int width, int height, byte[] pixels, Func<byte[]>? repaint)
+        : this(name, width, height, pixels, repaint, painted: true)
     {
+    }
+
+    /// <summary>
+    /// A sprite of a known size not painted yet: <paramref name="paint"/> makes its pixels when they are first
+    /// read (the host's upload, as a rule), and again after a release. A picture set can then offer many
+    /// pictures and pay only for those a scene shows.
+    /// </summary>
+    public Sprite(string name, int width, int height, Func<byte[]> paint)
+        : this(name, width, height, null, paint, painted: false)
+    {
+    }
+
+    private Sprite(string name, int width, int height, byte[]? pixels, Func<byte[]>? repaint, bool painted)
+    {
+        ArgumentNullException.ThrowIfNull(painted ? pixels : repaint);
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}: a sprite has at least one pixel");
-        CheckSize(pixels, width, height);
+        if (pixels is not null) CheckSize(pixels, width, height);
         Name = name;
         Width = width;
         Height = height;

@@ -68,4 +68,17 @@ public class SpriteTests
         Assert.Equal(1, paints);
         Assert.All(seen, s => Assert.Same(seen[0], s));
     }
+
+    [Fact]
+    public void A_sprite_of_known_size_is_painted_only_when_its_pixels_are_first_read()
+    {
+        var paints = 0;
+        var sprite = new Sprite("later", 2, 1, () => { paints++; return Paint(5); });
+
+        Assert.Equal(0, paints);
+        Assert.False(sprite.HasPixels);
+        Assert.Equal((2, 1), (sprite.Width, sprite.Height));
+        Assert.Equal(Paint(5), sprite.Pixels);
+        Assert.Equal(1, paints);
+    }
 }

@@ -27,21 +27,23 @@ public sealed class GamePictures
 
     // Portraits
 
-    /// <summary>The portrait of a selectable dancer (0..7), indexed like the selected-dancer index.</summary>
+    /// <summary>The portrait of a selectable dancer (0..7), indexed like the selected-dancer index; painted when first drawn.</summary>
     public Sprite PlayerPortrait(int index) =>
-        Get($"portrait.player.{Check(index, PlayerCount)}", () => PortraitPainter.Player(index, PortraitSize));
+        GetUnpainted($"portrait.player.{Check(index, PlayerCount)}", PortraitSize, PortraitSize, () => PortraitPainter.Player(index, PortraitSize));
 
-    /// <summary>The portrait of the rival of a level (0-based level index 0..9).</summary>
+    /// <summary>The portrait of the rival of a level (0-based level index 0..9); painted when first drawn.</summary>
     public Sprite RivalPortrait(int levelIndex) =>
-        Get($"portrait.rival.{Check(levelIndex, LevelCount)}", () => PortraitPainter.Rival(levelIndex, PortraitSize));
+        GetUnpainted($"portrait.rival.{Check(levelIndex, LevelCount)}", PortraitSize, PortraitSize, () => PortraitPainter.Rival(levelIndex, PortraitSize));
 
     /// <summary>A player's portrait at <see cref="ThumbnailSize"/> px, for small HUD faces (cleaner than shrinking the big one).</summary>
     public Sprite PlayerThumbnail(int index) =>
-        Get($"portrait.player.{Check(index, PlayerCount)}.small", () => Downscale.To(PlayerPortrait(index), ThumbnailSize, ThumbnailSize, "thumb"));
+        GetUnpainted($"portrait.player.{Check(index, PlayerCount)}.small", ThumbnailSize, ThumbnailSize,
+            () => Downscale.To(PortraitPainter.Player(index, PortraitSize), ThumbnailSize, ThumbnailSize, "thumb"));
 
     /// <summary>A rival's portrait at <see cref="ThumbnailSize"/> px (0-based level index).</summary>
     public Sprite RivalThumbnail(int levelIndex) =>
-        Get($"portrait.rival.{Check(levelIndex, LevelCount)}.small", () => Downscale.To(RivalPortrait(levelIndex), ThumbnailSize, ThumbnailSize, "thumb"));
+        GetUnpainted($"portrait.rival.{Check(levelIndex, LevelCount)}.small", ThumbnailSize, ThumbnailSize,
+            () => Downscale.To(PortraitPainter.Rival(levelIndex, PortraitSize), ThumbnailSize, ThumbnailSize, "thumb"));
 
     /// <summary>All player portraits in dancer order (a fresh array for a scene's table).</summary>
     public Sprite[] PlayerPortraits() => Enumerable.Range(0, PlayerCount).Select(PlayerPortrait).ToArray();
@@ -216,6 +218,11 @@ public sealed class GamePictures
             // Painting is deterministic, so a host that holds the picture as a texture may let the pixels go.
             return new Sprite(k, made.Width, made.Height, made.Pixels, repaint: () => make().Pixels) { Border = made.Border };
         })).Value;
+
+    // Portraits are the biggest pictures and a scene's table holds all of them while it shows one or two:
+    // their size is known up front, so they wait for their first draw to be painted.
+    private Sprite GetUnpainted(string key, int width, int height, Func<Sprite> make) =>
+        cache.GetOrAdd(key, k => new Lazy<Sprite>(() => new Sprite(k, width, height, () => make().Pixels))).Value;
 
     private static int Check(int index, int count) =>
         (uint)index < (uint)count ? index : throw new ArgumentOutOfRangeException(nameof(index), index, $"expected 0..{count - 1}");
