@@ -1,4 +1,5 @@
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
 namespace Zumbrix.Game.Match;
@@ -12,7 +13,7 @@ public sealed class LevelTrackLoader : Component
     public global::Level? level;
     public int levelIndex;
 
-    private Task? job;
+    private Task<AudioClip>? job;
 
     protected override void OnStart()
     {
@@ -25,7 +26,8 @@ public sealed class LevelTrackLoader : Component
     private void Fill()
     {
         if (level is null || job is not { IsCompleted: true }) return;
-        level.levelAudioTrack ??= SoundBank.Shared.LevelMusic(levelIndex);
+        // The job's own clip: the bank may have let the track go meanwhile if other levels were asked for.
+        level.levelAudioTrack ??= job.GetAwaiter().GetResult();
         Enabled = false;
     }
 }

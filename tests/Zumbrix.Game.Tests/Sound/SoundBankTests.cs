@@ -115,4 +115,20 @@ public class SoundBankTests
     [Fact]
     public void One_shot_names_are_unique_so_screens_can_tell_them_apart() =>
         Assert.Equal(AllOneShots().Count(), AllOneShots().Select(c => c.Name).Distinct().Count());
+
+    [Fact]
+    public async Task A_level_track_let_go_while_still_held_comes_back_without_a_new_render()
+    {
+        var bank = SoundBank.CreateSeparate();
+        var held = await bank.PrepareLevelMusic(0);
+        await bank.PrepareLevelMusic(1);
+        await bank.PrepareLevelMusic(2);
+        Assert.False(bank.IsMusicReady(0));
+
+        var again = bank.PrepareLevelMusic(0);
+
+        Assert.True(again.IsCompletedSuccessfully, "a held track should be taken back at once");
+        Assert.Same(held, await again);
+        Assert.Same(held, bank.LevelMusic(0));
+    }
 }

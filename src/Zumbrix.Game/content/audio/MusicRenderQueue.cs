@@ -24,7 +24,15 @@ internal static class MusicRenderQueue
         private int claimed;
 
         public bool IsCompleted => done.Task.IsCompleted;
-        public Task Task => done.Task;
+        public Task<AudioClip> Task => done.Task;
+
+        /// <summary>A job for a clip there already is (nothing to render).</summary>
+        public static Job Completed(AudioClip clip)
+        {
+            var job = new Job(() => clip);
+            job.TryRun();
+            return job;
+        }
 
         public AudioClip Result
         {

@@ -10,7 +10,8 @@ namespace Zumbrix.Game.Content.Audio;
 /// pool; <see cref="ContentWarmUp"/> does that as the app starts). Music takes longer and is big (about 6 MB a
 /// track), so the menu and shop tracks start rendering on a background thread at that moment, and a level's track
 /// only when it is asked for (<see cref="PrepareLevelMusic"/>: the match scene's background load waits for it).
-/// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept. A music getter returns
+/// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept; one let go but still held
+/// by a player or a level record is taken back when it is asked for again, not rendered anew. A music getter returns
 /// the finished clip; asked for a track that is not done yet, it renders it there and then if the background
 /// thread has not begun it (well under a second), or waits for it.
 /// </para>
@@ -116,6 +117,7 @@ public sealed partial class SoundBank
     private readonly MusicRenderQueue.Job shopMusic;
     private readonly MusicRenderQueue.Job?[] levelMusic = new MusicRenderQueue.Job?[LevelCount];
     private readonly List<int> recentLevels = new();
+    private readonly WeakReference<AudioClip>?[] letGo = new WeakReference<AudioClip>?[LevelCount];
 
     /// <summary>"MenuMusic": the main menu's looping background music.</summary>
     public AudioClip MenuMusic => menuMusic.Result;
@@ -133,8 +135,8 @@ public sealed partial class SoundBank
     /// <summary>"Level1".."Level10": the looping track of a level, by 0-based level index.</summary>
     public AudioClip LevelMusic(int levelIndex) => LevelJob(levelIndex).Result;
 
-    /// <summary>Starts rendering a level's track in the background (if it is not kept already); the task ends when it is ready.</summary>
-    public Task PrepareLevelMusic(int levelIndex) => LevelJob(levelIndex).Task;
+    /// <summary>Starts rendering a level's track in the background (if it is not kept already); the task ends with it when it is ready.</summary>
+    public Task<AudioClip> PrepareLevelMusic(int levelIndex) => LevelJob(levelIndex).Task;
 
     private MusicRenderQueue.Job LevelJob(int levelIndex)
     {
@@ -146,10 +148,14 @@ public sealed partial class SoundBank
             // Let the oldest go: a clip still playing stays alive through its player, the bank just forgets it.
             while (recentLevels.Count > KeptLevelTracks)
             {
-                levelMusic[recentLevels[0]] = null;
+                var oldest = recentLevels[0];
+                if (levelMusic[oldest] is { Task.IsCompletedSuccessfully: true } finished) letGo[oldest] = new(finished.Result);
+                levelMusic[oldest] = null;
                 recentLevels.RemoveAt(0);
             }
             if (levelMusic[levelIndex] is { } job) return job;
+            // A track let go may still be alive in a player or a level record: take it back rather than render it again.
+            if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
             return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
