@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Zumbrix.Desktop.Rendering;
@@ -5,13 +6,29 @@ namespace Zumbrix.Desktop.Rendering;
 /// <summary>
 /// The bundled typeface, regular and bold, rasterised once at a large size with mipmaps and trilinear filtering,
 /// so that text stays smooth when it is drawn smaller or larger at any window size.
-/// Both faces share one texture with a white block that plain shapes draw from as well: the UI then changes
-/// texture only for sprites, and every change of texture is a draw call of its own.
+/// Both faces' glyphs are packed tightly into one gray-alpha texture with a white block that plain shapes draw
+/// from as well: the UI then changes texture only for sprites, and every change of texture is a draw call of its own.
+/// Two bytes a pixel and no empty half: under software rendering every texture is in the program's own memory.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     public const int AtlasSize = 96;
-    private const int WhiteBlock = 8;
+
+    // How far past its bitmap raylib draws each glyph's quad, so that filtering can fade the edge out.
+    private const int GlyphPadding = 4;
+
+    // Text down to 12 px (an eighth of the glyphs' size) samples mip levels up to 3, where a texel spans 8 pixels
+    // and bilinear filtering reads up to one and a half texels past the edge of the glyph's quad: a neighbour's
+    // pixels any closer would bleed into the glyph. The atlas's height is a multiple of 8 so that those levels halve
+    // it exactly and their texels average whole blocks of pixels. Still smaller text reads level 4 too, where a
+    // faint trace of a neighbour may show.
+    private const int SafeMipLevel = 3;
+    private const int GlyphGap = GlyphPadding + 3 * (1 << SafeMipLevel) / 2;
+
+    // Big enough that every mip level up to the safe one, sampled from its middle, stays white.
+    private const int WhiteBlock = 32;
+    private const int WhiteSample = 4;
+
     private Font regular;
     private Font bold;
     private Texture2D shared;
@@ -21,19 +38,19 @@ internal sealed unsafe class FontSet : IDisposable
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         var codepoints = Codepoints();
-        var r = Load(Path.Combine(folder, "DejaVuSans.ttf"), codepoints, log);
-        var b = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints, log);
-        if (r is { } rf && b is { } bf)
+        var r = LoadGlyphs(Path.Combine(folder, "DejaVuSans.ttf"), codepoints, log);
+        var b = LoadGlyphs(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints, log);
+        if (r != null && b != null)
         {
-            regular = rf;
-            bold = bf;
+            regular = Face(r, codepoints.Length);
+            bold = Face(b, codepoints.Length);
             Combine();
             loaded = true;
         }
         else
         {
-            if (r is { } x) Raylib.UnloadFont(x);
-            if (b is { } y) Raylib.UnloadFont(y);
+            if (r != null) Raylib.UnloadFontData(r, codepoints.Length);
+            if (b != null) Raylib.UnloadFontData(b, codepoints.Length);
             regular = bold = Raylib.GetFontDefault();
         }
     }
@@ -41,63 +58,96 @@ internal sealed unsafe class FontSet : IDisposable
     public Font Regular => regular;
     public Font Bold => bold;
 
-    private static Font? Load(string path, int[] codepoints, Action<string> log)
+    /// <summary>Each glyph's metrics and bitmap, with no texture made for the face alone.</summary>
+    private static GlyphInfo* LoadGlyphs(string path, int[] codepoints, Action<string> log)
     {
         if (!File.Exists(path))
         {
             log($"Font {Path.GetFileName(path)} is missing; using the built-in font.");
             return null;
         }
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
-        {
-            log($"Font {Path.GetFileName(path)} could not be loaded; using the built-in font.");
-            return null;
-        }
-        return font;
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, AtlasSize, c, codepoints.Length, FontType.Default);
+        if (glyphs == null) log($"Font {Path.GetFileName(path)} could not be loaded; using the built-in font.");
+        return glyphs;
     }
+
+    private static Font Face(GlyphInfo* glyphs, int count) => new()
+    {
+        BaseSize = AtlasSize,
+        GlyphCount = count,
+        GlyphPadding = GlyphPadding,
+        Glyphs = glyphs,
+        // raylib frees the rectangles with the font, so they come from its allocator.
+        Recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle))),
+    };
 
     private void Combine()
     {
-        var a = Rgba(regular.Texture);
-        var b = Rgba(bold.Texture);
-        var width = Math.Max(a.Width, b.Width);
-        var height = a.Height + b.Height + WhiteBlock;
-        var pixels = new byte[width * height * 4];
-        Copy(a, pixels, width, 0);
-        Copy(b, pixels, width, a.Height);
-        for (var y = height - WhiteBlock; y < height; y++)
-            pixels.AsSpan((y * width) * 4, WhiteBlock * 4).Fill(255);
-        Raylib.UnloadImage(a);
-        Raylib.UnloadImage(b);
-        fixed (byte* p = pixels)
+        var count = regular.GlyphCount;
+        var sizes = new List<(int Width, int Height)>(2 * count + 1);
+        foreach (var face in new[] { regular, bold })
+            for (var i = 0; i < count; i++) sizes.Add(Footprint(face.Glyphs[i]));
+        sizes.Add((WhiteBlock, WhiteBlock));
+        var atlas = AtlasPacker.Pack(sizes, GlyphGap / 2, 1 << SafeMipLevel);
+        var width = atlas.Width;
+        var pixelCount = width * atlas.Height;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)pixelCount * 2);
+        try
         {
-            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // White everywhere with the coverage in alpha, as raylib's own font atlases are: filtering a glyph's
+            // edge against its empty surroundings then changes only how opaque it is, never its colour.
+            new Span<ushort>(pixels, pixelCount).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            var k = 0;
+            foreach (var face in new[] { regular, bold })
+                for (var i = 0; i < count; i++, k++)
+                {
+                    var (x, y) = atlas.Positions[k];
+                    var (w, h) = sizes[k];
+                    ref var glyph = ref face.Glyphs[i];
+                    var source = (byte*)glyph.Image.Data;
+                    if (w > 0 && h > 0)
+                        for (var row = 0; row < h; row++)
+                        for (var column = 0; column < w; column++)
+                            pixels[((y + row) * width + x + column) * 2 + 1] = source[row * w + column];
+                    face.Recs[i] = new Rectangle(x, y, w, h);
+                    // Only drawing glyphs onto images on the CPU would need the bitmaps again.
+                    Raylib.UnloadImage(glyph.Image);
+                    glyph.Image = default;
+                }
+            var (bx, by) = atlas.Positions[k];
+            for (var row = 0; row < WhiteBlock; row++)
+                new Span<byte>(pixels + ((by + row) * width + bx) * 2, WhiteBlock * 2).Fill(255);
+            var image = new Image { Data = pixels, Width = width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             shared = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
         }
         Raylib.GenTextureMipmaps(ref shared);
         Raylib.SetTextureFilter(shared, TextureFilter.Trilinear);
-        Raylib.UnloadTexture(regular.Texture);
-        Raylib.UnloadTexture(bold.Texture);
-        for (var i = 0; i < bold.GlyphCount; i++) bold.Recs[i].Y += a.Height;
         regular.Texture = shared;
         bold.Texture = shared;
-        // Sampled well inside the block, so filtering never reaches a glyph.
-        Raylib.SetShapesTexture(shared, new Rectangle(2, height - WhiteBlock + 2, WhiteBlock - 4, WhiteBlock - 4));
+        var (wx, wy) = atlas.Positions[^1];
+        var inset = (WhiteBlock - WhiteSample) / 2;
+        // Sampled in the block's middle, so filtering never reaches past it.
+        Raylib.SetShapesTexture(shared, new Rectangle(wx + inset, wy + inset, WhiteSample, WhiteSample));
     }
 
-    private static Image Rgba(Texture2D texture)
+    /// <summary>
+    /// The room a glyph takes in the atlas: its bitmap, or nothing for a blank one that moves the pen by its advance
+    /// (a space), whose rectangle then only has to point at empty pixels.
+    /// </summary>
+    private static (int Width, int Height) Footprint(GlyphInfo glyph)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        return image;
-    }
-
-    private static void Copy(Image from, byte[] to, int width, int top)
-    {
-        var src = new ReadOnlySpan<byte>(from.Data, from.Width * from.Height * 4);
-        for (var y = 0; y < from.Height; y++)
-            src.Slice(y * from.Width * 4, from.Width * 4).CopyTo(to.AsSpan(((top + y) * width) * 4));
+        var image = glyph.Image;
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0) return (0, 0);
+        if (glyph.AdvanceX != 0 && new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).IndexOfAnyExcept((byte)0) < 0) return (0, 0);
+        return (image.Width, image.Height);
     }
 
     // Latin-1 and the punctuation game texts use; anything else draws as the font's fallback glyph.
