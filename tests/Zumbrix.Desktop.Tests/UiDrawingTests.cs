@@ -122,4 +122,36 @@ public class UiDrawingTests
             Assert.False(sprite.HasPixels);
         });
     }
+
+    [WindowTheory]
+    [InlineData(96f, false, 250)]
+    [InlineData(96f, true, 250)]
+    // Small text is drawn from the deeper mip levels, where even a stem's middle is no longer wholly covered.
+    [InlineData(16f, false, 120)]
+    [InlineData(16f, true, 120)]
+    public void Text_shows_in_its_colour_and_shapes_in_theirs_from_the_shared_texture(float size, bool bold, int solid)
+    {
+        WindowThread.Run(() =>
+        {
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                UiFactory.Panel(canvas, "Back", 0, 0, 1280, 720, Color.Black);
+                UiFactory.Panel(canvas, "Shape", 900, 100, 200, 200, Color.Green);
+                UiFactory.Text(canvas, "Label", new Rect(100, 100, 700, 200), "HELLO 123", size, Color.Red).GetComponent<UiText>()!.Bold = bold;
+            });
+            var picture = w.Capture();
+            Assert.Equal(((byte)0, (byte)255, (byte)0), (picture[1000, 200].R, picture[1000, 200].G, picture[1000, 200].B));
+            var covered = 0;
+            for (var y = 100; y < 300; y++)
+            for (var x = 100; x < 800; x++)
+            {
+                var p = picture[x, y];
+                // Red over black: any green or blue means the glyphs' colour or coverage reads wrong.
+                Assert.True(p.G <= 2 && p.B <= 2, $"({x},{y}) is {p}, not a shade of the text's red");
+                if (p.R >= solid) covered++;
+            }
+            Assert.True(covered > size, $"only {covered} pixels of the text are solid red");
+        });
+    }
 }
