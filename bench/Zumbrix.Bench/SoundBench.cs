@@ -24,7 +24,7 @@ public sealed class SoundBench : IBenchmark
         sw.Restart();
         var bank = SoundBank.CreateSeparate();
         report.Add("bank: short sounds (frame thread)", sw.Elapsed.TotalMilliseconds, "ms", 500);
-        bank.WaitForAllMusic();
+        Task.WaitAll([bank.PrepareMenuMusic(), bank.PrepareShopMusic(), .. Enumerable.Range(0, SoundBank.LevelCount).Select(bank.PrepareLevelMusic)]);
         report.Add("bank: all twelve tracks (background)", sw.Elapsed.TotalMilliseconds, "ms", 15000);
         long samples = bank.MenuMusic.Pcm.Length + bank.ShopMusic.Pcm.Length;
         for (var i = 0; i < SoundBank.LevelCount; i++) samples += bank.LevelMusic(i).Pcm.Length;

@@ -20,11 +20,11 @@ internal static class WindowBench
         using var window = new GameWindow(session.Engine, options, frameCap: false);
         window.RunFrame(1f / 60f);
         var startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-        // The game renders its music on background threads from start-up; frames are timed once that is done,
-        // so that they measure drawing and not a machine busy with synthesis.
+        // The game renders the music its first scene asks for on a background thread; frames are timed once
+        // that is done, so that they measure drawing and not a machine busy with synthesis.
         var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
         var settle = Stopwatch.StartNew();
-        SoundBank.Shared.WaitForAllMusic();
+        SoundBank.Shared.WaitForMusicInProgress();
         var musicSeconds = settle.Elapsed.TotalSeconds;
         // What stays resident, not the garbage the synthesis left for a collection that would come anyway.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);

@@ -10,10 +10,10 @@ namespace Zumbrix.Game.Tests.Sound;
 public class SoundManagerTemplateTests
 {
     [Fact]
-    public void A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
+    public async Task A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
     {
         // Copies made while the music is still rendering get it later (tested below); this one gets it at once.
-        SoundBank.Shared.WaitForAllMusic();
+        await Task.WhenAll(SoundBank.Shared.PrepareMenuMusic(), SoundBank.Shared.PrepareShopMusic());
         var engine = new Engine(new EngineSettings { Seed = 1 });
         engine.Scenes.Register("next", e => e.CreateObject("next"));
         var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
@@ -48,19 +48,28 @@ public class SoundManagerTemplateTests
     }
 
     [Fact]
-    public void A_copy_made_before_the_music_is_rendered_gets_it_without_waiting()
+    public async Task A_copy_made_before_the_music_is_rendered_gets_each_track_once_a_scene_asks_for_it()
     {
         var bank = SoundBank.CreateSeparate();
         var engine = new Engine(new EngineSettings { Seed = 1 });
-        var ready = bank.MenuMusicReady && bank.ShopMusicReady;
         var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
         var sm = copy.GetComponent<SoundManager>()!;
         Assert.NotNull(sm.menuSounds.enterScene);
-        if (!ready) Assert.Null(sm.menuSounds.background);
 
+        // Holding a sound player does not make the music: only a scene that will play it asks.
+        for (var i = 0; i < 30; i++) engine.Step(1 / 60f);
+        Assert.Null(sm.menuSounds.background);
+        Assert.False(bank.MenuMusicReady || bank.ShopMusicReady);
+
+        var menu = bank.PrepareMenuMusic();
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (sm.menuSounds.background is null && clock.Elapsed.TotalSeconds < 60) engine.Step(1 / 60f);
+        Assert.Same(await menu, sm.menuSounds.background);
+        Assert.Null(sm.inAppSounds.background);
+
+        var shop = bank.PrepareShopMusic();
         while (sm.inAppSounds.background is null && clock.Elapsed.TotalSeconds < 60) engine.Step(1 / 60f);
-        Assert.Same(bank.MenuMusic, sm.menuSounds.background);
+        Assert.Same(await shop, sm.inAppSounds.background);
         Assert.Same(bank.ShopMusic, sm.inAppSounds.background);
     }
 }

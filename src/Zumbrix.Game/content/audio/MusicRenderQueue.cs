@@ -22,6 +22,12 @@ internal static class MusicRenderQueue
     {
         private readonly TaskCompletionSource<AudioClip> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private int claimed;
+        private int queued;
+
+        /// <summary>True once the job is queued, running or done: someone asked for it.</summary>
+        public bool IsStarted => Volatile.Read(ref queued) != 0 || Volatile.Read(ref claimed) != 0;
+
+        internal bool MarkQueued() => Interlocked.Exchange(ref queued, 1) == 0 && Volatile.Read(ref claimed) == 0;
 
         public bool IsCompleted => done.Task.IsCompleted;
         public Task<AudioClip> Task => done.Task;
@@ -51,10 +57,13 @@ internal static class MusicRenderQueue
         }
     }
 
-    public static Job Enqueue(Func<AudioClip> render)
+    public static Job Enqueue(Func<AudioClip> render) => Enqueue(new Job(render));
+
+    /// <summary>Queues a job made earlier (once: a job already queued, running or done is left as it is).</summary>
+    public static Job Enqueue(Job job)
     {
+        if (!job.MarkQueued()) return job;
         EnsureStarted();
-        var job = new Job(render);
         Jobs.Add(job);
         return job;
     }

@@ -2,7 +2,10 @@ using Zumbrix.Platform.Scenes;
 
 namespace Zumbrix.Game.Content.Audio;
 
-/// <summary>Hands a sound player its menu and shop music once the bank has rendered them, then switches itself off.</summary>
+/// <summary>
+/// Hands a sound player its menu and shop music, each as soon as the bank has rendered it (a scene that plays it
+/// asks for it ahead), then switches itself off. It never asks for a render itself.
+/// </summary>
 public sealed class MusicSlotFiller : Component
 {
     public SoundBank? bank;
@@ -10,8 +13,7 @@ public sealed class MusicSlotFiller : Component
 
     protected override void OnUpdate()
     {
-        if (bank is null || soundManager is null || !bank.MenuMusicReady || !bank.ShopMusicReady) return;
-        SoundManagerTemplate.FillMusic(soundManager, bank);
-        Enabled = false;
+        if (bank is null || soundManager is null) return;
+        if (SoundManagerTemplate.FillReadyMusic(soundManager, bank)) Enabled = false;
     }
 }

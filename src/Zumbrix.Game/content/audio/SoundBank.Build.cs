@@ -6,12 +6,13 @@ public sealed partial class SoundBank
 {
     private SoundBank()
     {
-        // Music first, so the background threads are busy while the short sounds render here.
         MenuTrack = Songbook.Menu;
         ShopTrack = Songbook.Shop;
         levelTracks = Songbook.Levels.ToArray();
-        menuMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(MenuTrack, "MenuMusic"));
-        shopMusic = MusicRenderQueue.Enqueue(() => Songbook.Render(ShopTrack, "ShopMusic"));
+        // Music renders when a scene asks for it (PrepareMenuMusic...), not here: a run that never shows the
+        // menu or the shop never holds their tracks.
+        menuMusic = new MusicRenderQueue.Job(() => Songbook.Render(MenuTrack, "MenuMusic"));
+        shopMusic = new MusicRenderQueue.Job(() => Songbook.Render(ShopTrack, "ShopMusic"));
 
         // The short sounds are independent of each other: make them side by side.
         var shots = new Func<object>[]

@@ -8,8 +8,9 @@ namespace Zumbrix.Game.Content.Audio;
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
 /// pool; <see cref="ContentWarmUp"/> does that as the app starts). Music takes longer and is big (about 6 MB a
-/// track), so the menu and shop tracks start rendering on a background thread at that moment, and a level's track
-/// only when it is asked for (<see cref="PrepareLevelMusic"/>: the match scene's background load waits for it).
+/// track), so each track renders on a background thread only when a scene asks for it ahead of playing it
+/// (<see cref="PrepareMenuMusic"/>, <see cref="PrepareShopMusic"/>, <see cref="PrepareLevelMusic"/>: the match
+/// scene's background load waits for its level's track).
 /// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept; one let go but still held
 /// by a player or a level record is taken back when it is asked for again, not rendered anew. A music getter returns
 /// the finished clip; asked for a track that is not done yet, it renders it there and then if the background
@@ -35,11 +36,23 @@ public sealed partial class SoundBank
     /// <summary>Level tracks kept rendered at once: the one being played and the one before it.</summary>
     public const int KeptLevelTracks = 2;
 
-    /// <summary>Blocks until the menu and shop music of this bank are rendered.</summary>
-    public void WaitForAllMusic()
+    /// <summary>Blocks until every track asked for so far is rendered (for measurements that want a quiet machine).</summary>
+    public void WaitForMusicInProgress()
     {
-        Task.WaitAll(menuMusic.Task, shopMusic.Task);
+        var pending = new List<Task>();
+        if (menuMusic.IsStarted) pending.Add(menuMusic.Task);
+        if (shopMusic.IsStarted) pending.Add(shopMusic.Task);
+        lock (recentLevels)
+            foreach (var job in levelMusic)
+                if (job is not null) pending.Add(job.Task);
+        Task.WaitAll(pending.ToArray());
     }
+
+    /// <summary>Starts rendering the menu music in the background, if nobody has; the task ends with it.</summary>
+    public Task<AudioClip> PrepareMenuMusic() => MusicRenderQueue.Enqueue(menuMusic).Task;
+
+    /// <summary>Starts rendering the shop music in the background, if nobody has; the task ends with it.</summary>
+    public Task<AudioClip> PrepareShopMusic() => MusicRenderQueue.Enqueue(shopMusic).Task;
 
     // ---- main menu set ----
     /// <summary>"MenuStart": the logo sting of the title screen.</summary>
@@ -119,9 +132,9 @@ public sealed partial class SoundBank
     private readonly List<int> recentLevels = new();
     private readonly WeakReference<AudioClip>?[] letGo = new WeakReference<AudioClip>?[LevelCount];
 
-    /// <summary>"MenuMusic": the main menu's looping background music.</summary>
+    /// <summary>"MenuMusic": the main menu's looping background music (rendered here and now if nobody asked for it before).</summary>
     public AudioClip MenuMusic => menuMusic.Result;
-    /// <summary>"ShopMusic": the dancer shop's looping background music.</summary>
+    /// <summary>"ShopMusic": the dancer shop's looping background music (rendered here and now if nobody asked for it before).</summary>
     public AudioClip ShopMusic => shopMusic.Result;
     /// <summary>True once the menu music is rendered, so getting it will not wait.</summary>
     public bool MenuMusicReady => menuMusic.IsCompleted;
@@ -174,9 +187,6 @@ public sealed partial class SoundBank
         CheckLevel(levelIndex);
         lock (recentLevels) return levelMusic[levelIndex]?.IsCompleted ?? false;
     }
-
-    /// <summary>True once the menu and shop music are rendered.</summary>
-    public bool AllMusicReady => menuMusic.IsCompleted && shopMusic.IsCompleted;
 
     private static int CheckLevel(int levelIndex) =>
         levelIndex is >= 0 and < LevelCount ? levelIndex : throw new ArgumentOutOfRangeException(nameof(levelIndex), levelIndex, "levels are 0 to 9");

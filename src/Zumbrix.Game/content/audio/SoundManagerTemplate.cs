@@ -16,8 +16,8 @@ public static class SoundManagerTemplate
     public static ObjectTemplate Shared => SharedTemplate.Value;
 
     /// <summary>
-    /// A template filled from the given bank. A copy built before the menu and shop music are rendered gets them
-    /// as soon as they are (a <see cref="MusicSlotFiller"/> waits for them), so building one never waits for music.
+    /// A template filled from the given bank. A copy built before the menu and shop music are rendered gets each
+    /// as soon as it is (a <see cref="MusicSlotFiller"/> waits for them), so building one never waits for music.
     /// </summary>
     public static ObjectTemplate Create(SoundBank bank) => new("SoundManager", engine =>
     {
@@ -27,8 +27,7 @@ public static class SoundManagerTemplate
         player.Bus = AudioBus.Music;
         var sm = o.AddComponent<SoundManager>();
         FillSounds(sm, bank);
-        if (bank.MenuMusicReady && bank.ShopMusicReady) FillMusic(sm, bank);
-        else o.AddComponent<MusicSlotFiller>(f => { f.bank = bank; f.soundManager = sm; });
+        if (!FillReadyMusic(sm, bank)) o.AddComponent<MusicSlotFiller>(f => { f.bank = bank; f.soundManager = sm; });
         o.AddComponent<DontDestroyOnLoadC>();
         return o;
     });
@@ -40,7 +39,15 @@ public static class SoundManagerTemplate
         FillMusic(sm, bank);
     }
 
-    /// <summary>Sets the two music slots (the menu's and the shop's background).</summary>
+    /// <summary>Sets each music slot whose track is rendered already; true when both are set.</summary>
+    public static bool FillReadyMusic(SoundManager sm, SoundBank bank)
+    {
+        if (bank.MenuMusicReady) sm.menuSounds.background ??= bank.MenuMusic;
+        if (bank.ShopMusicReady) sm.inAppSounds.background ??= bank.ShopMusic;
+        return sm.menuSounds.background is not null && sm.inAppSounds.background is not null;
+    }
+
+    /// <summary>Sets the two music slots (the menu's and the shop's background), rendering them here if need be.</summary>
     public static void FillMusic(SoundManager sm, SoundBank bank)
     {
         sm.menuSounds.background = bank.MenuMusic;
