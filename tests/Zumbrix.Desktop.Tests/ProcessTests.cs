@@ -41,4 +41,19 @@ public class ProcessTests
         Assert.True(File.Exists(Path.Combine(data, "zumbrix.log")));
         Assert.DoesNotContain("Exception", File.ReadAllText(Path.Combine(data, "zumbrix.log")));
     }
+
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    public void A_stop_request_from_the_system_ends_the_run_cleanly_and_saves_the_store(int signal, string name)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = DesktopProcess.TempFolder();
+        var r = DesktopProcess.RunUntilSignalled(signal, "Player Selected", "--headless", "--scene", "Gameplay", "--ads", "off", "--data-dir", data);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}{r.Output}");
+        Assert.Contains($"Stopping: the system asked ({name}).", r.Output);
+        var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.NotNull(values);
+    }
 }

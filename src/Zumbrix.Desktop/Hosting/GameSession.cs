@@ -9,9 +9,14 @@ namespace Zumbrix.Desktop.Hosting;
 /// <summary>One run of the game on an engine: set up from the options, first scene loaded, shut down once.</summary>
 internal sealed class GameSession : IDisposable
 {
+    private readonly StopSignals stopSignals;
     private bool closed;
 
-    private GameSession(Engine engine) => Engine = engine;
+    private GameSession(Engine engine)
+    {
+        Engine = engine;
+        stopSignals = new StopSignals(engine);
+    }
 
     public Engine Engine { get; }
 
@@ -48,6 +53,7 @@ internal sealed class GameSession : IDisposable
     {
         if (closed) return;
         closed = true;
+        stopSignals.Dispose();
         // Save rather than flush: a run that changed nothing still leaves a readable store behind.
         Engine.Prefs.Save();
         Engine.Shutdown();
