@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>
+/// glFlush, called once the 3D view is submitted: the driver starts on it while the UI is still being built.
+/// Under a software renderer (Mesa's llvmpipe) this lets the rasteriser threads fill the floor, the beams and the
+/// shapes while the frame thread builds the UI, instead of doing all of the frame's pixels at the swap. On a GPU
+/// it only hands the commands over a little earlier. Where the GL library cannot be found it does nothing.
+/// </summary>
+internal static unsafe class GlFlush
+{
+    private static readonly delegate* unmanaged<void> Flush = Resolve();
+
+    public static void Now()
+    {
+        if (Flush != null) Flush();
+    }
+
+    private static delegate* unmanaged<void> Resolve()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
+                return (delegate* unmanaged<void>)address;
+        return null;
+    }
+}
