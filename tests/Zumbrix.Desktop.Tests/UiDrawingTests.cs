@@ -154,4 +154,39 @@ public class UiDrawingTests
             Assert.True(covered > size, $"only {covered} pixels of the text are solid red");
         });
     }
+
+    [WindowFact]
+    public void Rounded_rectangles_and_their_outlines_have_smooth_corners_and_straight_edges()
+    {
+        WindowThread.Run(() =>
+        {
+            // 400x200 at (440, 260), corners of 40, an 8-pixel outline just outside.
+            using var w = new SceneWindow(engine =>
+            {
+                var canvas = UiFactory.Canvas(engine, "Canvas");
+                var image = UiFactory.Panel(canvas, "Box", 440, 260, 400, 200, Color.Green).GetComponent<UiImage>()!;
+                image.CornerRadius = 40f;
+                image.Outline = Color.Red;
+                image.OutlineWidth = 8f;
+            });
+            var p = w.Capture();
+            Assert.True(IsGreen(p[640, 360]), $"middle {p[640, 360]}");
+            Assert.True(IsGreen(p[445, 360]), $"left edge {p[445, 360]}");
+            Assert.True(IsRed(p[436, 360]), $"outline beside the left edge {p[436, 360]}");
+            Assert.True(IsRed(p[640, 256]), $"outline above the top edge {p[640, 256]}");
+            // The corner of the box's rectangle lies outside the rounded corner and its outline.
+            Assert.False(IsGreen(p[442, 262]) || IsRed(p[442, 262]), $"cut corner {p[442, 262]}");
+            Assert.True(IsGreen(p[480, 300]), $"inside the corner's arc {p[480, 300]}");
+            // Across the outline's outer edge on the diagonal there is a blend, not a step from the background to red.
+            var blended = false;
+            for (var d = 0; d < 14; d++)
+            {
+                var c = p[440 + d, 260 + d];
+                if (c.R is > 40 and < 215 && c.G < 60) blended = true;
+            }
+            Assert.True(blended, "the corner's edge should be smoothed");
+        });
+    }
+
+    private static bool IsRed((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 60 && p.B < 60;
 }

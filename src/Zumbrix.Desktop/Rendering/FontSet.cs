@@ -29,6 +29,14 @@ internal sealed unsafe class FontSet : IDisposable
     private const int WhiteBlock = 32;
     private const int WhiteSample = 4;
 
+    // A white disc with a smooth edge: rounded rectangles are drawn as nine slices of it, corners from its
+    // quarters and edges from its middle, in the same batch as text and with anti-aliased corners.
+    public const int DiscRadius = 32;
+
+    // Rings of the same outer radius, by the ratio of their inner radius to it, for outlines round rounded
+    // rectangles: an outline of width w round corners of radius r takes the ring nearest r / (r + w).
+    public static readonly float[] RingRatios = [0.25f, 0.4f, 0.5f, 0.6f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 0.95f];
+
     private Font regular;
     private Font bold;
     private Texture2D shared;
@@ -54,6 +62,15 @@ internal sealed unsafe class FontSet : IDisposable
             regular = bold = Raylib.GetFontDefault();
         }
     }
+
+    /// <summary>The disc's pixels in <see cref="Texture"/>, or an empty rectangle when the built-in font is in use.</summary>
+    public Rectangle Disc { get; private set; }
+
+    /// <summary>The rings' pixels in <see cref="Texture"/>, in the order of <see cref="RingRatios"/> (none with the built-in font).</summary>
+    public Rectangle[] Rings { get; private set; } = [];
+
+    /// <summary>The shared texture of text, plain shapes and the disc (valid while <see cref="Disc"/> is not empty).</summary>
+    public Texture2D Texture => shared;
 
     public Font Regular => regular;
     public Font Bold => bold;
@@ -92,6 +109,8 @@ internal sealed unsafe class FontSet : IDisposable
         foreach (var face in new[] { regular, bold })
             for (var i = 0; i < count; i++) sizes.Add(Footprint(face.Glyphs[i]));
         sizes.Add((WhiteBlock, WhiteBlock));
+        sizes.Add((2 * DiscRadius, 2 * DiscRadius));
+        foreach (var _ in RingRatios) sizes.Add((2 * DiscRadius, 2 * DiscRadius));
         var atlas = AtlasPacker.Pack(sizes, GlyphGap / 2, 1 << SafeMipLevel);
         var width = atlas.Width;
         var pixelCount = width * atlas.Height;
@@ -121,6 +140,14 @@ internal sealed unsafe class FontSet : IDisposable
             var (bx, by) = atlas.Positions[k];
             for (var row = 0; row < WhiteBlock; row++)
                 new Span<byte>(pixels + ((by + row) * width + bx) * 2, WhiteBlock * 2).Fill(255);
+            for (var shape = 0; shape <= RingRatios.Length; shape++)
+            {
+                var (cx, cy) = atlas.Positions[k + 1 + shape];
+                var inner = shape == 0 ? 0f : RingRatios[shape - 1] * DiscRadius;
+                for (var row = 0; row < 2 * DiscRadius; row++)
+                for (var column = 0; column < 2 * DiscRadius; column++)
+                    pixels[((cy + row) * width + cx + column) * 2 + 1] = RingCoverage(column, row, inner);
+            }
             var image = new Image { Data = pixels, Width = width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             shared = Raylib.LoadTextureFromImage(image);
         }
@@ -132,10 +159,50 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.SetTextureFilter(shared, TextureFilter.Trilinear);
         regular.Texture = shared;
         bold.Texture = shared;
-        var (wx, wy) = atlas.Positions[^1];
+        var first = 2 * count;
+        var (wx, wy) = atlas.Positions[first];
+        var (dx, dy) = atlas.Positions[first + 1];
+        Disc = new Rectangle(dx, dy, 2 * DiscRadius, 2 * DiscRadius);
+        Rings = new Rectangle[RingRatios.Length];
+        for (var i = 0; i < Rings.Length; i++)
+        {
+            var (rx, ry) = atlas.Positions[first + 2 + i];
+            Rings[i] = new Rectangle(rx, ry, 2 * DiscRadius, 2 * DiscRadius);
+        }
         var inset = (WhiteBlock - WhiteSample) / 2;
         // Sampled in the block's middle, so filtering never reaches past it.
         Raylib.SetShapesTexture(shared, new Rectangle(wx + inset, wy + inset, WhiteSample, WhiteSample));
+    }
+
+    /// <summary>
+    /// Which of <see cref="RingRatios"/> draws an outline of <paramref name="width"/> round corners of
+    /// <paramref name="radius"/> (both in window pixels) with its edges within a fraction of a pixel of where they
+    /// belong; -1 when none does, and the outline is drawn another way.
+    /// </summary>
+    public static int RingFor(float radius, float width)
+    {
+        if (radius <= 0f || width <= 0f) return -1;
+        var outer = radius + width;
+        var wanted = radius / outer;
+        var best = 0;
+        for (var i = 1; i < RingRatios.Length; i++)
+            if (MathF.Abs(RingRatios[i] - wanted) < MathF.Abs(RingRatios[best] - wanted)) best = i;
+        // How far the drawn hole's edge (and the band's inner edge) sits from where it should, in window pixels.
+        return MathF.Abs(RingRatios[best] - wanted) * outer <= 0.6f ? best : -1;
+    }
+
+    /// <summary>
+    /// How much of pixel (x, y) lies inside the disc (no inner radius) or the ring, as alpha: a one-pixel ramp
+    /// across each edge.
+    /// </summary>
+    internal static byte RingCoverage(int x, int y, float innerRadius)
+    {
+        var dx = x + 0.5f - DiscRadius;
+        var dy = y + 0.5f - DiscRadius;
+        var d = MathF.Sqrt(dx * dx + dy * dy);
+        var coverage = Math.Clamp(DiscRadius - d + 0.5f, 0f, 1f);
+        if (innerRadius > 0f) coverage *= Math.Clamp(d - innerRadius + 0.5f, 0f, 1f);
+        return (byte)MathF.Round(255f * coverage);
     }
 
     /// <summary>

@@ -57,7 +57,33 @@ internal sealed partial class UiRenderer
         var radius = image.CornerRadius * scale;
         var roundness = radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(dest.Width, dest.Height)));
         var segments = Math.Clamp((int)(radius / 3f), 3, 10);
-        if (roundness > 0f)
+        var hasOutline = image.OutlineWidth > 0f && image.Outline.A > 0f;
+        var outline = image.Outline.WithAlpha(image.Outline.A * color.A / 255f).ToRaylib();
+        var width = MathF.Max(1f, image.OutlineWidth * scale);
+        if (roundness > 0f && fonts.Disc.Width > 0)
+        {
+            var corner = MathF.Min(radius, 0.5f * MathF.Min(dest.Width, dest.Height));
+            if (!hasOutline)
+            {
+                DrawRounded(dest, corner, color);
+                return;
+            }
+            // Under an opaque fill the outline can be a rounded rectangle of its own, drawn first and covered:
+            // its corners are then exact for any width, and the fill's smooth edge blends into the outline.
+            if (color.A == 255)
+            {
+                DrawRoundedOutline(dest, corner, width, fonts.Disc, outline);
+                DrawRounded(dest, corner, color);
+                return;
+            }
+            DrawRounded(dest, corner, color);
+            if (RingFor(corner, width) is { } ring)
+            {
+                DrawRoundedOutline(dest, corner, width, ring, outline);
+                return;
+            }
+        }
+        else if (roundness > 0f)
         {
             Raylib.DrawRectangleRounded(dest, roundness, segments, color);
             stats.Vertices += 4 * (9 + 4 * segments);
@@ -67,9 +93,7 @@ internal sealed partial class UiRenderer
             Raylib.DrawRectangleRec(dest, color);
             stats.Vertices += 4;
         }
-        if (image.OutlineWidth <= 0f || image.Outline.A <= 0f) return;
-        var outline = image.Outline.WithAlpha(image.Outline.A * color.A / 255f).ToRaylib();
-        var width = MathF.Max(1f, image.OutlineWidth * scale);
+        if (!hasOutline) return;
         if (roundness > 0f) Raylib.DrawRectangleRoundedLinesEx(dest, roundness, segments, width, outline);
         else Raylib.DrawRectangleLinesEx(dest, width, outline);
         stats.Vertices += 16 + 16 * segments;
@@ -97,6 +121,51 @@ internal sealed partial class UiRenderer
             var from = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
             var to = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
             if (from.Width <= 0 || from.Height <= 0 || to.Width <= 0 || to.Height <= 0) continue;
+            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, color);
+            stats.Vertices += 4;
+        }
+    }
+
+    /// <summary>
+    /// A rectangle with corners of <paramref name="radius"/> window pixels, as nine slices of the atlas's disc: its
+    /// quarters give smooth corners, a thin band through its middle gives the straight edges and the inside.
+    /// Nine quads, where a fan of triangles per corner would take several times as many.
+    /// </summary>
+    private void DrawRounded(Rectangle dest, float radius, Raylib_cs.Color color) =>
+        DrawDiscSlices(fonts.Disc, dest, radius, color, middle: true);
+
+    /// <summary>
+    /// An outline of <paramref name="width"/> window pixels just outside a rounded rectangle (as raylib draws
+    /// them), as the eight outer slices of <paramref name="ring"/>: a ring whose hole matches the corners, or the
+    /// disc itself when the fill drawn next covers the inside.
+    /// </summary>
+    private void DrawRoundedOutline(Rectangle dest, float radius, float width, Rectangle ring, Raylib_cs.Color color)
+    {
+        var outer = new Rectangle(dest.X - width, dest.Y - width, dest.Width + 2 * width, dest.Height + 2 * width);
+        DrawDiscSlices(ring, outer, radius + width, color, middle: false);
+    }
+
+    /// <summary>The atlas ring for an outline, or null when none fits (<see cref="FontSet.RingFor"/>).</summary>
+    private Rectangle? RingFor(float radius, float width) =>
+        fonts.Rings.Length > 0 && FontSet.RingFor(radius, width) is var i and >= 0 ? fonts.Rings[i] : null;
+
+    private void DrawDiscSlices(Rectangle disc, Rectangle dest, float radius, Raylib_cs.Color color, bool middle)
+    {
+        var r = FontSet.DiscRadius;
+        // The band is two texels wide, so it is solid however it is stretched.
+        Span<float> sx = [disc.X, disc.X + r - 1, disc.X + r + 1, disc.X + 2 * r];
+        Span<float> sy = [disc.Y, disc.Y + r - 1, disc.Y + r + 1, disc.Y + 2 * r];
+        var corner = radius * (r - 1) / r;
+        Span<float> dx = [dest.X, dest.X + corner, dest.X + dest.Width - corner, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + corner, dest.Y + dest.Height - corner, dest.Y + dest.Height];
+        var texture = fonts.Texture;
+        for (var row = 0; row < 3; row++)
+        for (var column = 0; column < 3; column++)
+        {
+            if (!middle && row == 1 && column == 1) continue;
+            var to = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
+            if (to.Width <= 0 || to.Height <= 0) continue;
+            var from = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
             Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, color);
             stats.Vertices += 4;
         }
