@@ -32,26 +32,12 @@ public static class SoundManagerTemplate
         return o;
     });
 
-    /// <summary>Sets every slot of a sound player from the bank, waiting for the music if need be.</summary>
-    public static void Fill(SoundManager sm, SoundBank bank)
-    {
-        FillSounds(sm, bank);
-        FillMusic(sm, bank);
-    }
-
     /// <summary>Sets each music slot whose track is rendered already; true when both are set.</summary>
     public static bool FillReadyMusic(SoundManager sm, SoundBank bank)
     {
         if (bank.MenuMusicReady) sm.menuSounds.background ??= bank.MenuMusic;
         if (bank.ShopMusicReady) sm.inAppSounds.background ??= bank.ShopMusic;
         return sm.menuSounds.background is not null && sm.inAppSounds.background is not null;
-    }
-
-    /// <summary>Sets the two music slots (the menu's and the shop's background), rendering them here if need be.</summary>
-    public static void FillMusic(SoundManager sm, SoundBank bank)
-    {
-        sm.menuSounds.background = bank.MenuMusic;
-        sm.inAppSounds.background = bank.ShopMusic;
     }
 
     /// <summary>Sets every slot but the two pieces of music.</summary>
