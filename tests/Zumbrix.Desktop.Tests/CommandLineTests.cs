@@ -12,6 +12,7 @@ public class CommandLineTests
         Assert.Equal(new HostOptions(), o);
         Assert.Equal((1280, 720), (o!.Width, o.Height));
         Assert.Equal("on", o.Ads);
+        Assert.False(o.Dev);
     }
 
     // HostOptions is internal to the program, so each case's check travels as a plain object.
@@ -32,6 +33,7 @@ public class CommandLineTests
         Case(["--autoplay", "perfect", "--matches", "3"], o => o.Autoplay == "perfect" && o.Matches == 3),
         Case(["--autoplay", "idle"], o => o.Autoplay == "idle"),
         Case(["--help"], o => o.Help),
+        Case(["--dev"], o => o.Dev),
     ];
 
     private static object[] Case(string[] args, Func<HostOptions, bool> check) => [args, check];

@@ -31,7 +31,7 @@ internal sealed class GameSession : IDisposable
         });
         Mixer.Install(engine);
         UiSystem.Install(engine);
-        GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches });
+        GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Dev = options.Dev });
         ShowcaseScene.Register(engine);
         error = null;
         if (options.Scene is { } wanted && !engine.Scenes.IsRegistered(wanted))

@@ -9,4 +9,6 @@ public sealed record GameOptions
     public string? Autoplay { get; init; }
     /// <summary>With autoplay: quit after this many result panels.</summary>
     public int? Matches { get; init; }
+    /// <summary>The developer shortcuts answer (see <see cref="DevMode"/>); without it those keys do nothing.</summary>
+    public bool Dev { get; init; }
 }

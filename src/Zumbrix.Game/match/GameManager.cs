@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Stage;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
@@ -185,8 +186,8 @@ public partial class GameManager : Component
     {
         if (Time.TimeScale == 0f) return;
 
-        // Developer shortcut: F opens the success panel with the score so far.
-        if (Input.GetKey(Key.F)) ShowSuccess();
+        // Developer shortcut (--dev only): F opens the success panel with the score so far.
+        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F)) ShowSuccess();
 
         if (executionDanceSeqFirst && timeFiller > 0f)
         {

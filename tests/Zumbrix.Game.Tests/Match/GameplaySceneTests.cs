@@ -7,10 +7,10 @@ namespace Zumbrix.Game.Tests.Match;
 
 public class GameplaySceneTests
 {
-    private static Engine Load(int storedLevel)
+    private static Engine Load(int storedLevel, bool dev = false)
     {
         var engine = new Engine(new EngineSettings { Seed = 3 });
-        GameApp.Install(engine, new GameOptions { Ads = "off" });
+        GameApp.Install(engine, new GameOptions { Ads = "off", Dev = dev });
         engine.Prefs.SetInt("Level", storedLevel);
         engine.Scenes.LoadNow("Gameplay");
         return engine;
@@ -42,5 +42,19 @@ public class GameplaySceneTests
 
         Assert.True(gm.HUD.ActiveSelf);
         Assert.DoesNotContain(engine.Log.Lines, l => l.Contains("Exception") || l.Contains("failed to build"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void F_in_the_match_answers_only_when_the_game_runs_with_dev(bool dev)
+    {
+        var engine = Load(0, dev);
+        var gm = engine.FindComponent<GameManager>()!;
+        engine.Step(1 / 60f);
+        engine.Input.KeyDown(Zumbrix.Platform.Input.Key.F);
+        for (var i = 0; i < 60; i++) engine.Step(1 / 60f);
+        Assert.Equal(dev, gm.successPanel.ActiveSelf);
+        Assert.Equal(dev, DevMode.IsOn(engine));
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.Input;
 
@@ -158,15 +159,18 @@ public class PanelsTests
         Assert.Equal("InAppPurchase", m.Engine.Scenes.ActiveScene);
     }
 
-    [Fact]
-    public void Holding_F_opens_the_success_panel_with_the_score_so_far()
+    [Theory]
+    [InlineData(true, 52)]
+    [InlineData(false, 10)]
+    public void Holding_F_opens_the_success_panel_with_the_score_so_far_only_in_dev_mode(bool dev, int total)
     {
         var m = Match(0, totalScore: 10);
+        DevMode.Set(m.Engine, dev);
         TimelineTests.SetScore(m.Game, "playerScore", 42);
         m.Engine.Input.KeyDown(Key.F);
-        m.Engine.Step(Frame);
-        m.Engine.Step(Frame);
-        Assert.True(m.Game.successPanel.ActiveSelf);
-        Assert.Equal(52, m.Engine.Prefs.GetInt("TotalScore"));
+        for (var i = 0; i < 30; i++) m.Engine.Step(Frame);
+        Assert.Equal(dev, m.Game.successPanel.ActiveSelf);
+        Assert.Equal(dev ? 0f : 1f, m.Engine.Time.TimeScale);
+        Assert.Equal(total, m.Engine.Prefs.GetInt("TotalScore"));
     }
 }
