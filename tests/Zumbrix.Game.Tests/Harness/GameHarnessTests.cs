@@ -1,0 +1,41 @@
+using Xunit.Sdk;
+
+namespace Zumbrix.Game.Tests.Harness;
+
+/// <summary>The harness fails a test with a message that says what was looked for, never by a null further on.</summary>
+public class GameHarnessTests
+{
+    [Fact]
+    public void A_scene_that_does_not_exist_fails_naming_the_scenes_there_are()
+    {
+        var e = Assert.Throws<FailException>(() => GameHarness.Start("NoSuchScene"));
+        Assert.Contains("\"NoSuchScene\"", e.Message);
+        Assert.Contains("Gameplay", e.Message);
+    }
+
+    [Fact]
+    public void A_button_that_is_not_shown_cannot_be_clicked_and_the_failure_lists_those_that_can()
+    {
+        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 });
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+
+        var e = Assert.Throws<FailException>(() => game.Click("RESUME"));
+        Assert.Contains("LET'S DANCE!", e.Message);
+        Assert.True(game.IsShown("StartButton"));
+    }
+
+    [Fact]
+    public void Stored_keys_are_there_before_the_scene_starts_and_an_on_disk_store_keeps_them_in_its_folder()
+    {
+        string folder;
+        using (var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 2, ["TotalScore"] = 70 }, onDisk: true))
+        {
+            game.Step(0.1f);
+            Assert.Equal(70, game.Pref("TotalScore"));
+            Assert.Equal(3, game.Component<DancingEngine.GameManager>().Level);
+            folder = game.DataDirectory!;
+            Assert.True(Directory.Exists(folder));
+        }
+        Assert.False(Directory.Exists(folder));
+    }
+}
