@@ -3,6 +3,7 @@ using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.Services;
 using Zumbrix.Platform.Timing;
+using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Platform.Hosting;
 
@@ -31,6 +32,7 @@ public sealed partial class Engine
         App = new AppServices(Log, Settings.StoreWebPage);
         Scheduler = new Scheduler(this);
         Scenes = new SceneLoader(this);
+        Toasts = new Toasts(this);
     }
 
     public EngineSettings Settings { get; }
@@ -43,6 +45,8 @@ public sealed partial class Engine
     public AppServices App { get; }
     public Scheduler Scheduler { get; }
     public SceneLoader Scenes { get; }
+    /// <summary>Short messages and standing notices in the window.</summary>
+    public Toasts Toasts { get; }
 
     /// <summary>True while the window has focus (the host reports it); the game may pause when it goes.</summary>
     public bool HasFocus { get; private set; } = true;
