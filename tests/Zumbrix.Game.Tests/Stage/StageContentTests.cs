@@ -97,6 +97,33 @@ public class StageContentTests
     }
 
     [Fact]
+    public void the_sweeping_lights_swing_across_the_back_of_the_floor_in_opposite_phase_and_stay_lit()
+    {
+        var (engine, set) = Build(3);
+        var sweeps = new[] { "SweepLightLeft", "SweepLightRight" }.Select(n => set.Root.Transform.Find(n)!.Object).ToArray();
+        Assert.All(sweeps, s => Assert.NotNull(s.GetComponent<bRotatePivot>()));
+        var yaws = new List<float>[] { new(), new() };
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            engine.Step(1 / 60f);
+            for (var k = 0; k < 2; k++)
+            {
+                var t = sweeps[k].Transform;
+                yaws[k].Add(t.EulerAngles.Y);
+                // Always down onto the floor behind the truss, never up into the audience.
+                Assert.True(t.Forward.Y < -0.8f && t.Forward.Z < 0f, $"{sweeps[k].Name} points at {t.Forward}");
+            }
+        }
+        for (var k = 0; k < 2; k++)
+        {
+            Assert.InRange(yaws[k].Min(), 150f, 156f);
+            Assert.InRange(yaws[k].Max(), 204f, 210f);
+        }
+        // Opposite phase: while one turns one way, the other turns back.
+        Assert.True((yaws[0][10] - yaws[0][0]) * (yaws[1][10] - yaws[1][0]) < 0f);
+    }
+
+    [Fact]
     public void the_shared_controller_holds_every_state_the_match_plays_and_is_made_once()
     {
         var states = DancerAnimations.Controller.States;

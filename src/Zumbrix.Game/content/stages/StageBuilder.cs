@@ -180,8 +180,35 @@ public static class StageBuilder
             return o;
         }
 
+        // Two narrow beams at the ends of the truss sweep the back of the floor in opposite phase, so the stage
+        // never stands still while the dancers' own lights hold on them.
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var sweep = Light(s < 0 ? "SweepLightLeft" : "SweepLightRight", s * SweepLightX, t.Glow);
+            var spot = sweep.GetComponent<SpotLight>()!;
+            spot.Intensity = 0.8f;
+            spot.SpotAngle = 16f;
+            sweep.Transform.LocalEulerAngles = new Vector3(SweepPitch, 180f, 0f);
+            sweep.AddComponent<bRotatePivot>(p =>
+            {
+                p.y = true;
+                p.speed = SweepSpeed;
+                p.min = 180f - SweepHalfArc;
+                p.max = 180f + SweepHalfArc;
+                p.incre = s < 0;
+            });
+        }
+
         return (Light("PlayerSpotLight", PlayerMarkPosition.X, t.PlayerLight), Light("RivalSpotLight", RivalMarkPosition.X, t.RivalLight));
     }
+
+    private const float SweepLightX = 3.5f;
+    /// <summary>Degrees the sweeping beams lean down from level.</summary>
+    private const float SweepPitch = 58f;
+    /// <summary>Degrees either side of straight back that a sweeping beam turns.</summary>
+    private const float SweepHalfArc = 28f;
+    /// <summary>Degrees a second: a full sweep in about three seconds, slow enough to read as a light show, not a flicker.</summary>
+    private const float SweepSpeed = 20f;
 
     private static SceneObject Mark(SceneObject root, string name, Vector3 at, float yaw, Color colour)
     {
