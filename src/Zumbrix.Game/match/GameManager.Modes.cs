@@ -30,6 +30,9 @@ public partial class GameManager
         if (hud is { Length: > 3 }) soundManager!.PlaySound(hud[3], 1f);
         if (currentButton >= 1 && currentButton <= danceSequenceSecond.randomButtons.Length)
             danceSequenceSecond.randomButtons[currentButton - 1].SetActive(false);
+        // One answer per lit button, right or wrong: its socket stays and answers its key, and would otherwise
+        // score each press until the next button lights.
+        currentButton = 0;
     }
 
     private void ResetValues()
