@@ -29,7 +29,8 @@ public class CommandLineTests
         Case(["--headless", "--frames", "600"], o => o.Headless && o.Frames == 600),
         Case(["--touch"], o => o.Touch),
         Case(["--ads", "off"], o => o.Ads == "off"),
-        Case(["--ads", "fill=0.5,fail=interstitial"], o => o.Ads == "fill=0.5,fail=interstitial"),
+        Case(["--ads", "fill=0.5,latency=0.1-0.3,seed=7"], o => o.Ads == "fill=0.5,latency=0.1-0.3,seed=7"),
+        Case(["--scene", "Gameplay"], o => o.Scene == "Gameplay"),
         Case(["--autoplay", "perfect", "--matches", "3"], o => o.Autoplay == "perfect" && o.Matches == 3),
         Case(["--autoplay", "idle"], o => o.Autoplay == "idle"),
         Case(["--help"], o => o.Help),
@@ -64,6 +65,18 @@ public class CommandLineTests
     [InlineData("--colour red", "--colour")]
     [InlineData("-x", "-x")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]
+    [InlineData("--scene nowhere", "'nowhere' (known: ")]
+    [InlineData("--scene gameplay", "'gameplay'")]
+    [InlineData("--ads fill=2", "fill=2: fill must be a number from 0 to 1")]
+    [InlineData("--ads garbage=1", "garbage=1: unknown key 'garbage'")]
+    [InlineData("--ads fill=0.5,fail=interstitial", "fail=interstitial: unknown key 'fail'")]
+    [InlineData("--ads latency=2-1", "latency=2-1: latency must be")]
+    [InlineData("--matches 3", "--matches")]
+    [InlineData("--matches 3 --headless", "without it")]
+    [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
+    [InlineData("--mute --mute", "--mute is given more than once")]
+    [InlineData("--help -h", "-h is given more than once")]
+    [InlineData("--autoplay random --autoplay perfect", "--autoplay is given more than once")]
     public void A_bad_flag_or_value_is_named_in_one_line(string line, string named)
     {
         var o = CommandLine.Parse(line.Split(' '), out var error);

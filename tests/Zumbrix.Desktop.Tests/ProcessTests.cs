@@ -12,6 +12,10 @@ public class ProcessTests
     [InlineData("--autoplay sometimes", 2, "zumbrix: bad value for --autoplay: 'sometimes'")]
     [InlineData("--wobble", 2, "zumbrix: unknown flag --wobble")]
     [InlineData("--headless --frames 1 --scene nowhere", 2, "zumbrix: bad value for --scene: 'nowhere'")]
+    [InlineData("--headless --frames 1 --ads fill=2", 2, "zumbrix: bad value for --ads: fill=2: fill must be a number from 0 to 1")]
+    [InlineData("--headless --frames 1 --ads garbage=1", 2, "zumbrix: bad value for --ads: garbage=1: unknown key 'garbage'")]
+    [InlineData("--headless --frames 1 --matches 2", 2, "zumbrix: --matches counts the results of --autoplay")]
+    [InlineData("--headless --frames 1 --frames 2", 2, "zumbrix: --frames is given more than once")]
     public void Flags_decide_the_exit_code_and_the_first_line(string line, int exitCode, string firstLine)
     {
         var data = DesktopProcess.TempFolder();
@@ -26,6 +30,30 @@ public class ProcessTests
         Assert.StartsWith(firstLine, r.FirstErrorLine);
         // The usage follows the one line about what was wrong.
         Assert.Contains("usage: zumbrix", r.Error);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 1 --scene nowhere")]
+    [InlineData("--headless --frames 1 --ads fill=2")]
+    [InlineData("--headless --frames 1 --autoplay idle --autoplay perfect")]
+    public void A_rejected_command_line_leaves_the_data_folder_as_it_was(string line)
+    {
+        var data = DesktopProcess.TempFolder();
+        var before = new Dictionary<string, string>
+        {
+            ["zumbrix.log"] = "the last run's log\n",
+            ["zumbrix.log.1"] = "the run before\n",
+            ["prefs.json"] = "{\"TotalScore\":5}",
+        };
+        foreach (var (name, text) in before) File.WriteAllText(Path.Combine(data, name), text);
+        var args = line.Split(' ').Append("--data-dir").Append(data).ToArray();
+
+        // Twice: the second run would rotate away whatever the first one left.
+        Assert.Equal(2, DesktopProcess.Run(args).ExitCode);
+        Assert.Equal(2, DesktopProcess.Run(args).ExitCode);
+
+        var after = Directory.GetFiles(data).ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
+        Assert.Equal(before, after);
     }
 
     [Fact]

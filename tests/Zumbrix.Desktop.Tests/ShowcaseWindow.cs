@@ -15,7 +15,7 @@ internal sealed class ShowcaseWindow : IDisposable
     public ShowcaseWindow(int width = 1280, int height = 720, bool touch = false)
     {
         var options = new HostOptions { Scene = ShowcaseScene.Name, Mute = true, Width = width, Height = height, Touch = touch, DataDirectory = DesktopProcess.TempFolder() };
-        session = GameSession.Start(options, out var error) ?? throw new InvalidOperationException(error);
+        session = GameSession.Start(options);
         Window = new GameWindow(session.Engine, options, Input, frameCap: false, keepWindow: true);
     }
 

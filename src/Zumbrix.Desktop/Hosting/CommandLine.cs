@@ -1,4 +1,7 @@
 using System.Globalization;
+using Zumbrix.Desktop.Showcase;
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Ads;
 
 namespace Zumbrix.Desktop.Hosting;
 
@@ -27,11 +30,32 @@ internal static class CommandLine
 
     private static readonly string[] AutoplayModes = ["perfect", "random", "idle"];
 
-    /// <summary>The options, or null with <paramref name="error"/> naming the bad flag or value.</summary>
+    /// <summary>Every scene a run may start in: the game's and the host's showcase.</summary>
+    public static IReadOnlyList<string> KnownScenes { get; } =
+        [.. GameApp.SceneNames.Append(ShowcaseScene.Name).Order(StringComparer.Ordinal)];
+
+    /// <summary>
+    /// The options, or null with <paramref name="error"/> naming the bad flag or value. Everything is checked
+    /// here, before the run touches its data folder, so a rejected command line leaves no trace.
+    /// </summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        try
+        {
+            error = null;
+            return Check(Read(args));
+        }
+        catch (BadArgument e)
+        {
+            error = "zumbrix: " + e.Message;
+            return null;
+        }
+    }
+
+    private static HostOptions Read(IReadOnlyList<string> args)
+    {
         var o = new HostOptions();
-        error = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -41,40 +65,40 @@ internal static class CommandLine
                     throw new BadArgument($"missing value for {flag}");
                 return args[++i];
             }
-            try
+            // A second copy would silently win over the first; say so instead.
+            if (!seen.Add(flag == "-h" ? "--help" : flag))
+                throw new BadArgument($"{flag} is given more than once");
+            o = flag switch
             {
-                o = flag switch
-                {
-                    "--help" or "-h" => o with { Help = true },
-                    "--fullscreen" => o with { Fullscreen = true },
-                    "--size" => ParseSize(o, Value()),
-                    "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },
-                    "--mute" => o with { Mute = true },
-                    "--seed" => o with { Seed = Int(flag, Value(), int.MinValue) },
-                    "--scene" => o with { Scene = NonEmpty(flag, Value()) },
-                    "--screenshot" => o with { Screenshot = NonEmpty(flag, Value()) },
-                    "--frames" => o with { Frames = Int(flag, Value(), 1) },
-                    "--headless" => o with { Headless = true },
-                    "--touch" => o with { Touch = true },
-                    "--ads" => o with { Ads = Ads(Value()) },
-                    "--autoplay" => o with { Autoplay = Autoplay(Value()) },
-                    "--matches" => o with { Matches = Int(flag, Value(), 1) },
-                    "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
-                    "--dev" => o with { Dev = true },
-                    _ => throw new BadArgument($"unknown flag {flag}"),
-                };
-            }
-            catch (BadArgument e)
-            {
-                error = "zumbrix: " + e.Message;
-                return null;
-            }
+                "--help" or "-h" => o with { Help = true },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--size" => ParseSize(o, Value()),
+                "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },
+                "--mute" => o with { Mute = true },
+                "--seed" => o with { Seed = Int(flag, Value(), int.MinValue) },
+                "--scene" => o with { Scene = Scene(Value()) },
+                "--screenshot" => o with { Screenshot = NonEmpty(flag, Value()) },
+                "--frames" => o with { Frames = Int(flag, Value(), 1) },
+                "--headless" => o with { Headless = true },
+                "--touch" => o with { Touch = true },
+                "--ads" => o with { Ads = Ads(Value()) },
+                "--autoplay" => o with { Autoplay = Autoplay(Value()) },
+                "--matches" => o with { Matches = Int(flag, Value(), 1) },
+                "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
+                "--dev" => o with { Dev = true },
+                _ => throw new BadArgument($"unknown flag {flag}"),
+            };
         }
+        return o;
+    }
+
+    // Flags that mean nothing in the company they keep.
+    private static HostOptions Check(HostOptions o)
+    {
         if (o.Headless && o.Screenshot is not null)
-        {
-            error = "zumbrix: --screenshot needs a window; it cannot be used with --headless";
-            return null;
-        }
+            throw new BadArgument("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Matches is not null && o.Autoplay is null)
+            throw new BadArgument("--matches counts the results of --autoplay; it cannot be used without it");
         return o;
     }
 
@@ -104,11 +128,15 @@ internal static class CommandLine
 
     private static string Ads(string v)
     {
-        if (v is "on" or "off") return v;
-        var pairs = v.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        if (pairs.Length > 0 && Array.TrueForAll(pairs, p => p.IndexOf('=') is > 0 and var at && at < p.Length - 1)) return v;
-        throw new BadArgument($"bad value for --ads: '{v}' (expected on, off or key=value pairs such as fill=0.5)");
+        var problems = new List<string>();
+        AdSettings.Parse(v, problems);
+        if (string.IsNullOrWhiteSpace(v)) problems.Add("empty: expected on, off or key=value pairs such as fill=0.5");
+        return problems.Count == 0 ? v : throw new BadArgument($"bad value for --ads: {string.Join("; ", problems)}");
     }
+
+    private static string Scene(string v) =>
+        KnownScenes.Contains(v, StringComparer.Ordinal) ? v
+        : throw new BadArgument($"bad value for --scene: '{v}' (known: {string.Join(", ", KnownScenes)})");
 
     private static string Autoplay(string v) =>
         Array.IndexOf(AutoplayModes, v) >= 0 ? v

@@ -20,8 +20,8 @@ internal sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>Builds the engine, registers the game's scenes and the showcase, and loads the first scene; null with <paramref name="error"/> for an unknown scene.</summary>
-    public static GameSession? Start(HostOptions options, out string? error)
+    /// <summary>Builds the engine, registers the game's scenes and the showcase, and loads the first scene (the options are already checked).</summary>
+    public static GameSession Start(HostOptions options)
     {
         var engine = new Engine(new EngineSettings
         {
@@ -33,13 +33,6 @@ internal sealed class GameSession : IDisposable
         UiSystem.Install(engine);
         GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Dev = options.Dev });
         ShowcaseScene.Register(engine);
-        error = null;
-        if (options.Scene is { } wanted && !engine.Scenes.IsRegistered(wanted))
-        {
-            error = $"zumbrix: bad value for --scene: '{wanted}' (known: {string.Join(", ", engine.Scenes.Registered.Order(StringComparer.Ordinal))})";
-            engine.Log.Dispose();
-            return null;
-        }
         var session = new GameSession(engine);
         var first = GameApp.StartScene(engine, options.Scene);
         // Until the game has scenes of its own, the showcase is what there is to see.

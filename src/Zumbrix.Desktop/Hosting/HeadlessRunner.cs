@@ -9,8 +9,7 @@ internal static class HeadlessRunner
 
     public static int Run(HostOptions options)
     {
-        using var session = GameSession.Start(options, out var error);
-        if (session is null) return CommandLineError(error!);
+        using var session = GameSession.Start(options);
         // The mixer stays on the frame clock: there is no device to pull it.
         var host = new HeadlessHost(session.Engine) { FrameSeconds = FrameSeconds };
         if (options.Frames is { } frames) host.RunUntilQuit(frames);

@@ -7,8 +7,7 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
-        using var session = GameSession.Start(options, out var error);
-        if (session is null) return HeadlessRunner.CommandLineError(error!);
+        using var session = GameSession.Start(options);
         if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
         var engine = session.Engine;
         using var window = new GameWindow(engine, options);

@@ -12,7 +12,7 @@ public static class AdsConfigurator
     {
         var problems = new List<string>();
         var settings = AdSettings.Parse(options.Ads, problems);
-        foreach (var p in problems) engine.Log.Write("Unknown advert setting ignored: " + p);
+        foreach (var p in problems) engine.Log.Write("Advert setting ignored: " + p);
         AdPlatform.Install(engine, settings);
         AdOverlay.Install(engine);
     }

@@ -36,7 +36,13 @@ public sealed record AdSettings
     /// <summary>The ids of the manager at <paramref name="slot"/>; test ids past the end of the list.</summary>
     public AdUnitIds UnitsFor(int slot) => slot >= 0 && slot < PrimaryUnits.Count ? PrimaryUnits[slot] : AdUnitIds.Test(slot);
 
-    /// <summary>Parses an <c>--ads</c> value. Unknown or malformed parts are listed in <paramref name="problems"/> and ignored.</summary>
+    /// <summary>The keys a pair may set, in the order the usage lists them.</summary>
+    public static IReadOnlyList<string> Keys { get; } = ["fill", "latency", "close", "reward", "seed"];
+
+    /// <summary>
+    /// Parses an <c>--ads</c> value. Each part that is not understood is left at its default and listed in
+    /// <paramref name="problems"/> as the part itself, a colon, and what is wrong with it.
+    /// </summary>
     public static AdSettings Parse(string? text, List<string>? problems = null)
     {
         var s = new AdSettings();
@@ -49,17 +55,24 @@ public sealed record AdSettings
             var eq = part.IndexOf('=');
             var key = eq < 0 ? part : part[..eq];
             var value = eq < 0 ? "" : part[(eq + 1)..];
-            AdSettings? next = key switch
+            (AdSettings? Next, string? Wrong) result = key switch
             {
-                "fill" when Number(value) is { } f && f is >= 0 and <= 1 => s with { FillRate = f },
-                "latency" when Range(value) is { } r => s with { MinLatency = r.Min, MaxLatency = r.Max },
-                "close" when Number(value) is { } c && c >= 0 => s with { CloseDelay = c },
-                "reward" when Number(value) is { } d && d >= 0 => s with { RewardedDuration = d },
-                "seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed) => s with { Seed = seed },
-                _ => null,
+                _ when eq <= 0 => (null, "expected on, off or key=value"),
+                "fill" => Number(value) is { } f && f is >= 0 and <= 1
+                    ? (s with { FillRate = f }, null) : (null, "fill must be a number from 0 to 1"),
+                "latency" => Range(value) is { } r
+                    ? (s with { MinLatency = r.Min, MaxLatency = r.Max }, null)
+                    : (null, "latency must be seconds of at least 0, or a range such as 0.1-0.3"),
+                "close" => Number(value) is { } c && c >= 0
+                    ? (s with { CloseDelay = c }, null) : (null, "close must be seconds of at least 0"),
+                "reward" => Number(value) is { } d && d >= 0
+                    ? (s with { RewardedDuration = d }, null) : (null, "reward must be seconds of at least 0"),
+                "seed" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)
+                    ? (s with { Seed = seed }, null) : (null, "seed must be a whole number"),
+                _ => (null, $"unknown key '{key}' (known: {string.Join(", ", Keys)})"),
             };
-            if (next is null) problems?.Add(raw);
-            else s = next;
+            if (result.Next is { } next) s = next;
+            else problems?.Add($"{raw}: {result.Wrong}");
         }
         return s;
     }

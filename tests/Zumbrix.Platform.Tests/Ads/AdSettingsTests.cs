@@ -22,17 +22,19 @@ public class AdSettingsTests
     }
 
     [Theory]
-    [InlineData("fill=2")]
-    [InlineData("fill=abc")]
-    [InlineData("latency=0.5-0.1")]
-    [InlineData("latency=-1")]
-    [InlineData("colour=red")]
-    public void Rejects_bad_parts_and_keeps_the_defaults_for_them(string text)
+    [InlineData("fill=2", "fill must be a number from 0 to 1")]
+    [InlineData("fill=abc", "fill must be a number from 0 to 1")]
+    [InlineData("latency=0.5-0.1", "latency must be")]
+    [InlineData("latency=-1", "latency must be")]
+    [InlineData("seed=1.5", "seed must be a whole number")]
+    [InlineData("colour=red", "unknown key 'colour' (known: fill, latency, close, reward, seed)")]
+    [InlineData("maybe", "expected on, off or key=value")]
+    public void Rejects_bad_parts_saying_why_and_keeps_the_defaults_for_them(string text, string why)
     {
         var problems = new List<string>();
         var s = AdSettings.Parse("fill=0.3," + text, problems);
 
-        Assert.Equal(new[] { text }, problems);
+        Assert.StartsWith(text + ": " + why, Assert.Single(problems));
         Assert.Equal(0.3, s.FillRate);
         Assert.Equal((0.5, 2.0), (s.MinLatency, s.MaxLatency));
     }
