@@ -1,4 +1,5 @@
 using Zumbrix.Desktop.Hosting;
+using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Desktop;
 
@@ -15,6 +16,12 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        var folder = options.DataDirectory ?? EngineSettings.DefaultDataDirectory();
+        options = options with { DataDirectory = folder };
+        // Before the run writes anything there (the log rotates first): the folder may be another copy's.
+        using var folderLock = DataFolderLock.Take(folder, out var problem);
+        if (problem is not null) Console.Error.WriteLine(problem);
+        if (folderLock is null) return options.Headless ? 1 : WindowHost.ShowFolderInUse(options, folder);
         return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
     }
 }

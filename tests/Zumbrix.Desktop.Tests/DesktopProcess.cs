@@ -29,24 +29,68 @@ public static class DesktopProcess
     /// </summary>
     public static Result RunUntilSignalled(int signal, string readyLine, params string[] args)
     {
-        using var p = Start(args);
-        var error = p.StandardError.ReadToEndAsync();
-        var output = new System.Text.StringBuilder();
+        using var running = StartUntil(readyLine, args);
+        running.Signal(signal);
+        return running.WaitForExit();
+    }
+
+    /// <summary>Starts the program and returns once a line of its output starts with <paramref name="readyLine"/>; it goes on running.</summary>
+    public static Running StartUntil(string readyLine, params string[] args)
+    {
+        var running = new Running(Start(args), args);
         var clock = Stopwatch.StartNew();
-        while (p.StandardOutput.ReadLine() is { } line)
+        while (running.ReadLine() is { } line)
         {
-            output.AppendLine(line);
-            if (line.StartsWith(readyLine, StringComparison.Ordinal)) break;
+            if (line.StartsWith(readyLine, StringComparison.Ordinal)) return running;
             if (clock.Elapsed.TotalSeconds > 120) break;
         }
-        if (kill(p.Id, signal) != 0) throw new InvalidOperationException("could not signal the program");
-        output.Append(p.StandardOutput.ReadToEnd());
-        if (!p.WaitForExit(60_000))
+        running.Dispose();
+        throw new TimeoutException($"zumbrix {string.Join(' ', args)} never printed '{readyLine}'");
+    }
+
+    /// <summary>A program still running; disposing it kills it if it has not ended.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly string[] args;
+        private readonly Task<string> error;
+        private readonly System.Text.StringBuilder output = new();
+
+        internal Running(Process process, string[] args)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not stop when signalled");
+            this.process = process;
+            this.args = args;
+            error = process.StandardError.ReadToEndAsync();
         }
-        return new Result(p.ExitCode, output.ToString(), error.Result);
+
+        internal string? ReadLine()
+        {
+            var line = process.StandardOutput.ReadLine();
+            if (line is not null) output.AppendLine(line);
+            return line;
+        }
+
+        public void Signal(int signal)
+        {
+            if (kill(process.Id, signal) != 0) throw new InvalidOperationException("could not signal the program");
+        }
+
+        public Result WaitForExit()
+        {
+            output.Append(process.StandardOutput.ReadToEnd());
+            if (!process.WaitForExit(60_000))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not end");
+            }
+            return new Result(process.ExitCode, output.ToString(), error.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     private static Process Start(string[] args)

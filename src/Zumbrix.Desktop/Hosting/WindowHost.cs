@@ -10,10 +10,30 @@ internal static class WindowHost
         using var session = GameSession.Start(options);
         if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
         var engine = session.Engine;
-        using var window = new GameWindow(engine, options);
         // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
         if (options.Frames is null && options.Screenshot is null && options.Autoplay is null)
             engine.App.Browser = url => Raylib_cs.Raylib.OpenURL(url);
+        return RunFrames(engine, options);
+    }
+
+    /// <summary>Says in a window that another copy holds the data folder, until the player closes it; always exit code 1.</summary>
+    public static int ShowFolderInUse(HostOptions options, string folder)
+    {
+        var engine = FolderInUseScreen.Build(folder);
+        try
+        {
+            RunFrames(engine, options with { Mute = true });
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+        return 1;
+    }
+
+    private static int RunFrames(Zumbrix.Platform.Hosting.Engine engine, HostOptions options)
+    {
+        using var window = new GameWindow(engine, options);
         var frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (int?)null);
         var frame = 0;
         while (!window.CloseRequested)
