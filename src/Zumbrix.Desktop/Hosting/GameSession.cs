@@ -49,6 +49,7 @@ internal sealed class GameSession : IDisposable
         stopSignals.Dispose();
         // Save rather than flush: a run that changed nothing still leaves a readable store behind.
         Engine.Prefs.Save();
+        GameSettings.Of(Engine).FlushIfDirty();
         Engine.Shutdown();
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Zumbrix.Desktop.Rendering;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 
@@ -23,6 +24,8 @@ internal sealed partial class GameWindow : IDisposable
     private readonly Stopwatch clock = new();
     private bool disposed;
     private readonly bool keepWindow;
+    private readonly WindowSettingsSync windowSettings;
+    private bool fullscreen;
 
     private static void OpenWindow(int width, int height, bool frameCap)
     {
@@ -55,9 +58,10 @@ internal sealed partial class GameWindow : IDisposable
     {
         this.engine = engine;
         this.keepWindow = keepWindow;
-        OpenWindow(options.Width, options.Height, frameCap);
+        windowSettings = new WindowSettingsSync(GameSettings.Of(engine), options);
+        OpenWindow(windowSettings.Width, windowSettings.Height, frameCap);
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (windowSettings.StartFullscreen) ToggleFullscreen();
         this.input = input ?? new RaylibWindowInput();
         feeder = new InputFeeder(options.Touch);
         audio = AudioOutput.Open(engine, options.Mute);
@@ -86,11 +90,12 @@ internal sealed partial class GameWindow : IDisposable
     {
         clock.Restart();
         // raylib polled the devices at the end of the last frame's EndDrawing.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (windowSettings.ShouldToggle(Raylib.IsKeyPressed(KeyboardKey.F11), fullscreen)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
         UpdateFocus();
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        windowSettings.Observe(width, height, fullscreen);
         feeder.Feed(engine.Input, input, width, height);
         var dt = step ?? Raylib.GetFrameTime();
         if (dt <= 0f) dt = 1f / 60f;
@@ -140,8 +145,9 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.DrawTextEx(fonts.Regular, line, at, 18, 0, Color.White);
     }
 
-    private static void ToggleFullscreen()
+    private void ToggleFullscreen()
     {
+        fullscreen = !fullscreen;
         // Borderless full screen: no video mode change, and the window comes back as it was.
         Raylib.ToggleBorderlessWindowed();
     }

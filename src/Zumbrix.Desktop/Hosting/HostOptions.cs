@@ -7,6 +7,8 @@ internal sealed record HostOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>True when --size asked for this run's size: the remembered size is neither used nor changed.</summary>
+    public bool SizeGiven { get; init; }
     public string? DataDirectory { get; init; }
     public bool Mute { get; init; }
     public int? Seed { get; init; }

@@ -8,7 +8,7 @@ namespace Zumbrix.Platform.Input;
 /// <see cref="ToReference"/> converts them to the 1280x720 UI reference layout (origin top-left, y down).
 /// Edges ("went down this frame") are cleared at the end of each frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
@@ -59,6 +59,7 @@ public sealed class InputState
     public void KeyDown(Key key)
     {
         if (held.Add(key)) pressed.Add(key);
+        LastDevice = InputDevice.Keyboard;
     }
 
     public void KeyUp(Key key)
@@ -121,5 +122,6 @@ public sealed class InputState
     {
         pressed.Clear();
         released.Clear();
+        EndPadFrame();
     }
 }

@@ -1,0 +1,60 @@
+namespace Zumbrix.Platform.Input;
+
+// The gamepad: one pad at a time (the first the host finds), fed by the host like the keys. A pad can come and
+// go while the game runs; its buttons are let go when it does, so nothing stays held.
+public sealed partial class InputState
+{
+    private readonly HashSet<PadButton> padHeld = new();
+    private readonly HashSet<PadButton> padPressed = new();
+    private readonly HashSet<PadButton> padReleased = new();
+
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The device the player pressed something on last (the mouse counts as the keyboard).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Raised when a pad is plugged in (true) or pulled out (false).</summary>
+    public event Action<bool>? PadConnectionChanged;
+
+    public bool GetPad(PadButton button) => !Blocked && padHeld.Contains(button);
+    public bool GetPadDown(PadButton button) => !Blocked && padPressed.Contains(button);
+    public bool GetPadUp(PadButton button) => !Blocked && padReleased.Contains(button);
+
+    // ---- host side ----
+
+    public void SetPadConnected(bool connected)
+    {
+        if (PadConnected == connected) return;
+        PadConnected = connected;
+        if (!connected)
+        {
+            foreach (var b in padHeld) padReleased.Add(b);
+            padHeld.Clear();
+            if (LastDevice == InputDevice.Gamepad) LastDevice = InputDevice.Keyboard;
+        }
+        PadConnectionChanged?.Invoke(connected);
+    }
+
+    public void PadDown(PadButton button)
+    {
+        if (button == PadButton.None) return;
+        if (!PadConnected) SetPadConnected(true);
+        if (padHeld.Add(button)) padPressed.Add(button);
+        LastDevice = InputDevice.Gamepad;
+    }
+
+    public void PadUp(PadButton button)
+    {
+        if (padHeld.Remove(button)) padReleased.Add(button);
+    }
+
+    /// <summary>The pointer moved or clicked: hints go back to the keyboard's.</summary>
+    public void UsedMouse() => LastDevice = InputDevice.Keyboard;
+
+    private void EndPadFrame()
+    {
+        padPressed.Clear();
+        padReleased.Clear();
+    }
+}
