@@ -58,7 +58,8 @@ internal sealed partial class GameWindow : IDisposable
     {
         this.engine = engine;
         this.keepWindow = keepWindow;
-        windowSettings = new WindowSettingsSync(GameSettings.Of(engine), options);
+        // Only a person's game window reads and writes the remembered window; other windows keep to their options.
+        windowSettings = new WindowSettingsSync(options.RememberWindow ? GameSettings.Of(engine) : new GameSettings(), options);
         OpenWindow(windowSettings.Width, windowSettings.Height, frameCap);
         Raylib.SetTargetFPS(frameCap ? 60 : 0);
         if (windowSettings.StartFullscreen) ToggleFullscreen();

@@ -9,6 +9,8 @@ internal sealed record HostOptions
     public int Height { get; init; } = 720;
     /// <summary>True when --size asked for this run's size: the remembered size is neither used nor changed.</summary>
     public bool SizeGiven { get; init; }
+    /// <summary>The window starts as settings.json remembers it and remembers what the player changes (a person's run, not a test's window).</summary>
+    public bool RememberWindow { get; init; }
     public string? DataDirectory { get; init; }
     public bool Mute { get; init; }
     public int? Seed { get; init; }

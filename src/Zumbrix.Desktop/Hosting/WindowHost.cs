@@ -13,7 +13,7 @@ internal static class WindowHost
         // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
         if (options.Frames is null && options.Screenshot is null && options.Autoplay is null)
             engine.App.Browser = url => Raylib_cs.Raylib.OpenURL(url);
-        return RunFrames(engine, options);
+        return RunFrames(engine, options with { RememberWindow = true });
     }
 
     /// <summary>Says in a window that another copy holds the data folder, until the player closes it; always exit code 1.</summary>

@@ -17,11 +17,12 @@ internal sealed class WindowSettingsSync
     public WindowSettingsSync(GameSettings settings, HostOptions options)
     {
         this.settings = settings;
-        rememberSize = !options.SizeGiven;
-        rememberFullscreen = !options.Fullscreen;
+        // A window made for a test or a benchmark takes its size from the options alone and remembers nothing.
+        rememberSize = options.RememberWindow && !options.SizeGiven;
+        rememberFullscreen = options.RememberWindow && !options.Fullscreen;
         Width = rememberSize ? settings.WindowWidth : options.Width;
         Height = rememberSize ? settings.WindowHeight : options.Height;
-        StartFullscreen = options.Fullscreen || settings.FullScreen;
+        StartFullscreen = options.Fullscreen || (options.RememberWindow && settings.FullScreen);
         lastWanted = settings.FullScreen;
     }
 
