@@ -15,10 +15,10 @@ public static class AdsBootstrap
     {
         var settings = AdPlatform.Of(engine).Settings;
         AdOverlay.Install(engine);
-        Make<MediationManager>(engine, "MediationManager", MediationManager.Instance, settings.UnitsFor(0));
-        Make<MediationManager1>(engine, "MediationManager1", MediationManager1.Instance, settings.UnitsFor(1));
-        Make<MediationManager2>(engine, "MediationManager2", MediationManager2.Instance, settings.UnitsFor(2));
-        if (!Live(engine, VideoAdsManager.Instance) && engine.FindComponent<VideoAdsManager>(includeInactive: true) is null)
+        Make<MediationManager>(engine, "MediationManager", settings.UnitsFor(0));
+        Make<MediationManager1>(engine, "MediationManager1", settings.UnitsFor(1));
+        Make<MediationManager2>(engine, "MediationManager2", settings.UnitsFor(2));
+        if (LiveManagers.Of(engine).Get<VideoAdsManager>() is null && engine.FindComponent<VideoAdsManager>(includeInactive: true) is null)
         {
             var o = engine.CreateObject("VideoAdsManager");
             engine.KeepAlive(o);
@@ -26,10 +26,10 @@ public static class AdsBootstrap
         }
     }
 
-    private static void Make<T>(Engine engine, string name, Component? instance, AdUnitIds ids) where T : PrimaryAdManager, new()
+    private static void Make<T>(Engine engine, string name, AdUnitIds ids) where T : PrimaryAdManager, new()
     {
         // Also covers a manager added earlier in this same scene build, whose creation is still to come.
-        if (Live(engine, instance) || engine.FindComponent<T>(includeInactive: true) is { IsRemovedCopy: false }) return;
+        if (LiveManagers.Of(engine).Get<T>() is not null || engine.FindComponent<T>(includeInactive: true) is { IsRemovedCopy: false }) return;
         var o = engine.CreateObject(name);
         o.AddComponent<T>(m =>
         {
@@ -40,6 +40,4 @@ public static class AdsBootstrap
             m.rewardedVideo_Id = ids.RewardedVideoId;
         });
     }
-
-    private static bool Live(Engine engine, Component? c) => c is { IsDestroyed: false } && c.Engine == engine;
 }

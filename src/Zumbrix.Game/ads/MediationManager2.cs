@@ -3,28 +3,18 @@ using Zumbrix.Game.Ads;
 /// <summary>The third manager of the primary ad network's chain.</summary>
 public sealed class MediationManager2 : PrimaryAdManager
 {
-    [ThreadStatic] private static MediationManager2? instance;
-
-    /// <summary>The live manager of this class; empty until the first one is created.</summary>
-    public static MediationManager2? Instance => instance;
-
-    private protected override bool ClaimInstance()
-    {
-        if (IsLiveIn(instance, Engine)) return false;
-        instance = this;
-        return true;
-    }
+    /// <summary>The live manager of this class in the running engine; empty until the first one is created.</summary>
+    public static MediationManager2? Instance => LiveManagers.Current<MediationManager2>();
 
     private protected override PrimaryAdManager? NextManager => null;
 
-    private protected override void InterstitialPastEnd()
-    {
-        if (IsLiveIn(VideoAdsManager.Instance, Engine)) VideoAdsManager.Instance!.ShowVideoInterstial();
-    }
+    private VideoAdsManager? VideoManager => LiveManagers.Of(Engine).Get<VideoAdsManager>();
+
+    private protected override void InterstitialPastEnd() => VideoManager?.ShowVideoInterstial();
 
     private protected override void RewardedPastEnd()
     {
-        if (IsLiveIn(VideoAdsManager.Instance, Engine)) VideoAdsManager.Instance!.ShowVideoRewardedAd();
+        if (VideoManager is { } video) video.ShowVideoRewardedAd();
         else RewardedOutcome.Of(Engine).Report(watched: false);
     }
 }

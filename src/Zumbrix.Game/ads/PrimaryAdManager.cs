@@ -7,8 +7,8 @@ namespace Zumbrix.Game.Ads;
 
 /// <summary>
 /// What the three managers of the primary network share: their ids, their four adverts, the start-up requests,
-/// the event handlers and the fallback chain. Each manager class keeps its own single instance and names the
-/// manager after it in the chain.
+/// the event handlers and the fallback chain. Each manager class has its own single live instance in an engine
+/// and names the manager after it in the chain.
 /// </summary>
 public abstract class PrimaryAdManager : Component
 {
@@ -26,9 +26,7 @@ public abstract class PrimaryAdManager : Component
 
     private bool removed;
     private Action<InitializationStatus>? initializationCallback;
-
-    /// <summary>Makes this manager its class's instance when that one is empty or gone; false when a live one exists.</summary>
-    private protected abstract bool ClaimInstance();
+    private readonly RetryDelay interstitialRetry = new();
 
     /// <summary>The next manager of the chain as it is now, or null at the end or when it does not exist.</summary>
     private protected abstract PrimaryAdManager? NextManager { get; }
@@ -45,15 +43,10 @@ public abstract class PrimaryAdManager : Component
 
     private PrimaryAdNetwork Network => AdPlatform.Of(Engine).Primary;
 
-    /// <summary>A manager that can take calls: it exists, has not been destroyed and runs in this engine.</summary>
-    private protected bool IsLive(PrimaryAdManager? manager) => manager is { IsDestroyed: false } && manager.Engine == Engine;
-
-    private protected static bool IsLiveIn(Component? current, Engine engine) => current is { IsDestroyed: false } && current.Engine == engine;
-
     protected override void OnCreate()
     {
         Engine.KeepAlive(Object);
-        if (ClaimInstance()) return;
+        if (LiveManagers.Of(Engine).Claim(this)) return;
         // Another scene brought a second copy: it goes, and the live manager stays as it was.
         removed = true;
         Engine.Destroy(Object);
@@ -208,12 +201,22 @@ public abstract class PrimaryAdManager : Component
 
     // ---- interstitial events ----
 
-    public void HandleOnAdLoaded(object? sender, EventArgs args) => Log.Write("HandleAdLoaded event received");
+    public void HandleOnAdLoaded(object? sender, EventArgs args)
+    {
+        Log.Write("HandleAdLoaded event received");
+        interstitialRetry.Reset();
+    }
 
     public void HandleOnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         Log.Write("HandleFailedToReceiveAd event received with message: " + args.LoadError.GetMessage());
-        RequestInterstitial();
+        // Asked again after a growing pause, on the network's unscaled clock, so that a paused match still
+        // retries at the same pace. A show call in the meantime requests at once and makes this retry void.
+        var failed = interstitial;
+        Network.Platform.Dispatcher.After(interstitialRetry.Next(), () =>
+        {
+            if (!IsDestroyed && interstitial == failed) RequestInterstitial();
+        });
     }
 
     public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Write("HandleAdOpened event received");

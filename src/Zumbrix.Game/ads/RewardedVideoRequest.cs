@@ -15,7 +15,7 @@ public static class RewardedVideoRequest
         var done = false;
         outcome.Ended += Listen;
 
-        if (MediationManager.Instance is { IsDestroyed: false } first && first.Engine == engine) first.ShowAdmobRewardedVideo();
+        LiveManagers.Of(engine).Get<MediationManager>()?.ShowAdmobRewardedVideo();
         if (done) return;
         // Failures of a show arrive on the next frame, before this check; an advert on the screen reports when it ends.
         AdPlatform.Of(engine).Dispatcher.Post(() =>

@@ -9,11 +9,10 @@ using Zumbrix.Platform.Scenes;
 /// </summary>
 public sealed class VideoAdsManager : Component, IVideoAdsInitializationListener, IVideoAdsLoadListener, IVideoAdsShowListener
 {
-    [ThreadStatic] private static VideoAdsManager? instance;
     [ThreadStatic] private static DebugEvent? debugLog;
 
-    /// <summary>The live manager; empty until the first one is created.</summary>
-    public static VideoAdsManager? Instance => instance;
+    /// <summary>The live manager in the running engine; empty until the first one is created.</summary>
+    public static VideoAdsManager? Instance => LiveManagers.Current<VideoAdsManager>();
 
     /// <summary>The network's game identifier; the scene may configure another.</summary>
     public string GAME_ID = AdSettings.Default.VideoGameId;
@@ -45,14 +44,13 @@ public sealed class VideoAdsManager : Component, IVideoAdsInitializationListener
 
     protected override void OnStart()
     {
-        if (instance is { IsDestroyed: false } live && live.Engine == Engine)
+        if (!LiveManagers.Of(Engine).Claim(this))
         {
             // The removed copy starts no initialisation of its own: nothing would be left to listen to it.
             removed = true;
             Engine.Destroy(Object);
             return;
         }
-        instance = this;
         Initialize();
     }
 

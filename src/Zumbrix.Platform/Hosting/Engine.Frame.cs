@@ -22,6 +22,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
     public void Step(float realSeconds)
     {
+        using var running = Enter();
         InFrame = true;
         Time.Advance(realSeconds);
         RunPosted();

@@ -280,6 +280,8 @@ public sealed partial class Engine
 
     private void Call(Component c, Hook hook)
     {
+        // Hooks also run between frames (a scene built at start-up, a window event); they run in their engine.
+        using var running = Enter();
         try
         {
             switch (hook)

@@ -56,6 +56,7 @@ public sealed partial class Engine
     {
         if (HasFocus == focused) return;
         HasFocus = focused;
+        using var running = Enter();
         FocusChanged?.Invoke(focused);
     }
 

@@ -12,7 +12,26 @@ public sealed class AdRig
     public AdPlatform Ads => AdPlatform.Of(Engine);
     public AdSettings Settings => Ads.Settings;
 
-    public AdRig(AdSettings? settings = null) => Script = AdPlatform.InstallScripted(Engine, settings);
+    public AdRig(AdSettings? settings = null)
+    {
+        Script = new ScriptedAdPolicy();
+        AdPlatform.Install(Engine, settings, new Recording(Script, this));
+    }
+
+    /// <summary>Every load request either network received, with the unscaled time it came, oldest first.</summary>
+    public List<(double At, string Id)> Requests { get; } = new();
+
+    /// <summary>The unscaled times of the load requests for <paramref name="id"/>.</summary>
+    public List<double> RequestTimes(string id) => Requests.Where(r => r.Id == id).Select(r => r.At).ToList();
+
+    private sealed class Recording(ScriptedAdPolicy script, AdRig rig) : AdFillPolicy
+    {
+        public override AdFillOutcome Decide(AdFormat format, string id)
+        {
+            rig.Requests.Add((rig.Engine.Time.UnscaledTime, id));
+            return script.Decide(format, id);
+        }
+    }
 
     public static string Interstitial(int slot) => AdUnitIds.Test(slot).InterstitialId;
     public static string Rewarded(int slot) => AdUnitIds.Test(slot).RewardedVideoId;
@@ -39,11 +58,14 @@ public sealed class AdRig
     public BannerView TopBanner(int slot) => Ads.Primary.Banners.Single(b => b.UnitId == Banner(slot) && b.Size == AdSize.Banner);
     public BannerView MediumRectangle(int slot) => Ads.Primary.Banners.Single(b => b.UnitId == Banner(slot) && b.Size == AdSize.MediumRectangle);
 
+    /// <summary>The engine's live managers, as each class's <c>Instance</c> answers inside the engine.</summary>
+    public LiveManagers Live => LiveManagers.Of(Engine);
+
     public PrimaryAdManager Manager(int slot) => slot switch
     {
-        0 => MediationManager.Instance!,
-        1 => MediationManager1.Instance!,
-        _ => MediationManager2.Instance!,
+        0 => Live.Get<MediationManager>()!,
+        1 => Live.Get<MediationManager1>()!,
+        _ => Live.Get<MediationManager2>()!,
     };
 
     /// <summary>The log from line <paramref name="from"/> on.</summary>

@@ -45,7 +45,7 @@ public class MediationChainTests
         for (var slot = 0; slot < 3; slot++) rig.Script.Hold(AdRig.Interstitial(slot));
         rig.Start();
 
-        MediationManager.Instance!.ShowAdmobInterstial();
+        rig.Manager(0).ShowAdmobInterstial();
 
         Assert.Equal(new[] { 2, 2, 2 }, Enumerable.Range(0, 3).Select(s => rig.Ads.Primary.LoadCount(AdRig.Interstitial(s))));
         Assert.Equal("video", rig.Ads.Screen.Current?.Id);
@@ -59,7 +59,7 @@ public class MediationChainTests
         rig.Start();
         var logged = rig.Engine.Log.Lines.Count;
 
-        MediationManager.Instance!.ShowAdmobInterstial();
+        rig.Manager(0).ShowAdmobInterstial();
         rig.Frames(1);
 
         Assert.Equal(new[] { 2, 1, 1 }, Enumerable.Range(0, 3).Select(s => rig.Ads.Primary.LoadCount(AdRig.Interstitial(s))));
@@ -68,15 +68,17 @@ public class MediationChainTests
     }
 
     [Fact]
-    public void A_closed_interstitial_is_requested_again_and_a_failed_one_at_once()
+    public void A_closed_interstitial_is_requested_again_at_once_and_a_failed_one_after_a_pause()
     {
         var rig = new AdRig();
         rig.Script.Next(AdRig.Interstitial(1), AdFillOutcome.Fail(LoadErrorKind.NoFill));
         rig.Start();
         Assert.Contains("HandleFailedToReceiveAd event received with message: No fill.", rig.Engine.Log.Lines);
+        Assert.Equal(1, rig.Ads.Primary.LoadCount(AdRig.Interstitial(1)));
+        rig.Seconds(1.1);
         Assert.Equal(2, rig.Ads.Primary.LoadCount(AdRig.Interstitial(1)));
 
-        MediationManager.Instance!.ShowAdmobInterstial();
+        rig.Manager(0).ShowAdmobInterstial();
         rig.Seconds(2);
         Assert.True(rig.Ads.Screen.Close());
         rig.Frames(2);
@@ -96,7 +98,7 @@ public class MediationChainTests
         rig.Engine.CreateObject("VideoAdsManager").AddComponent<VideoAdsManager>();
         rig.Frames(3);
 
-        MediationManager.Instance!.ShowAdmobInterstial();
+        rig.Manager(0).ShowAdmobInterstial();
 
         Assert.Equal(2, rig.Ads.Primary.LoadCount(AdRig.Interstitial(0)));
         Assert.Null(rig.Ads.Screen.Current);
@@ -109,11 +111,11 @@ public class MediationChainTests
         var others = Enumerable.Range(1, 2).SelectMany(s => new[] { rig.TopBanner(s), rig.MediumRectangle(s) }).ToList();
         var before = others.Select(b => (b.ShowCalls, b.HideCalls)).ToList();
 
-        MediationManager.Instance!.ShowNativeBanner();
+        rig.Manager(0).ShowNativeBanner();
         Assert.True(rig.MediumRectangle(0).IsShowing);
         Assert.False(rig.TopBanner(0).IsShowing);
 
-        MediationManager.Instance.HideNativeBanner();
+        rig.Manager(0).HideNativeBanner();
         Assert.False(rig.MediumRectangle(0).IsShowing);
         Assert.True(rig.TopBanner(0).IsShowing);
         Assert.Equal(before, others.Select(b => (b.ShowCalls, b.HideCalls)));
@@ -128,7 +130,7 @@ public class MediationChainTests
         rig.Frames(2);
         rig.Engine.CreateObject("MediationManager").AddComponent<MediationManager>(m => m.banner_Id = AdRig.Banner(0));
 
-        MediationManager.Instance!.ShowNativeBanner();
+        rig.Manager(0).ShowNativeBanner();
 
         Assert.True(rig.MediumRectangle(1).IsShowing);
         Assert.False(rig.TopBanner(1).IsShowing);
@@ -145,7 +147,7 @@ public class MediationChainTests
         for (var s = 0; s < slot; s++) rig.Script.Hold(AdRig.Rewarded(s));
         rig.Start();
 
-        MediationManager.Instance!.ShowAdmobRewardedVideo();
+        rig.Manager(0).ShowAdmobRewardedVideo();
         Assert.Equal(AdRig.Rewarded(slot), rig.Ads.Screen.Current?.Id);
         rig.Seconds(5);
         rig.Frames(1);
@@ -156,19 +158,19 @@ public class MediationChainTests
     public void A_rewarded_video_watched_and_closed_reloads_at_opening_and_at_close_the_later_one_kept()
     {
         var rig = new AdRig().Start();
-        var shown = MediationManager.Instance!.rewardedAd!;
+        var shown = rig.Manager(0).rewardedAd!;
         var logged = rig.Engine.Log.Lines.Count;
 
-        MediationManager.Instance.ShowAdmobRewardedVideo();
+        rig.Manager(0).ShowAdmobRewardedVideo();
         rig.Frames(1);
-        var atOpening = MediationManager.Instance.rewardedAd;
+        var atOpening = rig.Manager(0).rewardedAd;
         rig.Seconds(5);
         rig.Ads.Screen.Close();
         rig.Frames(1);
 
         Assert.Equal(3, rig.Ads.Primary.LoadCount(AdRig.Rewarded(0)));
         Assert.NotSame(shown, atOpening);
-        Assert.NotSame(atOpening, MediationManager.Instance.rewardedAd);
+        Assert.NotSame(atOpening, rig.Manager(0).rewardedAd);
         Assert.Equal(1, rig.Engine.Prefs.GetInt(PrefKeys.WatchYes));
         Assert.Equal(new[]
         {
@@ -182,7 +184,7 @@ public class MediationChainTests
     {
         var rig = new AdRig().Start();
 
-        MediationManager.Instance!.ShowAdmobRewardedVideo();
+        rig.Manager(0).ShowAdmobRewardedVideo();
         rig.Seconds(1);
         rig.Ads.Screen.Close();
         rig.Frames(2);
@@ -195,8 +197,8 @@ public class MediationChainTests
     public void A_rewarded_video_that_fails_to_show_is_logged_with_its_message_and_requested_again()
     {
         var rig = new AdRig().Start();
-        var ad = MediationManager.Instance!.rewardedAd!;
-        MediationManager1.Instance!.ShowAdmobInterstial();
+        var ad = rig.Manager(0).rewardedAd!;
+        rig.Manager(1).ShowAdmobInterstial();
 
         ad.Show();
         rig.Frames(1);
@@ -219,7 +221,7 @@ public class MediationChainTests
         Func<Zumbrix.Platform.Scenes.SceneObject, Zumbrix.Platform.Scenes.Component> add)
     {
         var rig = new AdRig().Start();
-        var first = (MediationManager.Instance, MediationManager1.Instance, MediationManager2.Instance, VideoAdsManager.Instance);
+        var first = (rig.Live.Get<MediationManager>(), rig.Live.Get<MediationManager1>(), rig.Live.Get<MediationManager2>(), rig.Live.Get<VideoAdsManager>());
         var banners = rig.Ads.Primary.Banners.Select(b => (b, b.IsShowing)).ToList();
         var loads = rig.Ads.Primary.LoadCount(AdRig.Interstitial(0));
         var copyObject = rig.Engine.CreateObject("Copy");
@@ -229,7 +231,7 @@ public class MediationChainTests
 
         Assert.True(copyObject.IsDestroyed);
         Assert.True(copy.IsDestroyed);
-        Assert.Equal(first, (MediationManager.Instance, MediationManager1.Instance, MediationManager2.Instance, VideoAdsManager.Instance));
+        Assert.Equal(first, (rig.Live.Get<MediationManager>(), rig.Live.Get<MediationManager1>(), rig.Live.Get<MediationManager2>(), rig.Live.Get<VideoAdsManager>()));
         Assert.Equal(banners, rig.Ads.Primary.Banners.Select(b => (b, b.IsShowing)));
         Assert.Equal(3, rig.Ads.Primary.InitializeCalls);
         Assert.Equal(1, rig.Ads.Video.InitializeCalls);
@@ -250,8 +252,8 @@ public class MediationChainTests
         rig.Frames(1);
 
         Assert.Equal(objects, rig.Engine.ObjectCount);
-        Assert.False(MediationManager.Instance!.IsDestroyed);
-        Assert.False(VideoAdsManager.Instance!.IsDestroyed);
+        Assert.False(rig.Manager(0).IsDestroyed);
+        Assert.False(rig.Live.Get<VideoAdsManager>()!.IsDestroyed);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class RewardedVideoRequestTests
         play(rig);
         rig.Frames(3);
         // A later rewarded show belongs to someone else.
-        MediationManager.Instance!.ShowAdmobRewardedVideo();
+        rig.Manager(0).ShowAdmobRewardedVideo();
         rig.Ads.Screen.Close();
         rig.Frames(2);
 

@@ -41,7 +41,7 @@ public class VideoAdsManagerTests
         };
         Assert.Equal(expected, rig.Engine.Log.Lines);
         Assert.Equal(expected, debugged);
-        Assert.Same(manager, VideoAdsManager.Instance);
+        Assert.Same(manager, rig.Live.Get<VideoAdsManager>());
         Assert.True(manager!.isvideoLoaded);
         Assert.True(manager.TestMode);
         Assert.False(rig.Ads.Video.TestMode);
@@ -211,7 +211,7 @@ public class VideoAdsManagerTests
 
         Assert.True(copy.IsDestroyed);
         Assert.True(copy.IsRemovedCopy);
-        Assert.Same(first, VideoAdsManager.Instance);
+        Assert.Same(first, rig.Live.Get<VideoAdsManager>());
         Assert.Equal(1, rig.Ads.Video.InitializeCalls);
     }
 }

@@ -26,7 +26,8 @@ public class MatchAdvertTests
     public void The_first_countdown_waits_behind_the_interstitial_of_info_panel_one()
     {
         var (m, ads) = WithAdverts(0);
-        m.Game.OnCloseInfoStartCountDown();
+        // As the panel's button calls it: inside the engine, where the ad managers' Instance answers.
+        using (m.Engine.Enter()) m.Game.OnCloseInfoStartCountDown();
         m.Engine.Step(Frame);
         Assert.True(ads.Screen.IsShowing);
         Assert.True(m.Engine.Input.Blocked);
