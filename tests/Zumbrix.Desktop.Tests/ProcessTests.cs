@@ -70,6 +70,24 @@ public class ProcessTests
         Assert.DoesNotContain("Exception", File.ReadAllText(Path.Combine(data, "zumbrix.log")));
     }
 
+    [Fact]
+    public void Headless_game_time_on_the_loading_screen_stays_within_the_real_time_of_its_work()
+    {
+        var data = DesktopProcess.TempFolder();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var r = DesktopProcess.Run("--headless", "--scene", "Loading", "--ads", "off", "--autoplay", "idle", "--matches", "1", "--data-dir", data);
+        var realSeconds = clock.Elapsed.TotalSeconds;
+        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+
+        // The match's first event comes once the loading screen is done; before the wait kept to real time, it
+        // came after thousands of game seconds spent racing past the music render.
+        var selected = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
+            .Select(l => JsonSerializer.Deserialize<JsonElement>(l))
+            .First(e => e.GetProperty("name").GetString() == "Player 0 Selected");
+        var gameSeconds = selected.GetProperty("runSeconds").GetDouble();
+        Assert.True(gameSeconds <= realSeconds, $"the loading screen took {gameSeconds:F1} game seconds in {realSeconds:F1} real seconds");
+    }
+
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]

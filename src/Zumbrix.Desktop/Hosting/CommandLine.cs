@@ -20,6 +20,7 @@ internal static class CommandLine
           --screenshot FILE      save a PNG of the window after --frames N frames (default 30), then exit
           --frames N             run N frames, then exit
           --headless             no window and no sound device: step the game at 60 Hz as fast as possible
+                                 (a loading screen's wait for background work keeps to real time)
           --touch                the mouse feeds touches instead of the mouse
           --ads V                adverts: on, off, or key=value pairs such as fill=0.5 (comma separated)
           --autoplay M           let the game play itself: perfect, random or idle

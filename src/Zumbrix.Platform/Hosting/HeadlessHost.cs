@@ -29,13 +29,25 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame length of <see cref="StepSeconds"/> and of the input helpers.</summary>
     public float FrameSeconds { get; set; } = DefaultFrameSeconds;
 
+    /// <summary>
+    /// Null (tests): frames run as fast as they are asked for, on the manual clock alone. A host that runs the game
+    /// for real sets one, so that waits on background work take their real time (see <see cref="BackgroundWaitPacer"/>).
+    /// </summary>
+    public BackgroundWaitPacer? Pacer { get; set; }
+
     // ---- frames ----
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> real seconds each (<see cref="FrameSeconds"/> when not given).</summary>
     public void Step(int frames = 1, float? dt = null)
     {
         var seconds = dt ?? FrameSeconds;
-        for (var i = 0; i < frames; i++) Engine.Step(seconds);
+        for (var i = 0; i < frames; i++) Frame(seconds);
+    }
+
+    private void Frame(float seconds)
+    {
+        Pacer?.BeforeFrame(Engine, seconds);
+        Engine.Step(seconds);
     }
 
     /// <summary>Runs frames of <see cref="FrameSeconds"/> until at least <paramref name="seconds"/> of real time have passed; returns how many.</summary>
@@ -52,7 +64,7 @@ public sealed class HeadlessHost : IDisposable
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            Engine.Step(FrameSeconds);
+            Frame(FrameSeconds);
             if (condition()) return true;
         }
         return false;
@@ -64,7 +76,7 @@ public sealed class HeadlessHost : IDisposable
         var n = 0;
         while (n < maxFrames && !Engine.App.QuitRequested)
         {
-            Engine.Step(FrameSeconds);
+            Frame(FrameSeconds);
             n++;
         }
         return n;

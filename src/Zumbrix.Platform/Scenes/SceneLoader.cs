@@ -30,6 +30,9 @@ public sealed class SceneLoader
 
     public IReadOnlyCollection<string> Registered => builders.Keys;
 
+    /// <summary>True while a background load waits for its scene's preparation to finish.</summary>
+    public bool PreparationPending => background is not null && backgroundWork is { IsCompleted: false };
+
     public void Register(string name, Action<Engine> build) => builders[name] = build;
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 
