@@ -16,7 +16,7 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var folder = options.DataDirectory ?? EngineSettings.DefaultDataDirectory();
+        var folder = Path.GetFullPath(options.DataDirectory ?? EngineSettings.DefaultDataDirectory());
         options = options with { DataDirectory = folder };
         // Before the run writes anything there (the log rotates first): the folder may be another copy's.
         using var folderLock = DataFolderLock.Take(folder, out var problem);

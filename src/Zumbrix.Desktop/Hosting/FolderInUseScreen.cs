@@ -35,10 +35,15 @@ internal static class FolderInUseScreen
         var title = UiFactory.Text(card, "Title", new Rect(40, 30, 820, 60), "Zumbrix is already running", 40, Color.White);
         title.GetComponent<UiText>()!.Bold = true;
         UiFactory.Text(card, "Reason", new Rect(40, 110, 820, 36), "Another copy of the game is using this data folder:", 26, Color.FromHex("#d6dbf0"));
-        UiFactory.Text(card, "Folder", new Rect(40, 150, 820, 36), folder, 22, Color.FromHex("#f9c74f"));
+        UiFactory.Text(card, "Folder", new Rect(40, 150, 820, 36), Shortened(folder), 22, Color.FromHex("#f9c74f"));
         UiFactory.Text(card, "Hint", new Rect(40, 200, 820, 36), "Close it first, or start this copy with another --data-dir.", 24, Color.FromHex("#d6dbf0"));
         var close = UiFactory.Button(card, CloseButtonName, new Rect(290, 280, 320, 64), "Close (Enter or Esc)", Color.FromHex("#e84a5f"), engine.App.Quit);
         close.GetComponent<UiButton>()!.Shortcut = Key.Enter;
         engine.CreateObject("Back Key").AddComponent<QuitOnBack>();
     }
+
+    // The line does not wrap; the end of a long path is the part that tells folders apart.
+    private static string Shortened(string folder) => folder.Length <= MaxFolderChars ? folder : "\u2026" + folder[^(MaxFolderChars - 1)..];
+
+    private const int MaxFolderChars = 64;
 }
