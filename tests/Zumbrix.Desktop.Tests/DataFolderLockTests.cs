@@ -19,13 +19,17 @@ public class DataFolderLockTests
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = DesktopProcess.TempFolder();
+        var store = Path.Combine(data, "prefs.json");
+        File.WriteAllText(store, "{\"TotalScore\":5}");
         using var first = StartFirst(data);
+        var saved = (File.ReadAllText(store), File.GetLastWriteTimeUtc(store));
 
         var second = DesktopProcess.Run("--headless", "--frames", "5", "--data-dir", data);
         Assert.Equal(1, second.ExitCode);
         Assert.StartsWith(InUse, second.FirstErrorLine);
-        // Its log would have rotated the first copy's log away.
+        // Its log would have rotated the first copy's log away, and its save at exit written over the first's.
         Assert.False(File.Exists(Path.Combine(data, "zumbrix.log.1")), "the second copy rotated the log");
+        Assert.Equal(saved, (File.ReadAllText(store), File.GetLastWriteTimeUtc(store)));
 
         // Another folder is no business of the lock.
         var elsewhere = DesktopProcess.Run("--headless", "--frames", "5", "--data-dir", DesktopProcess.TempFolder());
