@@ -1,3 +1,4 @@
+using Zumbrix.Game.Stage;
 using Zumbrix.Platform.UI;
 
 namespace DancingEngine;
@@ -26,8 +27,7 @@ public partial class GameManager
             ExecuteDanceSteps();
             GetComponent<Particles>()?.playparticle();
         }
-        var hud = soundManager?.gameplaySounds.HUDSounds;
-        if (hud is { Length: > 3 }) soundManager!.PlaySound(hud[3], 1f);
+        if (soundManager is not null) soundManager.PlaySound(SoundManagerVocabulary.MatchButtonClip(soundManager), 1f);
         if (currentButton >= 1 && currentButton <= danceSequenceSecond.randomButtons.Length)
             danceSequenceSecond.randomButtons[currentButton - 1].SetActive(false);
         // One answer per lit button, right or wrong: its socket stays and answers its key, and would otherwise

@@ -67,26 +67,8 @@ public partial class GameManager
 
     private void StopComment() => commentText.Object.SetActive(false);
 
-    private void PlaySound(string soundType)
-    {
-        if (soundManager is null)
-        {
-            Log.Write(SoundManagerLookup.MissingLine);
-            return;
-        }
-        if (soundType == "Seq1Click")
-        {
-            var hud = soundManager.gameplaySounds.HUDSounds;
-            var index = inputCounter - 1;
-            if (index >= 0 && index < hud.Length) soundManager.PlaySound(hud[index], 1f);
-            return;
-        }
-        Log.Write("no sound");
-    }
+    // The words and their slots are the one table every screen shares.
+    private void PlaySound(string soundType) => SoundManagerVocabulary.PlayMatchWord(soundManager, Log, soundType, inputCounter);
 
-    private void ClearSoundManager()
-    {
-        if (soundManager is not null) soundManager.ClearAudioSource();
-        else Log.Write(SoundManagerLookup.MissingLine);
-    }
+    private void ClearSoundManager() => SoundManagerVocabulary.Clear(soundManager, Log);
 }

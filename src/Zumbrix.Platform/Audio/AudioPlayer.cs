@@ -132,7 +132,11 @@ public sealed partial class AudioPlayer : Component
             }
             oneShots[slot] = new Voice { Clip = oneShot, Position = 0, Gain = Math.Max(0f, volumeScale), Loop = false, Active = true };
         }
+        OneShotStarted?.Invoke(oneShot);
     }
+
+    /// <summary>Raised on the caller's thread for each one-shot that starts, so a host or a test can tell what sounded.</summary>
+    public event Action<AudioClip>? OneShotStarted;
 
     /// <summary>One-shots sounding now.</summary>
     public int OneShotCount
