@@ -220,7 +220,7 @@ internal sealed class SongRenderer
         }
     }
 
-    private static void Shout(StereoBuffer b, int pos, string line)
+    private static void Shout(StereoBuffer b, int pos, byte[] line)
     {
         var voice = Voices.Line(line);
         var hp = new Svf();

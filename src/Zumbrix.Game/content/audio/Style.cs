@@ -68,6 +68,6 @@ internal sealed record Style
     public float ChordLevel { get; init; } = 1f;
     public float LeadLevel { get; init; } = 1f;
     public uint Seed { get; init; } = 1;
-    /// <summary>The announcer's line shouted (and echoed) on the first beat of the drop, if any.</summary>
-    public string? DropShout { get; init; }
+    /// <summary>The announcer's line (a WAV file's bytes) shouted (and echoed) on the first beat of the drop, if any.</summary>
+    public byte[]? DropShout { get; init; }
 }

@@ -22,9 +22,9 @@ internal static class Voices
         Dress(VoiceRecordings.Letsgo, "Go3", hit: true),
     ];
 
-    private static AudioClip Dress(string base64, string name, bool hit)
+    private static AudioClip Dress(byte[] wav, string name, bool hit)
     {
-        var raw = WavFile.Read(name, Convert.FromBase64String(base64));
+        var raw = WavFile.Read(name, wav);
         var voice = Resample(raw);
         var tail = 1.1f;
         var b = new StereoBuffer(voice.Length + Shots.At(tail), false);
@@ -55,7 +55,7 @@ internal static class Voices
     }
 
     /// <summary>A recorded line as plain mono samples at the game's rate, for the music's drop shouts.</summary>
-    public static float[] Line(string base64) => Resample(WavFile.Read("line", Convert.FromBase64String(base64)));
+    public static float[] Line(byte[] wav) => Resample(WavFile.Read("line", wav));
 
     /// <summary>Mono samples at the game's rate, by cubic interpolation.</summary>
     private static float[] Resample(AudioClip clip)
