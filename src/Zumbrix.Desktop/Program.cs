@@ -8,7 +8,8 @@ public static class Program
     public static int Main(string[] args)
     {
         // Music and sounds are made in big native buffers; have them go back to the system when freed.
-        Zumbrix.Platform.Services.NativeHeap.PreferMappedBigBlocks();
+        NativeHeap.PreferMappedBigBlocks();
+        Zumbrix.Game.Content.ContentMemory.ReturnNativeMemory = NativeHeap.ReturnFreedMemory;
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return HeadlessRunner.CommandLineError(error!);
         if (options.Help)

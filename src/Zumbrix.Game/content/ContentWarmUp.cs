@@ -27,7 +27,7 @@ public static class ContentWarmUp
             _ = SoundBank.Shared;
             // The short sounds' work buffers are gone now; let the system have their memory back.
             GC.Collect();
-            Zumbrix.Platform.Services.NativeHeap.ReturnFreedMemory();
+            ContentMemory.WorkDone();
         });
         ThreadPool.QueueUserWorkItem(static _ => _ = DancerAnimations.Controller);
         // Pictures are not painted ahead: a scene paints the few it uses as it is built, in a few milliseconds

@@ -93,7 +93,7 @@ internal static class MusicRenderQueue
             {
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                Zumbrix.Platform.Services.NativeHeap.ReturnFreedMemory();
+                ContentMemory.WorkDone();
             }
         }
     }

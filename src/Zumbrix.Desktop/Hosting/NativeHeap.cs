@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
 
-namespace Zumbrix.Platform.Services;
+namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>
 /// Asks the C library's allocator to give freed memory back to the system. The game makes its music and sounds in
 /// big native buffers at run time; glibc otherwise keeps what they leave in its arenas, and the process stays large
 /// long after the work is done. Does nothing where glibc (libc.so.6) is not there.
 /// </summary>
-public static partial class NativeHeap
+internal static partial class NativeHeap
 {
     // mallopt's parameter for the size from which blocks are mapped on their own (and unmapped when freed).
     private const int MmapThreshold = -3;

@@ -1,0 +1,14 @@
+namespace Zumbrix.Game.Content;
+
+/// <summary>
+/// The game's big content work (making the sounds, rendering music) leaves large scratch buffers behind. The game
+/// gives back the managed ones itself; how native memory goes back to the system is the host's business, so the
+/// host says what to do here.
+/// </summary>
+public static class ContentMemory
+{
+    /// <summary>Set by the host; run on the worker thread that has just finished a big piece of work.</summary>
+    public static Action? ReturnNativeMemory { get; set; }
+
+    internal static void WorkDone() => ReturnNativeMemory?.Invoke();
+}
