@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -15,7 +16,7 @@ public sealed class MediaFrameBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         for (var i = 0; i < 12; i++)
         {
             var fx = engine.CreateObject($"fx {i}").AddComponent<ParticleEffect>(e =>

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Diagnostics;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
@@ -30,7 +31,7 @@ public sealed class StageBuildBench : IBenchmark
         for (var round = 0; round < 30; round++)
         {
             var level = round % 10;
-            var engine = new Engine(new EngineSettings { Seed = 1 });
+            var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
             sw.Restart();
             using (engine.BeginBatch())
             {
@@ -53,7 +54,7 @@ public sealed class StageBuildBench : IBenchmark
         report.Add("shapes of a level (stage + two dancers), most", shapes.Max(), "", 140);
 
         var dancerShapes = 0;
-        var e = new Engine(new EngineSettings { Seed = 1 });
+        var e = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         foreach (var look in DancerLooks.Players.Concat(DancerLooks.Rivals))
         {
             var m = DancerBuilder.Build(e, look, null);
@@ -71,7 +72,7 @@ public sealed class StageBuildBench : IBenchmark
         report.Add("shapes of one stage without its rival, most", stageShapes, "", 60);
 
         // A frame of play: both dancers dancing and cross-fading, the floor glowing, an effect now and then.
-        var play = new Engine(new EngineSettings { Seed = 1 });
+        var play = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var root = play.CreateObject("World");
         var set = StageBuilder.Build(play, 4, root);
         var dancer = DancerBuilder.Build(play, DancerLooks.Player(0), root);

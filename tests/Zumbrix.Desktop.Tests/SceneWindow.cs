@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Desktop.Hosting;
 using Zumbrix.Platform.Hosting;
 
@@ -8,7 +9,7 @@ internal sealed class SceneWindow : IDisposable
 {
     public SceneWindow(Action<Engine> build, int width = 1280, int height = 720)
     {
-        Engine = new Engine(new EngineSettings { Seed = 1 });
+        Engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         Engine.Scenes.Register("test", build);
         Engine.Scenes.LoadNow("test");
         Window = new GameWindow(Engine, new HostOptions { Mute = true, Width = width, Height = height }, new FakeWindowInput(), frameCap: false, keepWindow: true);

@@ -9,6 +9,9 @@ public static class GameApp
     /// <summary>The scene the game opens on.</summary>
     public static string FirstScene { get; set; } = "MainMenu";
 
+    /// <summary>The web site of the store the game is sold in: its market links open there on the desktop.</summary>
+    public const string StoreWebPage = "https://play.google.com/store/apps/";
+
     private static readonly List<(string Name, Action<Engine> Build)> Builders = Discover();
     private static readonly List<Action<Engine, GameOptions>> Configurators = DiscoverConfigurators();
 
@@ -17,6 +20,8 @@ public static class GameApp
     /// <summary>Registers every scene of the game with the engine and applies the options.</summary>
     public static void Install(Engine engine, GameOptions? options = null)
     {
+        GameTags.Define(engine);
+        engine.App.StoreWebPage ??= StoreWebPage;
         foreach (var (name, build) in Builders) engine.Scenes.Register(name, build);
         RunConfigurators(engine, options ?? new GameOptions());
     }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
@@ -18,7 +19,7 @@ public static class GameplayScene
     static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
-        if (engine.FindWithTag(Tags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
+        if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
         // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
         AdsBootstrap.Ensure(engine);
 

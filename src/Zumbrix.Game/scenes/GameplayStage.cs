@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.Content.Audio;
@@ -48,7 +49,7 @@ internal static class GameplayStage
         }
 
         var player = engine.CreateObject("Player", world);
-        player.Tag = Tags.Player;
+        player.Tag = GameTags.Player;
         player.AddComponent<DancerController>();
         var models = new SceneObject[DancerLooks.PlayerCount];
         for (var k = 0; k < models.Length; k++)
@@ -74,7 +75,7 @@ internal static class GameplayStage
 
         var first = stages[levelIndex].OpeningPath[0];
         var mainCam = engine.CreateObject("MainCamera");
-        mainCam.Tag = Tags.MainCamera;
+        mainCam.Tag = GameTags.MainCamera;
         var camera = mainCam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Depth = 0;

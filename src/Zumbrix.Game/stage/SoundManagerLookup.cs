@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
 
@@ -16,7 +17,7 @@ public static class SoundManagerLookup
     public static SoundManager? Find(Engine engine)
     {
         SoundManager? found = null;
-        try { found = engine.FindWithTag(Tags.SoundManager)?.GetComponent<SoundManager>(); }
+        try { found = engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>(); }
         catch (UndefinedTagException) { }
         if (found is null) engine.Log.Write(MissingLine);
         return found;

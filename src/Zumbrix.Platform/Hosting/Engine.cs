@@ -23,6 +23,7 @@ public sealed partial class Engine
     public Engine(EngineSettings? settings = null)
     {
         Settings = settings ?? new EngineSettings();
+        Tags = new TagRegistry(Settings.Tags);
         Time = new GameTime();
         Input = new InputState();
         Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole);
@@ -36,6 +37,7 @@ public sealed partial class Engine
     }
 
     public EngineSettings Settings { get; }
+    public TagRegistry Tags { get; }
     public GameTime Time { get; }
     public InputState Input { get; }
     public GameLog Log { get; }

@@ -7,10 +7,12 @@ public sealed record EngineSettings
     public string? DataDirectory { get; init; }
     /// <summary>Seed of the one random source; null seeds from the clock.</summary>
     public int? Seed { get; init; }
+    /// <summary>Tags the engine accepts from the start, besides "Untagged" (more can be defined later).</summary>
+    public IReadOnlyList<string> Tags { get; init; } = [];
     /// <summary>Echo log lines to standard output.</summary>
     public bool LogToConsole { get; init; }
-    /// <summary>The store's web page that market links open on the desktop.</summary>
-    public string StoreWebPage { get; init; } = "https://play.google.com/store/apps/";
+    /// <summary>The store's web page that market links open on the desktop; without one they are refused.</summary>
+    public string? StoreWebPage { get; init; }
 
     /// <summary>The default data folder: $XDG_DATA_HOME/zumbrix, else ~/.local/share/zumbrix.</summary>
     public static string DefaultDataDirectory()

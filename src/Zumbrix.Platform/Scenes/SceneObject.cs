@@ -10,7 +10,7 @@ namespace Zumbrix.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> components = new();
-    private string tag = Tags.Untagged;
+    private string tag = TagRegistry.Untagged;
     internal bool activeInHierarchy;
 
     internal SceneObject(Engine engine, string name, long sequence)
@@ -27,14 +27,14 @@ public sealed class SceneObject
     internal long Sequence { get; }
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>The object's tag; only tags from <see cref="Tags"/> are accepted.</summary>
+    /// <summary>The object's tag; only tags its engine defines (<see cref="TagRegistry"/>) are accepted.</summary>
     public string Tag
     {
         get => tag;
-        set { Tags.Require(value); tag = value; }
+        set { Engine.Tags.Require(value); tag = value; }
     }
 
-    public bool CompareTag(string other) { Tags.Require(other); return tag == other; }
+    public bool CompareTag(string other) { Engine.Tags.Require(other); return tag == other; }
 
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy => activeInHierarchy;

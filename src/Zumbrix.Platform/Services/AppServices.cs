@@ -7,11 +7,14 @@ public enum ScreenOrientation { LandscapeLeft, LandscapeRight, Portrait, AutoRot
 
 /// <summary>
 /// Application services: open a link (http, https and market links only, never through a shell; a market link
-/// opens as the store's web page), quit, whether we run on Android (never, here) and the screen orientation
+/// opens as the store's web page, and is refused while no store page is set), quit, whether we run on Android (never, here) and the screen orientation
 /// (recorded; the window stays landscape).
 /// </summary>
-public sealed class AppServices(GameLog log, string storeWebPage)
+public sealed class AppServices(GameLog log, string? storeWebPage)
 {
+    /// <summary>The web site that market links open as (the game sets its store's); null refuses them.</summary>
+    public string? StoreWebPage { get; set; } = storeWebPage;
+
     /// <summary>Set by the host to really open a vetted http(s) address (see <see cref="OpenInSystemBrowser"/>).</summary>
     public Action<string>? Browser { get; set; }
 
@@ -54,6 +57,7 @@ public sealed class AppServices(GameLog log, string storeWebPage)
         const string market = "market://";
         if (url.StartsWith(market, StringComparison.OrdinalIgnoreCase))
         {
+            if (StoreWebPage is not { } storeWebPage) return null;
             var rest = url[market.Length..];
             var q = rest.IndexOf('?');
             if (q < 0) return null;

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
@@ -32,7 +33,7 @@ internal sealed class MatchFixture
     public MatchFixture(int? storedLevel = 0, int randomButtons = 4, Action<global::Level>? level = null,
         Action<GameManager>? configure = null, int seed = 1)
     {
-        Engine = new Engine(new EngineSettings { Seed = seed });
+        Engine = new Engine(new EngineSettings { Seed = seed, Tags = GameTags.All, StoreWebPage = GameApp.StoreWebPage });
         if (storedLevel is { } s) Engine.Prefs.SetInt("Level", s);
         using (Engine.BeginBatch()) Build(randomButtons, level, configure);
     }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 
@@ -8,7 +9,7 @@ public class KeepAliveTests
     [Fact]
     public void An_object_with_the_keep_alive_survives_every_later_scene_load_and_its_children_with_it()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         engine.Scenes.Register("A", e =>
         {
             var kept = e.CreateObject("kept");
@@ -35,12 +36,12 @@ public class KeepAliveTests
     [Fact]
     public void Music_started_in_one_scene_goes_on_in_the_next()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var track = SoundPlayerFixture.Clip("track", 3f);
         engine.Scenes.Register("menu", e =>
         {
             var o = e.CreateObject("SoundManager");
-            o.Tag = Zumbrix.Platform.Scenes.Tags.SoundManager;
+            o.Tag = GameTags.SoundManager;
             o.AddComponent<AudioPlayer>();
             o.AddComponent<SoundManager>();
             o.AddComponent<DontDestroyOnLoadC>();

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Stage;
@@ -14,7 +15,7 @@ public class SoundManagerTemplateTests
     {
         // Copies made while the music is still rendering get it later (tested below); this one gets it at once.
         await Task.WhenAll(SoundBank.Shared.PrepareMenuMusic(), SoundBank.Shared.PrepareShopMusic());
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         engine.Scenes.Register("next", e => e.CreateObject("next"));
         var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
         engine.Step(1 / 60f);
@@ -22,7 +23,7 @@ public class SoundManagerTemplateTests
         engine.Step(1 / 60f);
 
         Assert.False(copy.IsDestroyed);
-        Assert.Equal(Tags.SoundManager, copy.Tag);
+        Assert.Equal(GameTags.SoundManager, copy.Tag);
         Assert.NotNull(copy.GetComponent<DontDestroyOnLoadC>());
         Assert.Equal(AudioBus.Music, copy.GetComponent<AudioPlayer>()!.Bus);
         var sm = SoundManagerLookup.Find(engine)!;
@@ -51,7 +52,7 @@ public class SoundManagerTemplateTests
     public async Task A_copy_made_before_the_music_is_rendered_gets_each_track_once_a_scene_asks_for_it()
     {
         var bank = SoundBank.CreateSeparate();
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
         var sm = copy.GetComponent<SoundManager>()!;
         Assert.NotNull(sm.menuSounds.enterScene);

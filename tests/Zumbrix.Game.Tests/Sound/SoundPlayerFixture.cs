@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
@@ -7,7 +8,7 @@ namespace Zumbrix.Game.Tests.Sound;
 /// <summary>A started sound player whose every slot holds a tiny clip named after the slot ("menu.enterScene").</summary>
 internal sealed class SoundPlayerFixture
 {
-    public Engine Engine { get; } = new(new EngineSettings { Seed = 1 });
+    public Engine Engine { get; } = new(new EngineSettings { Seed = 1, Tags = GameTags.All });
     public SceneObject Object { get; }
     public SoundManager Sound { get; }
     public AudioPlayer Player { get; }
@@ -15,7 +16,7 @@ internal sealed class SoundPlayerFixture
     public SoundPlayerFixture(bool tagged = true)
     {
         Object = Engine.CreateObject("SoundManager");
-        if (tagged) Object.Tag = Tags.SoundManager;
+        if (tagged) Object.Tag = GameTags.SoundManager;
         Player = Object.AddComponent<AudioPlayer>();
         Sound = Object.AddComponent<SoundManager>();
         var s = Sound;

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
@@ -9,7 +10,7 @@ public class DancerControllerTests
     [Fact]
     public void a_rival_plays_named_states_on_its_model_even_before_its_first_frame()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var set = Zumbrix.Game.Content.Stages.StageBuilder.Build(engine, 0, engine.CreateObject("World"), Array.Empty<Zumbrix.Platform.Audio.AudioClip>());
         var anim = set.RivalModel.GetComponent<AnimationPlayer>()!;
 
@@ -24,7 +25,7 @@ public class DancerControllerTests
     [Fact]
     public void set_model_switches_the_dancer_to_another_model()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var player = engine.CreateObject("Player");
         var controller = player.AddComponent<DancerController>();
         var first = DancerBuilder.Build(engine, DancerLooks.Players[0], player);
@@ -44,7 +45,7 @@ public class DancerControllerTests
     [Fact]
     public void a_one_off_gesture_hands_back_to_a_loop()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var model = DancerBuilder.Build(engine, DancerLooks.Players[0], null);
         var anim = model.GetComponent<AnimationPlayer>()!;
         engine.Step(1 / 60f);

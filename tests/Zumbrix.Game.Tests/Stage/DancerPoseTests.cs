@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Hosting;
@@ -25,7 +26,7 @@ public class DancerPoseTests
 
     private static (SceneObject Model, Transform[] Soles, Transform[] Hands)[] Cast()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         // The shortest, the tallest, and the widest-hipped dancers.
         var looks = new[] { DancerLooks.Players[2], DancerLooks.Rivals[9], DancerLooks.Rivals[4] };
         return looks.Select(l =>
@@ -101,7 +102,7 @@ public class DancerPoseTests
     [Fact]
     public void the_feet_stay_on_the_floor_while_one_state_fades_into_another()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var model = DancerBuilder.Build(engine, DancerLooks.Players[2], null);
         var anim = model.GetComponent<Zumbrix.Platform.Animation.AnimationPlayer>()!;
         var soles = new[] { model.Transform.FindDeep("FootL")!.Find("Sole")!, model.Transform.FindDeep("FootR")!.Find("Sole")! };

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Effects;
 using Zumbrix.Platform.Hosting;
@@ -59,7 +60,7 @@ public class ParticlesTests
     [InlineData(4, new[] { 0, 1, 2, 3, 0, 1 })]
     public void successive_plays_walk_the_slots_in_turn_and_start_over(int slots, int[] expected)
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = Group(engine, "Effects", slots);
         var (_, particles) = Make(0, group);
         var played = new List<int>();
@@ -77,7 +78,7 @@ public class ParticlesTests
     [Fact]
     public void the_group_is_chosen_by_the_matchs_level_index()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var groups = Enumerable.Range(0, 5).Select(i => Group(engine, "Effects" + i, 3)).ToArray();
         var (_, particles) = Make(3, groups);
         particles.playparticle();
@@ -89,7 +90,7 @@ public class ParticlesTests
     [Fact]
     public void a_slot_of_child_effects_logs_their_count_and_starts_each_child()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = engine.CreateObject("Effects");
         var burst = group.CreateChild("Burst");
         var children = new[] { Slot(burst, "A", true, true), Slot(burst, "B", false, true), Slot(burst, "C", true, true) };
@@ -108,7 +109,7 @@ public class ParticlesTests
     [Fact]
     public void children_with_sounds_only_just_sound()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = engine.CreateObject("Effects");
         var chimes = group.CreateChild("Chimes");
         var a = Slot(chimes, "A", false, true);
@@ -123,7 +124,7 @@ public class ParticlesTests
     [Fact]
     public void an_empty_slot_logs_zero_starts_nothing_and_still_moves_on()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = engine.CreateObject("Effects");
         group.CreateChild("Empty");
         Slot(group, "Real", true, true);
@@ -147,7 +148,7 @@ public class ParticlesTests
     [InlineData("start past the last slot")]
     public void incomplete_scene_data_is_skipped(string fault)
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = Group(engine, "Effects", fault == "group without slots" ? 0 : 2, sound: fault != "slot without a sound");
         var (_, particles) = Make(fault == "no group for the level" ? 5 : 0, group);
         if (fault == "start past the last slot") particles.i = 7;
@@ -161,7 +162,7 @@ public class ParticlesTests
     [Fact]
     public void a_real_stage_fires_its_slots_with_their_sounds()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var world = engine.CreateObject("World");
         var set = Zumbrix.Game.Content.Stages.StageBuilder.Build(engine, 2, world, StageFixture.Sounds);
         var (_, particles) = Make(0, set.EffectGroup);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Platform.Mathematics;
 using Zumbrix.Platform.Scenes;
@@ -66,7 +67,7 @@ public class SceneDecoratorTests : IDisposable
         var f = new StageFixture(storedLevel: 0);
         // The match switches the level's stage on when the versus screen ends.
         f.Run(260);
-        var points = f.Engine.FindAllWithTag(Tags.SpotPoint);
+        var points = f.Engine.FindAllWithTag(GameTags.SpotPoint);
         Assert.Equal(f.Stages[0].SpotPoints.OrderBy(p => p.Name), points.OrderBy(p => p.Name));
     }
 }

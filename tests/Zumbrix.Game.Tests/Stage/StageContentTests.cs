@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Stages;
@@ -16,7 +17,7 @@ public class StageContentTests
 
     private static (Engine Engine, StageSet Set) Build(int level)
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var set = StageBuilder.Build(engine, level, engine.CreateObject("World"), StageFixture.Sounds);
         return (engine, set);
     }
@@ -32,7 +33,7 @@ public class StageContentTests
         Assert.NotNull(set.PlayerSpotLight.GetComponent<SpotLight>());
         Assert.NotNull(set.RivalSpotLight.GetComponent<SpotLight>());
         Assert.Equal(2, set.SpotPoints.Count);
-        Assert.All(set.SpotPoints, p => Assert.Equal(Tags.SpotPoint, p.Tag));
+        Assert.All(set.SpotPoints, p => Assert.Equal(GameTags.SpotPoint, p.Tag));
 
         var slots = set.EffectGroup.Transform.Children.Select(c => c.Object).ToList();
         Assert.True(slots.Count >= 3);
@@ -140,7 +141,7 @@ public class StageContentTests
     [Fact]
     public void every_dancer_has_every_joint_and_plays_the_shared_controller()
     {
-        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         foreach (var look in DancerLooks.Players.Concat(DancerLooks.Rivals))
         {
             var model = DancerBuilder.Build(engine, look, null);

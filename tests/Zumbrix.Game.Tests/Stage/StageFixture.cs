@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Stages;
@@ -29,7 +30,7 @@ internal sealed class StageFixture
     public StageFixture(int? storedLevel = 0, int dancer = 0, int[]? readyTable = null)
     {
         gameplay.count = dancer;
-        Engine = new Engine(new EngineSettings { Seed = 1 });
+        Engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         if (storedLevel is { } s) Engine.Prefs.SetInt("Level", s);
         using (Engine.BeginBatch()) Build(readyTable ?? Enumerable.Range(0, 10).Select(i => 9 - i).ToArray(), storedLevel ?? 0);
     }

@@ -7,12 +7,12 @@ namespace Zumbrix.Platform.Tests.Core;
 
 public class TemplateTests
 {
-    private readonly Engine engine = new(new EngineSettings { Seed = 1 });
+    private readonly Engine engine = new(new EngineSettings { Seed = 1, Tags = ["Shared"] });
 
     private static readonly ObjectTemplate Player = new("Player", e =>
     {
         var root = e.CreateObject("Player");
-        root.Tag = Tags.SoundManager;
+        root.Tag = "Shared";
         root.AddComponent<FindsChildWhenCreated>();
         root.CreateChild("Speaker", new Vector3(0, 2, 0)).AddComponent<Probe>(p => p.Label = "speaker");
         return root;
@@ -31,7 +31,7 @@ public class TemplateTests
         Assert.True(Vector3.Distance(new Vector3(0, 2, 5), b.Transform.Find("Speaker")!.Position) < 1e-4f);
         Assert.Equal(90f, b.Transform.EulerAngles.Y, 3);
         Assert.Equal(new[] { "speaker.create", "speaker.enable", "speaker.create", "speaker.enable" }, engine.Service<Journal>().Entries);
-        Assert.Equal(new[] { a, b }, engine.FindAllWithTag(Tags.SoundManager));
+        Assert.Equal(new[] { a, b }, engine.FindAllWithTag("Shared"));
     }
 
     [Fact]

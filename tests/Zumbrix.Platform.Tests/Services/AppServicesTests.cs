@@ -51,6 +51,16 @@ public class AppServicesTests
     }
 
     [Fact]
+    public void Without_a_store_page_market_links_are_refused_and_web_links_still_open()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        engine.App.OpenUrl("market://details?id=a");
+        engine.App.OpenUrl("https://example.com/");
+        Assert.Equal(new[] { "https://example.com/" }, engine.App.OpenedUrls);
+        Assert.Equal(new[] { "Refused to open link: market://details?id=a" }, engine.Log.Lines);
+    }
+
+    [Fact]
     public void A_browser_that_fails_is_logged_and_the_game_goes_on()
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
@@ -22,7 +23,7 @@ public static class SoundManagerTemplate
     public static ObjectTemplate Create(SoundBank bank) => new("SoundManager", engine =>
     {
         var o = engine.CreateObject("SoundManager");
-        o.Tag = Tags.SoundManager;
+        o.Tag = GameTags.SoundManager;
         var player = o.AddComponent<AudioPlayer>();
         player.Bus = AudioBus.Music;
         var sm = o.AddComponent<SoundManager>();

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
@@ -64,7 +65,7 @@ public static class StageBuilder
             {
                 var point = root.CreateChild(name);
                 point.Transform.LocalPosition = at + new Vector3(0, 1.0f, 0);
-                point.Tag = Tags.SpotPoint;
+                point.Tag = GameTags.SpotPoint;
                 spotPoints.Add(point);
             }
             // Until the match calls its lights onto the dancers, the two beams cross in the middle of the floor.
