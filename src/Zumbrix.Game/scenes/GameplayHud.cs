@@ -26,6 +26,8 @@ internal static class GameplayHud
         var hud = Fill(canvas, "HUD");
         gm.HUD = hud;
         var keys = hud.AddComponent<MatchKeys>();
+        // First, so that every control draws over the bars.
+        BuildMusicBars(hud);
 
         var groups = new[]
         {
@@ -41,6 +43,34 @@ internal static class GameplayHud
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
         IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
+    }
+
+    /// <summary>Bars across the foot of the screen that rise and fall with the music, over a thin line of the track's progress.</summary>
+    private static void BuildMusicBars(SceneObject hud)
+    {
+        const float left = 24f, width = 1232f, top = 664f, height = 48f;
+        var strip = Node(hud, "MusicBars", new Rect(left, top, width, height + 10f));
+        // A dark backing keeps the bars readable over a bright floor.
+        Box(strip, "Back", new Rect(-6f, -6f, width + 12f, height + 18f), Ink.WithAlpha(0.35f), 10f);
+        var bars = Node(strip, "Bars", new Rect(0, 0, width, height));
+        var pitch = width / BarVisulization.SpectrumSize;
+        for (var i = 0; i < BarVisulization.SpectrumSize; i++)
+        {
+            // Low bands in the player's tone shading into the rival's at the top of the range.
+            var tone = Color.Lerp(PlayerTone, RivalTone, i / (BarVisulization.SpectrumSize - 1f)).WithAlpha(0.85f);
+            var bar = Box(bars, "Bar" + i, new Rect(i * pitch + 2f, 0, pitch - 4f, height), tone, 3f);
+            bar.FillMethod = FillMethod.Vertical;
+            bar.FillAmount = BarVisulization.MinimumFill;
+        }
+        var line = UiFactory.Slider(strip, "MusicSlider", new Rect(0, height + 4f, width, 5f), Ink.WithAlpha(0.45f), Gold.WithAlpha(0.8f));
+        var slider = line.GetComponent<UiSlider>()!;
+        slider.Interactable = false;
+        line.GetComponent<UiImage>()!.RaycastTarget = false;
+        strip.AddComponent<BarVisulization>(v =>
+        {
+            v.bars = bars;
+            v.musicSlider = slider;
+        });
     }
 
     // Two blocks either side of the top centre, where the banner advert sits.

@@ -238,36 +238,43 @@ public sealed partial class AudioPlayer : Component
         v.MixInto(buffer[(lead * 2)..], volume);
     }
 
-    /// <summary>Renders this player's next frames (after its volume) into <paramref name="scratch"/>, which it overwrites; the mixer adds it to the buses.</summary>
-    internal void Render(Span<float> scratch)
+    /// <summary>
+    /// Renders this player's next frames (after its volume): its clip into <paramref name="main"/> and its one-shots
+    /// into <paramref name="shots"/>, both overwritten and of one length. The mixer adds them to the buses.
+    /// </summary>
+    internal void Render(Span<float> main, Span<float> shots)
     {
-        scratch.Clear();
+        main.Clear();
+        shots.Clear();
         lock (Gate)
         {
-            var frames = scratch.Length / 2;
+            var frames = main.Length / 2;
             var running = !paused;
-            if (running && playing && main.Active)
+            if (running && playing && this.main.Active)
             {
-                if (!main.MixInto(scratch, volume))
+                if (!this.main.MixInto(main, volume))
                 {
                     // A one-shot clip ran out: the player stops and its time goes back to the start.
                     playing = false;
-                    main.Active = false;
-                    main.Position = 0;
+                    this.main.Active = false;
+                    this.main.Position = 0;
                 }
             }
             for (var i = 0; running && i < oneShots.Length; i++)
             {
                 if (!oneShots[i].Active) continue;
-                if (!oneShots[i].MixInto(scratch, volume)) oneShots[i].Active = false;
+                if (!oneShots[i].MixInto(shots, volume)) oneShots[i].Active = false;
             }
             // Keep the latest output for the spectrum.
             for (var i = 0; i < frames; i++)
             {
-                history[2 * historyAt] = scratch[2 * i];
-                history[2 * historyAt + 1] = scratch[2 * i + 1];
+                history[2 * historyAt] = main[2 * i] + shots[2 * i];
+                history[2 * historyAt + 1] = main[2 * i + 1] + shots[2 * i + 1];
                 if (++historyAt == HistoryFrames) historyAt = 0;
             }
         }
     }
+
+    /// <summary>True while the player sounds a clip of its own (not silence, not only one-shots).</summary>
+    internal bool SoundsClip => playing && !paused && main.Active && clip is not null;
 }

@@ -3,7 +3,8 @@ using Zumbrix.Platform.Hosting;
 namespace Zumbrix.Platform.Audio;
 
 /// <summary>
-/// Sums every playing <see cref="AudioPlayer"/> into one 44.1 kHz stereo stream: each player into its bus, the
+/// Sums every playing <see cref="AudioPlayer"/> into one 44.1 kHz stereo stream: each player's clip into its bus
+/// and every one-shot into the effects bus (a countdown voice on the music player follows the effects volume), the
 /// buses at their volumes, the master volume, then a soft limiter so that loud moments bend instead of clipping.
 /// The host's audio stream pulls it with <see cref="Mix"/> (from any thread). Without a device
 /// (<see cref="OnFrameClock"/>, the default) the mixer renders each frame's unscaled step itself, so playback time
@@ -20,6 +21,7 @@ public sealed class Mixer : IEngineSystem
     private readonly object gate = new();
     private readonly List<AudioPlayer> players = new();
     private readonly float[] scratch = new float[ChunkFrames * Channels];
+    private readonly float[] shotScratch = new float[ChunkFrames * Channels];
     private readonly float[] music = new float[ChunkFrames * Channels];
     private readonly float[] effects = new float[ChunkFrames * Channels];
     private double clockFrames;
@@ -34,6 +36,36 @@ public sealed class Mixer : IEngineSystem
 
     /// <summary>True until a real audio device takes over the clock by calling <see cref="Mix"/>.</summary>
     public bool OnFrameClock { get; set; } = true;
+
+    /// <summary>
+    /// Frames the host has taken from <see cref="Mix"/> but the listener has not heard yet (its queue and the
+    /// device's own buffer), so that <see cref="MusicClock"/> can tell what is being heard now. 0 on the frame clock.
+    /// </summary>
+    public int DeviceLatencyFrames { get; set; }
+
+    /// <summary>
+    /// The player whose music is sounding: the latest registered music-bus player that plays a clip of its own, or
+    /// null when no music plays.
+    /// </summary>
+    public AudioPlayer? Music
+    {
+        get
+        {
+            lock (gate)
+            {
+                for (var i = players.Count - 1; i >= 0; i--)
+                    if (players[i].Bus == AudioBus.Music && players[i].SoundsClip) return players[i];
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The spectrum of the music that plays (see <see cref="AudioPlayer.GetSpectrum"/>); all zero when none does.</summary>
+    public void GetMusicSpectrum(float[] bands, int channel)
+    {
+        if (Music is { } music) music.GetSpectrum(bands, channel);
+        else Array.Clear(bands);
+    }
 
     /// <summary>Frames rendered so far (by either clock).</summary>
     public long FramesMixed { get; private set; }
@@ -114,14 +146,19 @@ public sealed class Mixer : IEngineSystem
                 var m = music.AsSpan(0, n);
                 var e = effects.AsSpan(0, n);
                 var s = scratch.AsSpan(0, n);
+                var shots = shotScratch.AsSpan(0, n);
                 m.Clear();
                 e.Clear();
                 for (var i = 0; i < players.Count; i++)
                 {
                     var p = players[i];
-                    p.Render(s);
+                    p.Render(s, shots);
                     var bus = p.Bus == AudioBus.Music ? m : e;
-                    for (var k = 0; k < n; k++) bus[k] += s[k];
+                    for (var k = 0; k < n; k++)
+                    {
+                        bus[k] += s[k];
+                        e[k] += shots[k];
+                    }
                 }
                 var o = output.Slice(done, n);
                 for (var k = 0; k < n; k++) o[k] = Limit(m[k] * musicGain + e[k] * effectsGain);

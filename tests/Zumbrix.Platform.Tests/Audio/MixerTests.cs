@@ -45,6 +45,21 @@ public class MixerTests
         Assert.Equal(expected, MixOne(), 4);
     }
 
+    // A countdown voice or a tap played on the music player is a short sound: it follows the effects volume.
+    [Theory]
+    [InlineData(0f, 1f, 0.2f)]
+    [InlineData(1f, 0f, 0.1f)]
+    [InlineData(0.5f, 0.5f, 0.15f)]
+    public void One_shots_of_the_music_player_sound_on_the_effects_bus(float musicVol, float fxVol, float expected)
+    {
+        var p = Playing(0.1f, AudioBus.Music);
+        p.PlayOneShot(Tones.Constant("voice", 0.2f, 4096));
+        var m = engine.Service<Mixer>();
+        m.MusicVolume = musicVol;
+        m.EffectsVolume = fxVol;
+        Assert.Equal(expected, MixOne(), 4);
+    }
+
     [Fact]
     public void Loud_sums_bend_under_full_scale_and_keep_their_order()
     {
