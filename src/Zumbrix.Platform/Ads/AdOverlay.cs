@@ -7,11 +7,11 @@ namespace Zumbrix.Platform.Ads;
 
 /// <summary>
 /// Draws what the simulated networks show, on a top-most modal canvas that survives scene loads: the banners that
-/// are on the screen and the full-screen advert with its close control. Banners leave the pointer to the game
-/// beneath them; a full-screen advert takes it all. Mirrors the networks' state once per frame after the game's
-/// updates, without allocating while nothing changes.
+/// are on the screen, the full-screen advert with its close control, and the advertiser's page that a tap on a
+/// banner opens. Banners take the pointer as a phone's banner views do; a full-screen advert or page takes it all.
+/// Mirrors the networks' state once per frame after the game's updates, without allocating while nothing changes.
 /// </summary>
-public sealed class AdOverlay : Component
+public sealed partial class AdOverlay : Component
 {
     /// <summary>Above every canvas of the game.</summary>
     public const int CanvasOrder = 30000;
@@ -19,14 +19,11 @@ public sealed class AdOverlay : Component
     public const string CloseButtonName = "AdClose";
     public const string FullScreenName = "AdFullScreen";
 
-    private const int BannerSlots = 4;
     private static readonly Color BannerColor = Color.FromHex("#F2C14E");
     private static readonly Color BannerInk = Color.FromHex("#1B1B1B");
     private static readonly Color ScreenColor = Color.FromHex("#0E1726").WithAlpha(0.97f);
     private static readonly Color CloseColor = Color.FromHex("#3A4A63");
 
-    private readonly SceneObject?[] slots = new SceneObject?[BannerSlots];
-    private readonly UiText?[] slotLabels = new UiText?[BannerSlots];
     private AdPlatform? ads;
     private SceneObject? fullScreen;
     private SceneObject? closeButton;
@@ -49,20 +46,7 @@ public sealed class AdOverlay : Component
 
     protected internal override void OnCreate()
     {
-        for (var i = 0; i < BannerSlots; i++)
-        {
-            var slot = UiFactory.Panel(Object, "AdBanner" + i, 0, 0, 320, 50, BannerColor);
-            var image = slot.GetComponent<UiImage>()!;
-            image.RaycastTarget = false;
-            image.Outline = BannerInk;
-            image.OutlineWidth = 2;
-            var label = UiFactory.Text(slot, "Label", new Rect(0, 0, 320, 50), "", 20, BannerInk);
-            label.GetComponent<UiRect>()!.Stretch();
-            label.GetComponent<UiText>()!.Bold = true;
-            slot.SetActive(false);
-            slots[i] = slot;
-            slotLabels[i] = label.GetComponent<UiText>();
-        }
+        BuildBanners();
 
         fullScreen = UiFactory.Panel(Object, FullScreenName, 0, 0, 1280, 720, ScreenColor);
         fullScreen.GetComponent<UiRect>()!.Stretch();
@@ -77,47 +61,36 @@ public sealed class AdOverlay : Component
         closeLabel = closeButton.Transform.Find("Label")!.Object.GetComponent<UiText>();
         closeButton.SetActive(false);
         fullScreen.SetActive(false);
+
+        BuildPage();
     }
 
     protected internal override void OnLateUpdate()
     {
-        var a = Ads;
-        var used = 0;
-        var banners = a.Primary.Banners;
-        for (var i = 0; i < banners.Count && used < BannerSlots; i++)
-        {
-            var b = banners[i];
-            if (b.IsShowing) Place(used++, b.X, b.Y, b.Size, b.Label);
-        }
-        var video = a.Video.Banner;
-        if (video.IsShowing && used < BannerSlots)
-        {
-            var (x, y) = video.Corner;
-            Place(used++, x, y, video.Size, video.Label);
-        }
-        for (var i = used; i < BannerSlots; i++) slots[i]!.SetActive(false);
-
-        MirrorFullScreen(a.Screen.Current);
-    }
-
-    private void Place(int index, float x, float y, AdSize size, string label)
-    {
-        var slot = slots[index]!;
-        slot.GetComponent<UiRect>()!.Place(x, y, size.Width, size.Height);
-        slotLabels[index]!.Text = label;
-        slot.SetActive(true);
+        MirrorBanners();
+        MirrorFullScreen(Ads.Screen.Current);
     }
 
     private void MirrorFullScreen(FullScreenAd? ad)
     {
         if (ad is null)
         {
-            if (shown is not null) { shown = null; fullScreen!.SetActive(false); }
+            if (shown is not null)
+            {
+                shown = null;
+                fullScreen!.SetActive(false);
+                page!.SetActive(false);
+            }
             return;
         }
         if (ad != shown)
         {
             shown = ad;
+            if (ad.Kind == FullScreenKind.Page)
+            {
+                ShowPage(ad);
+                return;
+            }
             shownSeconds = -1;
             shownEarned = false;
             title!.Text = ad.Label;
@@ -126,6 +99,7 @@ public sealed class AdOverlay : Component
             closeLabel!.Text = ad.Kind == FullScreenKind.Rewarded ? "Skip" : "Close";
             fullScreen!.SetActive(true);
         }
+        if (ad.Kind == FullScreenKind.Page) return;
         closeButton!.SetActive(ad.CloseVisible);
         if (ad.Kind != FullScreenKind.Rewarded) return;
         // Texts change once a second at most, so a running countdown allocates only then.

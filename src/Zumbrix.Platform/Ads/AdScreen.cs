@@ -8,16 +8,22 @@ namespace Zumbrix.Platform.Ads;
 /// </summary>
 public sealed class AdScreen
 {
+    /// <summary>The heading of the page a banner opens.</summary>
+    public const string PageTitle = "Test advertiser";
+
     private readonly InputState input;
     private bool releaseInput;
+    private bool pointerHeld;
 
     internal AdScreen(InputState input) => this.input = input;
 
     /// <summary>The advert on the screen, or null.</summary>
     public FullScreenAd? Current { get; private set; }
     public bool IsShowing => Current is not null;
-    /// <summary>Full-screen adverts shown so far.</summary>
+    /// <summary>Full-screen adverts shown so far (advertisers' pages not counted).</summary>
     public int ShownCount { get; private set; }
+    /// <summary>Advertisers' pages opened from banners so far.</summary>
+    public int PagesOpened { get; private set; }
 
     /// <summary>Puts an advert on the screen; false when another one is showing.</summary>
     internal bool TryPresent(FullScreenAd ad)
@@ -25,10 +31,28 @@ public sealed class AdScreen
         if (Current is not null) return false;
         Current = ad;
         releaseInput = false;
-        ShownCount++;
+        if (ad.Kind == FullScreenKind.Page) PagesOpened++;
+        else ShownCount++;
         input.Blocked = true;
         ad.Begin();
         return true;
+    }
+
+    /// <summary>
+    /// Opens an advertiser's page over the game, as a tap on a banner does; <paramref name="onClosed"/> runs when the
+    /// player comes back. False while something else fills the screen.
+    /// </summary>
+    internal bool OpenPage(string title, string id, Action onClosed) =>
+        TryPresent(new FullScreenAd(FullScreenKind.Page, title, id, 0, 0, null, (_, _) => onClosed()));
+
+    /// <summary>
+    /// A press that began on a banner belongs to the banner, as on a phone where the banner is a view of its own:
+    /// the game gets no pointer until the press is over, so neither the tap nor a drag from it reaches the game.
+    /// </summary>
+    internal void HoldPointer()
+    {
+        pointerHeld = true;
+        input.Blocked = true;
     }
 
     /// <summary>The player's close control: ends the advert when its close control shows. False otherwise.</summary>
@@ -56,7 +80,13 @@ public sealed class AdScreen
     /// <summary>Gives the game its input back on the frame after an advert left the screen.</summary>
     internal void ReleaseInput()
     {
-        if (!releaseInput) return;
+        // Held through the frame of the release too, so the game never sees the lifting half of the press.
+        if (pointerHeld && !input.RawMouseHeld && !input.RawMouseWentUp && input.RawTouches.Count == 0)
+        {
+            pointerHeld = false;
+            releaseInput = true;
+        }
+        if (!releaseInput || pointerHeld) return;
         releaseInput = false;
         if (Current is null) input.Blocked = false;
     }

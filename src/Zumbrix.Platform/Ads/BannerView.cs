@@ -2,7 +2,8 @@ namespace Zumbrix.Platform.Ads;
 
 /// <summary>
 /// A banner of the primary network at a named place or at explicit coordinates. It appears as soon as it has
-/// loaded unless it has been hidden; a tap on it opens the advertiser's page and comes back (opening, closed).
+/// loaded unless it has been hidden. A tap on it opens the advertiser's page over the game (opening, then leaving
+/// the application), and the player's way back closes it (closed).
 /// </summary>
 public sealed class BannerView : PrimaryAd
 {
@@ -40,6 +41,7 @@ public sealed class BannerView : PrimaryAd
     public int HideCalls { get; private set; }
 
     public event EventHandler<EventArgs>? OnAdOpening;
+    public event EventHandler<EventArgs>? OnAdLeavingApplication;
     public event EventHandler<EventArgs>? OnAdClosed;
 
     public void Show()
@@ -56,12 +58,14 @@ public sealed class BannerView : PrimaryAd
         IsHidden = true;
     }
 
-    /// <summary>The player taps the banner.</summary>
+    /// <summary>The player taps the banner: nothing while it is not on the screen or another advert fills it.</summary>
     public void Click()
     {
         if (!IsShowing) return;
+        if (!Network.Platform.Screen.OpenPage(AdScreen.PageTitle, UnitId, () => Report(() => OnAdClosed?.Invoke(this, EventArgs.Empty))))
+            return;
         Report(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
-        Report(() => OnAdClosed?.Invoke(this, EventArgs.Empty));
+        Report(() => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty));
     }
 
     private protected override void OnDestroyed() => Network.Forget(this);

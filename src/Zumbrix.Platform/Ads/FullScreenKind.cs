@@ -6,4 +6,6 @@ public enum FullScreenKind
     Interstitial,
     /// <summary>Runs a countdown to its reward; closable at any time, which skips it when the countdown has not ended.</summary>
     Rewarded,
+    /// <summary>The advertiser's page that a tap on a banner opens; closable at once.</summary>
+    Page,
 }

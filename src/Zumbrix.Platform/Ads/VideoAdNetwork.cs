@@ -14,7 +14,11 @@ public sealed class VideoAdNetwork
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> loads = new(StringComparer.Ordinal);
 
-    internal VideoAdNetwork(AdPlatform platform) => Platform = platform;
+    internal VideoAdNetwork(AdPlatform platform)
+    {
+        Platform = platform;
+        Banner = new VideoBanner(platform.Screen);
+    }
 
     public AdPlatform Platform { get; }
     /// <summary>Whether the network works here: it does unless adverts are switched off.</summary>
@@ -24,7 +28,7 @@ public sealed class VideoAdNetwork
     /// <summary>The game id and test flag of the last initialisation.</summary>
     public string? GameId { get; private set; }
     public bool TestMode { get; private set; }
-    public VideoBanner Banner { get; } = new();
+    public VideoBanner Banner { get; }
 
     public void Initialize(string gameId, bool testMode, IVideoAdsInitializationListener listener)
     {

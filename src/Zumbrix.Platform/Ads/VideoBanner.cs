@@ -5,12 +5,22 @@ public sealed class VideoBanner
 {
     private const float ReferenceWidth = 1280f, ReferenceHeight = 720f;
 
+    private readonly AdScreen screen;
+
+    internal VideoBanner(AdScreen screen) => this.screen = screen;
+
     public VideoBannerPosition Position { get; private set; } = VideoBannerPosition.BottomCenter;
     /// <summary>The placement shown, or null while hidden.</summary>
     public string? PlacementId { get; private set; }
     public bool IsShowing => PlacementId is not null;
     public AdSize Size => AdSize.Banner;
     public string Label => "Test video banner";
+
+    /// <summary>The player taps the banner: the advertiser's page opens. The network reports no banner events.</summary>
+    public void Click()
+    {
+        if (PlacementId is { } placement) screen.OpenPage(AdScreen.PageTitle, placement, static () => { });
+    }
 
     public void SetPosition(VideoBannerPosition position) => Position = position;
 

@@ -1,6 +1,7 @@
 using Zumbrix.Game.Ads;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Ads;
 
@@ -67,6 +68,14 @@ public sealed class AdRig
         1 => Live.Get<MediationManager1>()!,
         _ => Live.Get<MediationManager2>()!,
     };
+
+    /// <summary>The overlay's slot that shows <paramref name="banner"/> now.</summary>
+    public Zumbrix.Platform.Scenes.SceneObject SlotOf(BannerView banner)
+    {
+        var overlay = AdOverlay.Install(Engine).Object;
+        return Enumerable.Range(0, 4).Select(i => overlay.Transform.Find("AdBanner" + i)!.Object)
+            .Single(o => o.ActiveInHierarchy && o.GetComponent<UiRect>()!.GetScreenRect() == new Rect(banner.X, banner.Y, banner.Size.Width, banner.Size.Height));
+    }
 
     /// <summary>The log from line <paramref name="from"/> on.</summary>
     public List<string> LogSince(int from) => Engine.Log.Lines.Skip(from).ToList();

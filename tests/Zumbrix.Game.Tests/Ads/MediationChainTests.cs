@@ -1,6 +1,7 @@
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Ads;
 
@@ -135,6 +136,34 @@ public class MediationChainTests
         Assert.True(rig.MediumRectangle(1).IsShowing);
         Assert.False(rig.TopBanner(1).IsShowing);
         Assert.False(rig.MediumRectangle(2).IsShowing);
+    }
+
+    [Theory]
+    [InlineData(false, new[] { "HandleAdOpened event received", "HandleAdClosed event received" })]
+    [InlineData(true, new string[0])] // no event of the medium rectangle is listened to
+    public void A_tap_on_a_banner_opens_its_page_the_game_waits_behind_it_and_the_top_banner_logs_both_ends(bool native, string[] lines)
+    {
+        var rig = new AdRig().Start();
+        rig.Engine.AddSystem(new AdSuspension());
+        if (native) rig.Manager(0).ShowNativeBanner();
+        rig.Frames(1);
+        var logged = rig.Engine.Log.Lines.Count;
+
+        rig.Engine.Click(rig.SlotOf(native ? rig.MediumRectangle(0) : rig.TopBanner(0)));
+        rig.Frames(1);
+        var gameTime = rig.Engine.Time.Time;
+        rig.Seconds(1);
+        Assert.Equal(gameTime, rig.Engine.Time.Time);
+        Assert.Equal(lines.Take(1), rig.LogSince(logged));
+
+        rig.Engine.Input.KeyDown(Zumbrix.Platform.Input.Key.Escape);
+        rig.Frames(1);
+        rig.Engine.Input.KeyUp(Zumbrix.Platform.Input.Key.Escape);
+        rig.Frames(2);
+
+        Assert.Null(rig.Ads.Screen.Current);
+        Assert.Equal(lines, rig.LogSince(logged));
+        Assert.True(rig.Engine.Time.Time > gameTime);
     }
 
     [Theory]

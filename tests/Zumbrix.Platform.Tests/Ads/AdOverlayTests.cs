@@ -7,7 +7,7 @@ namespace Zumbrix.Platform.Tests.Ads;
 
 public class AdOverlayTests
 {
-    private sealed class Rig
+    public sealed class Rig
     {
         public Engine Engine { get; } = new(new EngineSettings { Seed = 1 });
         public AdPlatform Ads { get; }
@@ -88,7 +88,7 @@ public class AdOverlayTests
     }
 
     [Fact]
-    public void Banners_show_where_the_networks_put_them_and_leave_the_pointer_to_the_game()
+    public void Banners_show_where_the_networks_put_them_and_take_the_pointer()
     {
         var rig = new Rig();
         var top = rig.Ads.Primary.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
@@ -107,11 +107,133 @@ public class AdOverlayTests
             (new Rect(0, 52, 300, 250), "Test medium rectangle"),
             (new Rect(480, 670, 320, 50), "Test video banner"),
         }, shown);
-        Assert.Null(rig.Engine.Service<UiSystem>().HitTest(new System.Numerics.Vector2(640, 25)));
+        Assert.Equal("AdBanner0", rig.Engine.Service<UiSystem>().HitTest(new System.Numerics.Vector2(640, 25))?.Name);
 
         top.Hide();
         rig.Engine.Step(1 / 60f);
         Assert.Equal(2, Enumerable.Range(0, 4).Count(i => rig.Find("AdBanner" + i).ActiveInHierarchy));
+    }
+
+    /// <summary>Counts the pointer as the game's own raw-input code sees it (the swipe area reads it this way).</summary>
+    private sealed class PointerWatcher : Component
+    {
+        public int Downs, Ups;
+
+        protected internal override void OnUpdate()
+        {
+            if (Input.MouseWentDown) Downs++;
+            if (Input.MouseWentUp) Ups++;
+        }
+    }
+
+    private static (Rig Rig, SceneObject Slot, List<string> Events) WithBannerUnderPointer(string kind)
+    {
+        var rig = new Rig();
+        var events = new List<string>();
+        if (kind == "video")
+        {
+            rig.Ads.Video.Banner.SetPosition(VideoBannerPosition.TopRight);
+            rig.Ads.Video.Banner.Show("banner");
+        }
+        else
+        {
+            // Over the game's button, as a top banner lies over the match's HUD.
+            var view = kind == "top"
+                ? rig.Ads.Primary.CreateBannerView("b", AdSize.Banner, AdPosition.TopRight)
+                : rig.Ads.Primary.CreateBannerView("b", AdSize.MediumRectangle, 900, 0);
+            view.OnAdOpening += (_, _) => events.Add("opening");
+            view.OnAdLeavingApplication += (_, _) => events.Add("leaving");
+            view.OnAdClosed += (_, _) => events.Add("closed");
+            view.LoadAd(AdRequest.Empty());
+        }
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Step(1 / 60f);
+        return (rig, rig.Find("AdBanner0"), events);
+    }
+
+    private static void Press(Rig rig, Input.Key key)
+    {
+        rig.Engine.Input.KeyDown(key);
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Input.KeyUp(key);
+    }
+
+    public static TheoryData<string, Action<Rig>> WaysBack => new()
+    {
+        { "top", r => r.Engine.Click(r.Find(AdOverlay.PageCloseButtonName)) },
+        { "top", r => Press(r, Input.Key.Escape) },
+        { "rectangle", r => Press(r, Input.Key.Enter) },
+        { "video", r => r.Engine.Click(r.Find(AdOverlay.PageCloseButtonName)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysBack))]
+    public void A_tap_on_a_banner_opens_its_page_over_the_game_and_the_way_back_closes_it(string kind, Action<Rig> goBack)
+    {
+        var (rig, slot, events) = WithBannerUnderPointer(kind);
+        var watcher = rig.Engine.CreateObject("Watcher").AddComponent<PointerWatcher>();
+
+        rig.Engine.Click(slot);
+        rig.Engine.Step(1 / 60f); // the network reports on the next frame
+
+        Assert.True(rig.Find(AdOverlay.PageName).ActiveInHierarchy);
+        Assert.Equal(AdScreen.PageTitle, rig.Find(AdOverlay.PageName).Transform.Find("Title")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal("Enter / Esc", rig.Text("Keys"));
+        Assert.True(rig.Engine.Input.Blocked);
+        Assert.Equal(kind == "video" ? new string[0] : new[] { "opening", "leaving" }, events);
+        // Neither the button under the banner nor the game's own pointer code got the tap.
+        Assert.Equal(0, rig.GameClicks);
+        Assert.Equal((0, 0), (watcher.Downs, watcher.Ups));
+
+        goBack(rig);
+        rig.Engine.Step(1 / 60f);
+
+        Assert.Null(rig.Ads.Screen.Current);
+        Assert.False(rig.Find(AdOverlay.PageName).ActiveInHierarchy);
+        Assert.Equal(kind == "video" ? new string[0] : new[] { "opening", "leaving", "closed" }, events);
+        Assert.False(rig.Engine.Input.Blocked);
+        Assert.Equal(0, rig.GameClicks);
+        Assert.Equal(1, rig.Ads.Screen.PagesOpened);
+        Assert.Equal(0, rig.Ads.Screen.ShownCount);
+    }
+
+    [Fact]
+    public void A_press_that_begins_on_a_banner_and_ends_beside_it_reaches_neither_the_banner_nor_the_game()
+    {
+        var (rig, slot, events) = WithBannerUnderPointer("top");
+        var watcher = rig.Engine.CreateObject("Watcher").AddComponent<PointerWatcher>();
+
+        rig.Engine.Input.MoveMouseToReference(UiFactory.CenterOf(slot));
+        rig.Engine.Input.MouseButton(true);
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Input.MoveMouseToReference(new System.Numerics.Vector2(640, 400));
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Input.MouseButton(false);
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal((0, 0), (watcher.Downs, watcher.Ups));
+        Assert.Empty(events);
+        Assert.False(rig.Engine.Input.Blocked);
+
+        // The next press elsewhere is the game's again.
+        rig.Engine.Click(rig.GameButton);
+        Assert.Equal((1, 1), (watcher.Downs, watcher.Ups));
+    }
+
+    [Fact]
+    public void A_banner_under_a_full_screen_advert_cannot_be_tapped()
+    {
+        var (rig, slot, events) = WithBannerUnderPointer("top");
+        var ad = rig.Ads.Primary.CreateInterstitial("i");
+        ad.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+        ad.Show();
+        rig.Engine.Step(1 / 60f);
+
+        rig.Engine.Click(slot);
+
+        Assert.Equal(FullScreenKind.Interstitial, rig.Ads.Screen.Current?.Kind);
+        Assert.Empty(events);
     }
 
     [Fact]

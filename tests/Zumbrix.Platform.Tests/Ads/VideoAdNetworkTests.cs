@@ -130,7 +130,7 @@ public class VideoAdNetworkTests
     [InlineData(VideoBannerPosition.Center, 480f, 335f)]
     public void The_banner_shows_at_its_position(VideoBannerPosition position, float x, float y)
     {
-        var banner = new VideoBanner();
+        var banner = new VideoBanner(new AdScreen(new Input.InputState()));
         banner.SetPosition(position);
         banner.Show("banner");
 

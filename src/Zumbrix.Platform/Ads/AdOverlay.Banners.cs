@@ -1,0 +1,99 @@
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Platform.Ads;
+
+// The banners: a few slots placed each frame where the networks show their banners. A tap on one opens its
+// advertiser's page; a press that begins on one never reaches the game beneath.
+public sealed partial class AdOverlay
+{
+    private const int BannerSlots = 4;
+
+    private readonly SceneObject?[] slots = new SceneObject?[BannerSlots];
+    private readonly UiText?[] slotLabels = new UiText?[BannerSlots];
+    // What each slot shows this frame: a primary network's banner view or the video network's banner.
+    private readonly object?[] slotAds = new object?[BannerSlots];
+
+    private void BuildBanners()
+    {
+        for (var i = 0; i < BannerSlots; i++)
+        {
+            var slot = UiFactory.Panel(Object, "AdBanner" + i, 0, 0, 320, 50, BannerColor);
+            var image = slot.GetComponent<UiImage>()!;
+            image.Outline = BannerInk;
+            image.OutlineWidth = 2;
+            var index = i;
+            slot.AddComponent<UiButton>().AddListener(() => ClickSlot(index));
+            var label = UiFactory.Text(slot, "Label", new Rect(0, 0, 320, 50), "", 20, BannerInk);
+            label.GetComponent<UiRect>()!.Stretch();
+            label.GetComponent<UiText>()!.Bold = true;
+            slot.SetActive(false);
+            slots[i] = slot;
+            slotLabels[i] = label.GetComponent<UiText>();
+        }
+        // Before the UI and the game see this frame's press.
+        Ads.Dispatcher.Ticking += GuardPointer;
+    }
+
+    protected internal override void OnDestroy() => Ads.Dispatcher.Ticking -= GuardPointer;
+
+    private void MirrorBanners()
+    {
+        var a = Ads;
+        var used = 0;
+        var banners = a.Primary.Banners;
+        for (var i = 0; i < banners.Count && used < BannerSlots; i++)
+        {
+            var b = banners[i];
+            if (b.IsShowing) Place(used++, b, b.X, b.Y, b.Size, b.Label);
+        }
+        var video = a.Video.Banner;
+        if (video.IsShowing && used < BannerSlots)
+        {
+            var (x, y) = video.Corner;
+            Place(used++, video, x, y, video.Size, video.Label);
+        }
+        for (var i = used; i < BannerSlots; i++)
+        {
+            slots[i]!.SetActive(false);
+            slotAds[i] = null;
+        }
+    }
+
+    private void Place(int index, object ad, float x, float y, AdSize size, string label)
+    {
+        var slot = slots[index]!;
+        slot.GetComponent<UiRect>()!.Place(x, y, size.Width, size.Height);
+        slotLabels[index]!.Text = label;
+        slotAds[index] = ad;
+        slot.SetActive(true);
+    }
+
+    private void ClickSlot(int index)
+    {
+        switch (slotAds[index])
+        {
+            case BannerView view: view.Click(); break;
+            case VideoBanner banner: banner.Click(); break;
+        }
+    }
+
+    private void GuardPointer()
+    {
+        var input = Engine.Input;
+        System.Numerics.Vector2 point;
+        if (input.RawMouseWentDown) point = input.PointerReference;
+        else if (FirstFingerDown(input.RawTouches) is { } finger) point = input.ToReference(finger.Position);
+        else return;
+        var hit = Engine.GetSystem<UiSystem>()?.HitTest(point);
+        if (hit is not null && Array.IndexOf(slots, hit) >= 0) Ads.Screen.HoldPointer();
+    }
+
+    private static Touch? FirstFingerDown(IReadOnlyList<Touch> touches)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began) return touches[i];
+        return null;
+    }
+}
