@@ -36,7 +36,7 @@ public sealed partial class AdOverlay
         var enterButton = enter.AddComponent<UiButton>();
         enterButton.Shortcut = Key.Enter;
         enterButton.AddListener(() => Ads.Screen.Close());
-        UiFactory.Text(bar, "Keys", new Rect(264, 12, 190, 52), "Enter / Esc", 20, Color.FromHex("#C9D1DC"), TextAlign.MiddleLeft);
+        UiFactory.Text(bar, "Keys", new Rect(264, 12, 190, 52), "Enter / Esc", 24, Color.FromHex("#D5DCE5"), TextAlign.MiddleLeft);
         var address = UiFactory.Panel(bar, "Address", 470, 16, 790, 44, PageAddressColor);
         address.GetComponent<UiImage>()!.CornerRadius = 22;
         pageAddress = UiFactory.Text(address, "Text", new Rect(22, 0, 750, 44), "", 20, Color.FromHex("#E5E7EB"), TextAlign.MiddleLeft)
