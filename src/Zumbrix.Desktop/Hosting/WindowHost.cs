@@ -1,3 +1,5 @@
+using Zumbrix.Platform.Services;
+
 namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>The windowed run: the frame loop until the window closes, the game quits, or the asked frames are done.</summary>
@@ -11,8 +13,11 @@ internal static class WindowHost
         if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
         var engine = session.Engine;
         // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
+        // The desktop's opener gets the address as its one argument; no shell ever reads it.
         if (options.Frames is null && options.Screenshot is null && options.Autoplay is null)
-            engine.App.Browser = url => Raylib_cs.Raylib.OpenURL(url);
+            engine.App.Browser = AppServices.OpenInSystemBrowser;
+        // Only ever called from the frame loop, while the window is open.
+        engine.App.Clipboard = text => Raylib_cs.Raylib.SetClipboardText(text);
         return RunFrames(engine, options with { RememberWindow = true });
     }
 

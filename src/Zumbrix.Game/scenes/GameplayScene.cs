@@ -15,8 +15,7 @@ public static class GameplayScene
 {
     public const string Name = "Gameplay";
 
-    [Zumbrix.Game.App.GameScene(Name)]
-    static void Build(Engine engine)
+    internal static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
         if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);

@@ -1,4 +1,3 @@
-using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
@@ -22,7 +21,6 @@ public static class LoadingScene
         "Lost a level? Watch a video to skip it and keep the crown hunt going.",
     };
 
-    [GameScene(Name)]
     public static void Build(Engine engine)
     {
         engine.Time.TimeScale = 1f;

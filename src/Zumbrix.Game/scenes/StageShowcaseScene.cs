@@ -16,8 +16,9 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 public static class StageShowcaseScene
 {
-    [Zumbrix.Game.App.GameScene("stage")]
-    static void Build(Engine engine)
+    public const string Name = "stage";
+
+    internal static void Build(Engine engine)
     {
         var world = engine.CreateObject("Showcase");
         var cameraObject = engine.CreateObject("Camera");

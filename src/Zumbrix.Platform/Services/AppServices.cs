@@ -18,6 +18,12 @@ public sealed class AppServices(GameLog log, string? storeWebPage)
     /// <summary>Set by the host to really open a vetted http(s) address (see <see cref="OpenInSystemBrowser"/>).</summary>
     public Action<string>? Browser { get; set; }
 
+    /// <summary>Set by the host to put text on the system's clipboard; without it nothing can be copied.</summary>
+    public Action<string>? Clipboard { get; set; }
+
+    /// <summary>Every text put on the clipboard, in order.</summary>
+    public List<string> CopiedTexts { get; } = new();
+
     public bool IsAndroid => false;
     public bool QuitRequested { get; private set; }
     /// <summary>Raised once, when the game first asks to quit; the host ends its loop.</summary>
@@ -33,18 +39,55 @@ public sealed class AppServices(GameLog log, string? storeWebPage)
         Quitting?.Invoke();
     }
 
-    /// <summary>Opens a link; anything but an http, https or market address is refused with a log line.</summary>
-    public void OpenUrl(string url)
+    /// <summary>
+    /// Opens a link; true when it was handed to the browser. Anything but an http, https or market address is
+    /// refused, and a missing or failing browser is reported, each with a log line saying why.
+    /// </summary>
+    public bool OpenUrl(string url)
     {
         var target = Resolve(url);
         if (target is null)
         {
             log.Write($"Refused to open link: {url.ReplaceLineEndings(" ")}");
-            return;
+            return false;
         }
         OpenedUrls.Add(target);
-        try { Browser?.Invoke(target); }
-        catch (Exception e) { log.Write($"Link could not be opened: {target}: {e.Message.ReplaceLineEndings(" ")}"); }
+        if (Browser is null)
+        {
+            log.Write($"Link not opened: no browser in this run: {target}");
+            return false;
+        }
+        try
+        {
+            Browser(target);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Write($"Link could not be opened: {target}: {e.Message.ReplaceLineEndings(" ")}");
+            return false;
+        }
+    }
+
+    /// <summary>Puts text on the clipboard; false, with a log line saying why, when there is none or it fails.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        if (Clipboard is null)
+        {
+            log.Write("Text not copied: no clipboard in this run");
+            return false;
+        }
+        try
+        {
+            Clipboard(text);
+            CopiedTexts.Add(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Write($"Text could not be copied: {e.Message.ReplaceLineEndings(" ")}");
+            return false;
+        }
     }
 
     /// <summary>
@@ -101,6 +144,12 @@ public sealed class AppServices(GameLog log, string? storeWebPage)
     /// </summary>
     public static void OpenInSystemBrowser(string address)
     {
+        using var process = Process.Start(SystemOpener(address));
+    }
+
+    /// <summary>How <see cref="OpenInSystemBrowser"/> starts the desktop's opener: the program itself, the address its one argument.</summary>
+    public static ProcessStartInfo SystemOpener(string address)
+    {
         var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
         {
             UseShellExecute = false,
@@ -108,6 +157,6 @@ public sealed class AppServices(GameLog log, string? storeWebPage)
             RedirectStandardError = true,
         };
         psi.ArgumentList.Add(address);
-        using var process = Process.Start(psi);
+        return psi;
     }
 }

@@ -70,6 +70,27 @@ public class AppServicesTests
     }
 
     [Fact]
+    public void The_desktop_opener_is_started_itself_with_the_address_as_its_one_argument_never_through_a_shell()
+    {
+        const string address = "https://example.com/a'b;$(reboot)";
+        var psi = AppServices.SystemOpener(address);
+        Assert.False(psi.UseShellExecute);
+        Assert.Contains(psi.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+        Assert.Equal(new[] { address }, psi.ArgumentList);
+        Assert.Equal("", psi.Arguments);
+    }
+
+    [Fact]
+    public void Without_a_browser_or_a_clipboard_the_request_fails_and_the_log_says_why()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        Assert.False(engine.App.OpenUrl("https://example.com/"));
+        Assert.False(engine.App.CopyToClipboard("hello"));
+        Assert.Equal(new[] { "Link not opened: no browser in this run: https://example.com/", "Text not copied: no clipboard in this run" },
+            engine.Log.Lines);
+    }
+
+    [Fact]
     public void Quit_is_requested_once_the_desktop_is_not_android_and_the_orientation_is_recorded()
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Zumbrix.Platform.Animation;
+
+namespace Zumbrix.Game.Content.Menu;
+
+/// <summary>The little movements of the menu's controls: all made once and shared.</summary>
+public static class MenuAnimations
+{
+    public const string Breathe = "breathe";
+    public const string Pulse = "pulse";
+    public const string Bob = "bob";
+    public const string Rest = "rest";
+    public const string Drop = "drop";
+    public const float BobSeconds = 0.6f;
+    public const float DropSeconds = 0.9f;
+
+    private static readonly Lazy<AnimationController> ButtonShared = new(() =>
+        new AnimationController("MenuButton").AddState(Breathe, ScaleLoop(Breathe, 1.8f, 1.04f)));
+
+    private static readonly Lazy<AnimationController> StartShared = new(() =>
+        new AnimationController("StartControl").AddState("still", Still("still")).AddState(Pulse, ScaleLoop(Pulse, 1.1f, 1.07f)));
+
+    private static readonly Lazy<AnimationController> HandShared = new(BuildHand);
+    private static readonly Lazy<AnimationController> LogoShared = new(BuildLogo);
+
+    private static readonly Lazy<AnimationController> TaglineShared = new(() =>
+        new AnimationController("Tagline").AddState(Breathe, ScaleLoop(Breathe, 2.4f, 1.03f)));
+
+    /// <summary>A menu button's breathing, once it has come in.</summary>
+    public static AnimationController MenuButton => ButtonShared.Value;
+
+    /// <summary>The start control: still, or pulsing once a <c>mainmenuanim</c> asks for <see cref="Pulse"/>.</summary>
+    public static AnimationController StartControl => StartShared.Value;
+
+    /// <summary>
+    /// The pointing hand: it bobs towards the start control while the flag "loop" is set (each bob calls
+    /// "incrementloop") and rests while it is cleared.
+    /// </summary>
+    public static AnimationController Hand => HandShared.Value;
+
+    /// <summary>The logo drops in and, as it lands, calls "objectfun" to switch its shine on and its flash off.</summary>
+    public static AnimationController Logo => LogoShared.Value;
+
+    /// <summary>The typed line's slow breathing once it is typed out.</summary>
+    public static AnimationController Tagline => TaglineShared.Value;
+
+    private static AnimationController BuildHand()
+    {
+        var bob = new AnimationClip(Bob, BobSeconds, loop: true) { Ease = true }
+            .AddPosition("", new Keyframe<Vector3>(0f, Vector3.Zero), new Keyframe<Vector3>(BobSeconds / 2f, new Vector3(-16f, 0f, 0f)),
+                new Keyframe<Vector3>(BobSeconds, Vector3.Zero))
+            .AddEvent(BobSeconds * 0.99f, "incrementloop");
+        return new AnimationController("Hand")
+            .AddState(Bob, bob)
+            .AddState(Rest, Still(Rest))
+            .SetBoolDefault("loop", true)
+            .AddTransition(Bob, Rest, "loop", value: false, crossFade: 0.15f)
+            .AddTransition(Rest, Bob, "loop", value: true, crossFade: 0.15f);
+    }
+
+    private static AnimationController BuildLogo()
+    {
+        var drop = new AnimationClip(Drop, DropSeconds) { Ease = true }
+            .AddScale("", new Keyframe<Vector3>(0f, new Vector3(0.55f)), new Keyframe<Vector3>(DropSeconds * 0.6f, new Vector3(1.08f)),
+                new Keyframe<Vector3>(DropSeconds, Vector3.One))
+            .AddEvent(DropSeconds, "objectfun");
+        return new AnimationController("Logo").AddState(Drop, drop);
+    }
+
+    private static AnimationClip ScaleLoop(string name, float seconds, float peak) =>
+        new AnimationClip(name, seconds, loop: true) { Ease = true }
+            .AddScale("", new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(seconds / 2f, new Vector3(peak, peak, 1f)),
+                new Keyframe<Vector3>(seconds, Vector3.One));
+
+    private static AnimationClip Still(string name) =>
+        new AnimationClip(name, 1f, loop: true).AddPosition("", new Keyframe<Vector3>(0f, Vector3.Zero));
+}

@@ -1,0 +1,4 @@
+using Zumbrix.Platform.Scenes;
+
+/// <summary>An empty component with no fields and no behaviour.</summary>
+public class NewBehaviourScript : Component;

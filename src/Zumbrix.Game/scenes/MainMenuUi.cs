@@ -1,0 +1,115 @@
+using System.Numerics;
+using Zumbrix.Game.Content.Menu;
+using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Animation;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+using static Zumbrix.Game.Scenes.GameplayUi;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>
+/// The main menu's canvas, hidden until the loading layer shows it: the logo with its typed line, the start
+/// control with the pointing hand, and the column of menu buttons that come in after the start tap.
+/// </summary>
+internal static class MainMenuUi
+{
+    public const string Tagline = "Ten stages. Ten rivals. One crown.";
+    /// <summary>Where the settings button goes: the empty slot in the top-right corner of the menu.</summary>
+    public const string SettingsSlotName = "SettingsSlot";
+
+    public sealed record Parts(SceneObject Canvas, SceneObject SettingsSlot, UiButton[] Buttons);
+
+    private const float ColumnX = 900f;
+    private const float ButtonWidth = 320f;
+    private const float ButtonHeight = 64f;
+
+    public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
+    {
+        var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
+        Picture(canvas, "Vignette", new Rect(0, 0, 1280, 720), GameplayPictures.Vignette, Color.White.WithAlpha(0.8f));
+
+        Logo(canvas);
+
+        var start = Centre(Node(canvas, "StartControl", new Rect(440, 560, 400, 96)));
+        var startButton = Button(start.Object, "StartButton", new Rect(0, 0, 400, 96), "TAP TO START", ButtonColor.Green,
+            () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
+        start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
+        start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
+        // Space starts too: it is the key a player reaches for first.
+        var space = start.Object.AddComponent<UiButton>();
+        space.Shortcut = Key.Space;
+        space.AddListener(() => menu.UnlockButtons(start.Object));
+
+        var hand = Node(canvas, "HandImage", new Rect(846, 556, 104, 104));
+        Picture(hand, "Hand", new Rect(0, 0, 104, 104), MenuPictures.Hand);
+        hand.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Hand;
+        hand.AddComponent<looptrue>().maxloop = 3;
+        menu.handImage = hand;
+
+        var column = Node(canvas, "MenuButtons", new Rect(ColumnX, 150, ButtonWidth, 460));
+        (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
+        [
+            ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
+            ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.R, "R"),
+            ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
+            ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),
+            ("ResetButton", "RESET PROGRESS", ButtonColor.Orange, () => resetDialog.SetActive(true), Key.X, "X"),
+            ("ExitButton", "EXIT", ButtonColor.Red, menu.Exiitscreen, Key.Escape, "Esc"),
+        ];
+        var holders = new SceneObject[entries.Length];
+        var buttons = new UiButton[entries.Length];
+        for (var k = 0; k < entries.Length; k++)
+        {
+            var e = entries[k];
+            var holder = Centre(Node(column, e.Name, new Rect(0, k * 76f, ButtonWidth, ButtonHeight), active: false)).Object;
+            var breathe = holder.AddComponent<AnimationPlayer>();
+            breathe.Controller = MenuAnimations.MenuButton;
+            breathe.Enabled = false;
+            buttons[k] = Button(holder, "Button", new Rect(0, 0, ButtonWidth, ButtonHeight), e.Caption, e.Color, e.Click, e.Key, e.Hint);
+            holders[k] = holder;
+        }
+        menu.menuButtons = holders;
+
+        // The settings button belongs here once the game has settings; the slot keeps its place free.
+        var settingsSlot = Node(canvas, SettingsSlotName, new Rect(1172, 20, 88, 88));
+
+        canvas.SetActive(false);
+        return new Parts(canvas, settingsSlot, [startButton, space, .. buttons]);
+    }
+
+    private static void Logo(SceneObject canvas)
+    {
+        var logo = Centre(Node(canvas, "Logo", new Rect(40, 30, 560, 196))).Object;
+        var flash = Picture(logo, "Flash", new Rect(60, 10, 440, 176), GameplayPictures.Backdrop, Palette.Gold.WithAlpha(0.5f)).Object;
+        var shine = Picture(logo, "Shine", new Rect(30, 0, 500, 196), GameplayPictures.Backdrop, Palette.Magenta.WithAlpha(0.35f)).Object;
+        shine.SetActive(false);
+        Picture(logo, "Title", new Rect(0, 0, 560, 196), GamePictures.Shared.Logo);
+        logo.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Logo;
+        var switches = logo.AddComponent<objects>();
+        switches.objecttotrue = [shine];
+        switches.objecttofalse = [flash];
+
+        var line = Centre(Node(canvas, "Tagline", new Rect(40, 226, 560, 44))).Object;
+        var text = Label(line, "Text", new Rect(0, 0, 560, 44), "", 27f, Cream, outline: 2.5f);
+        var glow = text.Object.AddComponent<AnimationPlayer>();
+        glow.Controller = MenuAnimations.Tagline;
+        glow.Enabled = false;
+        var typing = line.AddComponent<ExtraTickStart>();
+        typing.AttentionText = Tagline;
+        typing.ShowAttention = text;
+        typing.wait = MenuAnimations.DropSeconds;
+    }
+
+    /// <summary>Moves a rectangle's pivot to its centre without moving it, so it scales about the middle.</summary>
+    private static UiRect Centre(SceneObject node)
+    {
+        var r = node.GetComponent<UiRect>()!;
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition += r.SizeDelta * 0.5f;
+        return r;
+    }
+}
