@@ -1,4 +1,5 @@
 using Zumbrix.Game.App;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -9,25 +10,22 @@ namespace Zumbrix.Game.Tests.Frontend;
 
 /// <summary>
 /// The game as a player starts it: installed on a fresh in-memory engine and opened on its first scene, as a new
-/// run of the app (the loading bar's once-per-run flag set again). Driven by keys and clicks.
+/// run of the app (the loading bar's once-per-run flag set again), on the shared harness. Driven by keys and clicks.
 /// </summary>
 internal sealed class FrontDoor
 {
     public const float Frame = 1f / 60f;
 
-    private FrontDoor(HeadlessHost host) => Host = host;
+    private FrontDoor(GameHarness game) => Game = game;
 
-    public HeadlessHost Host { get; }
-    public Engine Engine => Host.Engine;
+    public GameHarness Game { get; }
+    public HeadlessHost Host => Game.Host;
+    public Engine Engine => Game.Engine;
 
-    public static FrontDoor Launch(IReadOnlyDictionary<string, int>? prefs = null, string ads = "off", bool newRun = true)
+    public static FrontDoor Launch(Dictionary<string, int>? prefs = null, string ads = "off")
     {
-        if (newRun) LoadingOnMainMenu.firsttime = true;
-        var host = new HeadlessHost(new EngineSettings { Seed = 3 });
-        foreach (var (key, value) in prefs ?? new Dictionary<string, int>()) host.Prefs.SetInt(key, value);
-        GameApp.Install(host.Engine, new GameOptions { Ads = ads });
-        host.Engine.Scenes.LoadNow(GameApp.StartScene(host.Engine));
-        return new FrontDoor(host);
+        LoadingOnMainMenu.firsttime = true;
+        return new FrontDoor(GameHarness.Start(GameApp.FirstScene, prefs, new GameOptions { Ads = ads }, seed: 3));
     }
 
     /// <summary>A launch with the consent given before, run on until the menu shows.</summary>
@@ -76,6 +74,9 @@ internal sealed class FrontDoor
     }
 
     public bool LogContains(string line) => Engine.Log.Lines.Contains(line);
+
+    /// <summary>True while a short message with this text is up in the window.</summary>
+    public bool Shows(string toast) => Engine.Toasts.Shown.Contains(toast);
 
     public int Pref(string key) => Engine.Prefs.GetInt(key);
 

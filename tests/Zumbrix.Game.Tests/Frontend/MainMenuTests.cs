@@ -77,19 +77,21 @@ public class MainMenuTests
         Assert.False(prefs.HasKey("Tutorial"));
         Assert.False(prefs.HasKey("FreeModeLock"));
         Assert.All(kept, kv => Assert.Equal(kv.Value, door.Pref(kv.Key)));
-        Assert.True(door.LogContains("Message: Level progress reset"));
+        Assert.True(door.Shows("Level progress reset"));
     }
 
     [Fact]
     public void The_exit_screen_opens_with_its_adverts_and_no_twice_keeps_it_shut_and_hides_the_banner_twice()
     {
-        var door = FrontDoor.Started();
+        var door = FrontDoor.Started(ads: "fill=1,close=0,latency=0");
         var exit = door.Object("ExitScreen").GetComponent<Canvas>()!;
         door.Press(Key.Escape);
         Assert.True(exit.Enabled);
         Assert.Contains("MainMenu Exit Button Clicked", door.Engine.Analytics.Events);
+        Assert.True(door.Shown(AdOverlay.CloseButtonName), "the interstitial shows over the exit screen");
         var nativeBanners = AdPlatform.Of(door.Engine).Primary.Banners.Where(b => b.Size == AdSize.MediumRectangle).ToList();
-        Assert.Equal(1, nativeBanners.Sum(b => b.ShowCalls));
+        Assert.Contains(nativeBanners, b => b.IsShowing);
+        door.Click(AdOverlay.CloseButtonName);
 
         // The menu's keys wait while the exit screen is up.
         door.Press(Key.R);
@@ -97,14 +99,20 @@ public class MainMenuTests
 
         var hidden = nativeBanners.Sum(b => b.HideCalls);
         var menu = door.Get<mainmenu>();
-        menu.noexit();
-        menu.noexit();
+        // Twice in a row, inside a frame as every call of the game runs.
+        door.Engine.Post(() =>
+        {
+            menu.noexit();
+            menu.noexit();
+        });
         door.Run(0.1f);
         Assert.False(exit.Enabled);
         Assert.Equal(hidden + 2, nativeBanners.Sum(b => b.HideCalls));
+        Assert.DoesNotContain(nativeBanners, b => b.IsShowing);
         Assert.False(door.Engine.App.QuitRequested);
 
         door.Press(Key.Escape);
+        door.Click(AdOverlay.CloseButtonName);
         door.Click("YesButton");
         Assert.True(door.Engine.App.QuitRequested);
     }
@@ -119,7 +127,7 @@ public class MainMenuTests
         var body = Assert.Single(clipboard);
         Assert.Equal("PLAY THIS AWESOME GAME. GET IT ON THE PLAYSTORE AT LINK https://play.google.com/store/apps/details?id=" + Constids.PACKAGE_NAME, body);
         Assert.Equal("Zumbrix", door.Get<sharetext>().Subject);
-        Assert.True(door.LogContains("Message: Share text copied to the clipboard"));
+        Assert.True(door.Shows("Share text copied to the clipboard"));
     }
 
     [Fact]
@@ -128,7 +136,7 @@ public class MainMenuTests
         var door = FrontDoor.Started();
         door.Press(Key.S);
         Assert.True(door.LogContains("Text not copied: no clipboard in this run"));
-        Assert.True(door.LogContains("Message: Couldn't copy the share text"));
+        Assert.True(door.Shows("Couldn't copy the share text"));
     }
 
     [Theory]
@@ -141,12 +149,12 @@ public class MainMenuTests
         door.Engine.App.Browser = opened.Add;
         door.Press(key);
         Assert.StartsWith(page, Assert.Single(opened));
-        Assert.DoesNotContain(door.Engine.Log.Lines, l => l.StartsWith("Message:", StringComparison.Ordinal));
+        Assert.Empty(door.Engine.Toasts.Shown);
 
         door.Engine.App.Browser = _ => throw new InvalidOperationException("no opener");
         door.Press(key);
         Assert.Contains(door.Engine.Log.Lines, l => l.StartsWith("Link could not be opened: " + page, StringComparison.Ordinal));
-        Assert.True(door.LogContains("Message: Couldn't open the link"));
+        Assert.True(door.Shows("Couldn't open the link"));
     }
 
     [Fact]
