@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Frontend;
 using Zumbrix.Platform.Scenes;
 
@@ -7,8 +8,8 @@ using Zumbrix.Platform.Scenes;
 /// </summary>
 public class sharetext : Component
 {
-    /// <summary>The store's web address (a setting) that begins the link of the share text.</summary>
-    public const string StoreWebAddress = "https://play.google.com";
+    /// <summary>The store's web address that begins the link of the share text: the site of the store's web page setting.</summary>
+    public static readonly string StoreWebAddress = new Uri(GameApp.StoreWebPage).GetLeftPart(UriPartial.Authority);
     public const string CopiedText = "Share text copied to the clipboard";
     public const string NotCopiedText = "Couldn't copy the share text";
 
