@@ -54,6 +54,7 @@ public class AppServicesTests
     public void Without_a_store_page_market_links_are_refused_and_web_links_still_open()
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
+        engine.App.Browser = _ => { };
         engine.App.OpenUrl("market://details?id=a");
         engine.App.OpenUrl("https://example.com/");
         Assert.Equal(new[] { "https://example.com/" }, engine.App.OpenedUrls);
