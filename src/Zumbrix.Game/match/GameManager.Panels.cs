@@ -14,7 +14,7 @@ public partial class GameManager
     {
         Log.Write("success Level " + Level);
         Analytics.Send("Level " + Level + " Success");
-        Prefs.SetInt(PrefKeys.TotalScore, Prefs.GetInt(PrefKeys.TotalScore) + playerScore);
+        StoredProgress.AddToTotal(Prefs, playerScore);
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
         MediationManager.Instance?.ShowNativeBanner();

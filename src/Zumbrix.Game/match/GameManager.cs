@@ -1,4 +1,5 @@
 using Zumbrix.Game.App;
+using Zumbrix.Game.Progress;
 using Zumbrix.Game.Stage;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
@@ -131,7 +132,7 @@ public partial class GameManager : Component
 
     protected override void OnStart()
     {
-        var stored = Prefs.GetInt("Level");
+        var stored = StoredProgress.ReadLevel(Prefs, Log);
         Level = stored + 1;
         gameplayLevel = stored;
         Log.Write(Level.ToString());
@@ -142,6 +143,7 @@ public partial class GameManager : Component
         sceneDecorateInstance = GetComponent<SceneDecorator>();
 
         rivalScore -= (int)GetLevelInstance().difficulty;
+        gameplay.count = StoredProgress.Within(gameplay.count, PlayerSprites.Length, "Selected dancer", Log);
 
         LevelSetting();
 

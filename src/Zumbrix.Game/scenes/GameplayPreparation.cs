@@ -1,5 +1,6 @@
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Scenes;
@@ -10,5 +11,5 @@ public static class GameplayPreparation
     [GameConfigurator]
     public static void Configure(Engine engine, GameOptions options) =>
         engine.Scenes.SetPreparation(GameplayScene.Name, e =>
-            SoundBank.Shared.PrepareLevelMusic(Math.Clamp(e.Prefs.GetInt("Level"), 0, SoundBank.LevelCount - 1)));
+            SoundBank.Shared.PrepareLevelMusic(StoredProgress.PeekLevel(e.Prefs)));
 }

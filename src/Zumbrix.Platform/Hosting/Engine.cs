@@ -27,13 +27,24 @@ public sealed partial class Engine
         Time = new GameTime();
         Input = new InputState();
         Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole);
-        Prefs = new PreferenceStore(Settings.DataDirectory, Log);
+        Prefs = new PreferenceStore(Settings.DataDirectory, Log, Settings.StoreFiles ?? PreferenceStore.StoreFiles.Disk);
         Analytics = new Analytics(Settings.DataDirectory, Time);
         Random = new RandomSource(Settings.Seed);
         App = new AppServices(Log, Settings.StoreWebPage);
         Scheduler = new Scheduler(this);
         Scenes = new SceneLoader(this);
         Toasts = new Toasts(this);
+        if (Prefs.Problem is not null) ShowStoreProblem(Prefs.Problem);
+        Prefs.ProblemChanged += ShowStoreProblem;
+    }
+
+    /// <summary>The key of the standing notice that says progress can't be saved.</summary>
+    public const string StoreNotice = "store";
+
+    private void ShowStoreProblem(string? why)
+    {
+        Toasts.SetNotice(StoreNotice, why is null ? null : $"Progress can't be saved: {why}");
+        if (why is null) Toasts.Show("Progress saved");
     }
 
     public EngineSettings Settings { get; }
@@ -73,7 +84,7 @@ public sealed partial class Engine
     {
         if (IsShutDown) return;
         IsShutDown = true;
-        Prefs.FlushIfDirty();
+        Prefs.FlushAtExit();
         Log.Dispose();
     }
 

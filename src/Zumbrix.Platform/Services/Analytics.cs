@@ -1,18 +1,32 @@
+using System.Text;
 using System.Text.Json;
 using Zumbrix.Platform.Timing;
 
 namespace Zumbrix.Platform.Services;
 
-/// <summary>Analytics events by name, kept in memory and appended to analytics.jsonl (one JSON line each: time and name).</summary>
+/// <summary>
+/// Analytics events by name, kept in memory and appended to analytics.jsonl (one JSON line each: time and name).
+/// The file is capped: once the next line would take it past <see cref="MaxFileBytes"/>, it becomes
+/// analytics.jsonl.1 (replacing the one before) and a fresh file begins, as the log keeps one older run.
+/// </summary>
 public sealed class Analytics
 {
+    /// <summary>The largest analytics.jsonl grows to (about 14,000 events).</summary>
+    public const long MaxFileBytes = 1 << 20;
+    /// <summary>Events kept in memory; older ones are dropped past this.</summary>
+    public const int MemoryLimit = 20000;
+
     private readonly List<string> events = new();
     private readonly string? path;
+    private readonly long maxFileBytes;
     private readonly GameTime time;
+    // The file's size as far as we know it; -1 until it is measured (once, then counted as lines are added).
+    private long fileBytes = -1;
 
-    public Analytics(string? dataDirectory, GameTime time)
+    public Analytics(string? dataDirectory, GameTime time, long maxFileBytes = MaxFileBytes)
     {
         this.time = time;
+        this.maxFileBytes = maxFileBytes;
         if (dataDirectory is not null) path = Path.Combine(dataDirectory, "analytics.jsonl");
     }
 
@@ -22,14 +36,26 @@ public sealed class Analytics
     {
         lock (events)
         {
+            if (events.Count >= MemoryLimit) events.RemoveRange(0, MemoryLimit / 4);
             events.Add(name);
             if (path is null) return;
             try
             {
-                var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.UtcNow.ToString("o"), time.UnscaledTime, name), AnalyticsJson.Default.AnalyticsLine);
-                File.AppendAllText(path, line + "\n");
+                var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.UtcNow.ToString("o"), time.UnscaledTime, name), AnalyticsJson.Default.AnalyticsLine) + "\n";
+                var bytes = Encoding.UTF8.GetByteCount(line);
+                if (fileBytes < 0) fileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+                if (fileBytes > 0 && fileBytes + bytes > maxFileBytes)
+                {
+                    File.Move(path, path + ".1", overwrite: true);
+                    fileBytes = 0;
+                }
+                File.AppendAllText(path, line);
+                fileBytes += bytes;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                fileBytes = -1;
+            }
         }
     }
 }

@@ -57,6 +57,30 @@ public class LogAndAnalyticsTests : IDisposable
         Assert.Equal(engine.Analytics.Events, names);
     }
 
+    [Fact]
+    public void The_analytics_file_turns_into_analytics_1_at_its_size_limit_and_a_big_one_from_an_earlier_run_is_moved_first()
+    {
+        const long limit = 1000;
+        var file = folder.File("analytics.jsonl");
+        File.WriteAllText(file, new string('x', 5000) + "\n");
+        var analytics = new Analytics(folder.Path, new Platform.Timing.GameTime(), limit);
+        analytics.Send("first");
+        Assert.Single(File.ReadAllLines(file));
+        Assert.Equal(5001, new FileInfo(file + ".1").Length);
+
+        var sent = Enumerable.Range(0, 60).Select(i => $"Level {i} Start").ToList();
+        foreach (var name in sent) analytics.Send(name);
+
+        Assert.InRange(new FileInfo(file).Length, 1, limit);
+        Assert.InRange(new FileInfo(file + ".1").Length, limit / 2, limit);
+        Assert.False(File.Exists(file + ".2"));
+        // The two files hold the latest events, whole lines in order, with nothing lost between them.
+        var names = File.ReadAllLines(file + ".1").Concat(File.ReadAllLines(file))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToList();
+        Assert.Equal(sent.TakeLast(names.Count), names);
+        Assert.True(names.Count > 10);
+    }
+
     private static string[] ReadShared(string file)
     {
         using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

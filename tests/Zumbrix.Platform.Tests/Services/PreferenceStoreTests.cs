@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Services;
 
 namespace Zumbrix.Platform.Tests.Services;
 
@@ -94,32 +95,32 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Temporary_files_left_by_a_write_out_cut_short_are_removed_at_start_and_never_read()
+    public void Temporary_files_older_than_the_store_or_cut_short_are_removed_at_start_and_never_used()
     {
         File.WriteAllText(Prefs, "{\"a\": 1}");
         File.WriteAllText(folder.File("prefs.json.tmp-4242"), "{\"a\": 2, \"b\"");
         File.WriteAllText(folder.File("prefs.json.tmp"), "{\"a\": 3}");
+        File.SetLastWriteTimeUtc(folder.File("prefs.json.tmp"), File.GetLastWriteTimeUtc(Prefs).AddMinutes(-1));
         var engine = Start();
         Assert.Equal(1, engine.Prefs.GetInt("a"));
         Assert.Empty(engine.Log.Lines);
         Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.tmp*"));
     }
 
-    public static TheoryData<string> Corruptions => new()
+    public static TheoryData<string, string> Corruptions => new()
     {
-        "{\"a\": 1, \"b\"",       // cut off mid-write by an old version or a full disk
-        "",
-        "\0\0\0\0",
-        "null",
-        "[1, 2]",
-        "{\"a\": 1.5}",
-        "{\"a\": \"one\"}",
-        "{\"a\": 4294967296}",    // does not fit 32 bits
+        { "{\"a\": 1, \"b\"", "not valid JSON" },      // cut off mid-write by an old version or a full disk
+        { "", "not valid JSON" },
+        { "\0\0\0\0", "not valid JSON" },
+        { "{\"a\": 1,}", "not valid JSON" },
+        { "{\"a\": 1} {\"a\": 2}", "not valid JSON" },
+        { "null", "not a JSON object" },
+        { "[1, 2]", "not a JSON object" },
     };
 
     [Theory]
     [MemberData(nameof(Corruptions))]
-    public void A_corrupt_file_gets_one_line_is_set_aside_and_the_backup_is_used(string corrupt)
+    public void A_corrupt_file_gets_one_line_is_set_aside_and_the_backup_is_used(string corrupt, string why)
     {
         File.WriteAllText(Backup, "{\"SavedQuest\": 4, \"TotalScore\": 900}");
         File.WriteAllText(Prefs, corrupt);
@@ -131,7 +132,7 @@ public class PreferenceStoreTests : IDisposable
         var line = Assert.Single(engine.Log.Lines);
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
         Assert.Matches(@"^prefs\.json\.corrupt-\d{8}-\d{6}-\d{3}$", Path.GetFileName(aside));
-        Assert.Equal($"Preference store prefs.json was unreadable; set aside as {Path.GetFileName(aside)}; restored from prefs.json.bak.", line);
+        Assert.Equal($"Preference store prefs.json was unreadable ({why}); set aside as {Path.GetFileName(aside)}; restored from prefs.json.bak.", line);
         Assert.Equal(corrupt, File.ReadAllText(aside));
 
         // The next write-out puts a good file back in place.
@@ -141,15 +142,17 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_corrupt_file_without_a_good_backup_gives_an_empty_store()
+    public void A_corrupt_file_without_a_good_backup_gives_an_empty_store_and_both_are_set_aside()
     {
         File.WriteAllText(Prefs, "{{{");
         File.WriteAllText(Backup, "also broken");
         var engine = Start();
         Assert.Equal(0, engine.Prefs.Count);
-        var line = Assert.Single(engine.Log.Lines);
-        Assert.StartsWith("Preference store prefs.json was unreadable; set aside as prefs.json.corrupt-", line);
-        Assert.EndsWith("; starting with an empty store.", line);
+        Assert.Equal(2, engine.Log.Lines.Count);
+        Assert.StartsWith("Preference store prefs.json was unreadable (not valid JSON); set aside as prefs.json.corrupt-", engine.Log.Lines[0]);
+        Assert.EndsWith("; starting with an empty store.", engine.Log.Lines[0]);
+        Assert.StartsWith("Preference store backup prefs.json.bak was unreadable (not valid JSON); set aside as prefs.json.bak.corrupt-", engine.Log.Lines[1]);
+        Assert.Equal("also broken", File.ReadAllText(Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.bak.corrupt-*"))));
     }
 
     [Fact]
@@ -189,7 +192,8 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(engine.Prefs.IsDirty);
 
         Directory.Delete(folder.File($"prefs.json.tmp-{Environment.ProcessId}"));
-        engine.Step(Frame); // no new change: the pending one is retried
+        // No new change: the pending one is retried after a pause.
+        Assert.True(new HeadlessHost(engine).StepUntil(() => File.Exists(Prefs), PreferenceStore.RetryFrames));
         Assert.Equal(4, Read(Prefs)["a"]);
         Assert.Equal("Preference store prefs.json written again.", engine.Log.Lines[^1]);
     }

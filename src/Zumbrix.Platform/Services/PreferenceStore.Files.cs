@@ -1,0 +1,56 @@
+namespace Zumbrix.Platform.Services;
+
+public sealed partial class PreferenceStore
+{
+    /// <summary>
+    /// The file operations the store makes, in one place, so tests can make them fail as a full disk or a missing
+    /// permission would (the real ones cannot be provoked reliably, least of all as root).
+    /// </summary>
+    internal class StoreFiles
+    {
+        public static readonly StoreFiles Disk = new();
+
+        public virtual void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
+        public virtual bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
+        public virtual bool IsDirectory(string file) => Directory.Exists(file);
+        public virtual long Length(string file) => new FileInfo(file).Length;
+        public virtual DateTime LastWrite(string file) => File.GetLastWriteTimeUtc(file);
+
+        public virtual byte[] Read(string file) => File.ReadAllBytes(file);
+
+        /// <summary>Makes a new file holding exactly <paramref name="bytes"/>, flushed to the disk before it returns.</summary>
+        public virtual void WriteNew(string file, ReadOnlySpan<byte> bytes)
+        {
+            using var fs = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+
+        public virtual void Move(string from, string to)
+        {
+            if (Directory.Exists(from)) Directory.Move(from, to);
+            else File.Move(from, to, overwrite: true);
+        }
+
+        public virtual void Delete(string file) => File.Delete(file);
+
+        /// <summary>Files in the store's folder whose names start with <paramref name="prefix"/>.</summary>
+        public virtual IEnumerable<string> StartingWith(string folder, string prefix) => Directory.EnumerateFiles(folder, prefix + "*");
+
+        /// <summary>The file a symbolic link finally leads to (whether or not it exists yet), or the path itself.</summary>
+        public virtual string Resolve(string file)
+        {
+            try
+            {
+                var info = new FileInfo(file);
+                if (info.LinkTarget is null) return file;
+                return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? file;
+            }
+            catch (IOException)
+            {
+                // A loop of links: read and write the link's own path, which then fails as unreadable.
+                return file;
+            }
+        }
+    }
+}
