@@ -27,7 +27,7 @@ public sealed partial class Engine
         Time = new GameTime();
         Input = new InputState();
         Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole);
-        Prefs = new PreferenceStore(Settings.DataDirectory, Log, Settings.StoreFiles ?? PreferenceStore.StoreFiles.Disk);
+        Prefs = new PreferenceStore(Settings.DataDirectory, Log, Settings.StoreFiles ?? CrashSafeFile.Files.Disk);
         Analytics = new Analytics(Settings.DataDirectory, Time);
         Random = new RandomSource(Settings.Seed);
         App = new AppServices(Log, Settings.StoreWebPage);

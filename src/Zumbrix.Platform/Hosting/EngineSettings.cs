@@ -14,7 +14,7 @@ public sealed record EngineSettings
     /// <summary>The store's web page that market links open on the desktop; without one they are refused.</summary>
     public string? StoreWebPage { get; init; }
     /// <summary>The preference store's file operations; tests give ones that fail as a full disk would.</summary>
-    internal Services.PreferenceStore.StoreFiles? StoreFiles { get; init; }
+    internal Services.CrashSafeFile.Files? StoreFiles { get; init; }
 
     /// <summary>The default data folder: $XDG_DATA_HOME/zumbrix, else ~/.local/share/zumbrix.</summary>
     public static string DefaultDataDirectory()

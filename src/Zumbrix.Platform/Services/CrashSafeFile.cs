@@ -4,12 +4,14 @@ namespace Zumbrix.Platform.Services;
 /// The one way the game writes a file it must not lose. A write-out goes to a temporary file, is flushed to disk,
 /// and only then does the old file become NAME.bak and the new one NAME, both by rename. A process killed at any
 /// moment so leaves either the old or the new complete file under NAME, or (between the two renames) none, with the
-/// old one complete under NAME.bak; <see cref="Load{T}"/> finds its way back from each of those. A file that cannot
-/// be read is set aside under a time-stamped name, never deleted.
+/// old one complete under NAME.bak and the new one complete as the temporary; <see cref="Load{T}"/> finds its way
+/// back from each of those, taking the newest complete file. A file that cannot be parsed is set aside under a
+/// time-stamped name, never deleted; one the system will not let us read is left as it is. When NAME is a symbolic
+/// link, all of this happens beside the file it leads to, so the link stays a link.
 /// </summary>
-public static class CrashSafeFile
+public static partial class CrashSafeFile
 {
-    /// <summary>Turns a file's bytes into its value; null when they are not one (a throw counts as null too).</summary>
+    /// <summary>Turns a file's bytes into its value; null when they are not one (a throw counts as not valid).</summary>
     public delegate T? Parser<T>(byte[] bytes) where T : class;
 
     // One temporary file per process: two copies of the game on one data folder must never write into the same one
@@ -17,91 +19,78 @@ public static class CrashSafeFile
     public static string TempPathOf(string path) => $"{path}.tmp-{Environment.ProcessId}";
 
     /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
-    {
-        var temp = TempPathOf(path);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        if (File.Exists(path)) File.Move(path, path + ".bak", overwrite: true);
-        File.Move(temp, path, overwrite: true);
-    }
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(Resolve(path, Files.Disk), bytes, keepBackup: true, Files.Disk);
 
     /// <summary>
-    /// Reads what <see cref="Write"/> left behind: the file, or its backup when the file is missing or unreadable.
-    /// Null when there is nothing readable (a first start). <paramref name="what"/> names the file in the log lines,
-    /// <paramref name="fresh"/> what the game starts with when neither copy can be read.
+    /// Writes through the temporary and the two renames. A temporary that could not be finished (a full disk) is
+    /// removed; a finished one whose renames failed is kept, as the newest save there is, for start-up to take.
     /// </summary>
-    public static T? Load<T>(string path, string what, GameLog log, Parser<T> parse, string fresh = "an empty store") where T : class
+    internal static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup, Files files)
     {
-        var name = Path.GetFileName(path);
-        var backupPath = path + ".bak";
-        RemoveLeftoverTemporaries(path);
-        if (!Exists(path))
-        {
-            // No file: a first start, unless a write-out was cut off between its two renames.
-            if (!Exists(backupPath)) return null;
-            var previous = TryRead(backupPath, parse);
-            log.Write(previous is not null
-                ? $"{what} {name} was missing; restored from {name}.bak."
-                : $"{what} {name} was missing and {name}.bak was unreadable; starting with {fresh}.");
-            return previous;
-        }
-        if (TryRead(path, parse) is { } read) return read;
-
-        var aside = SetAside(path);
-        var asideText = aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
-        var backup = TryRead(backupPath, parse);
-        log.Write(backup is not null
-            ? $"{what} {name} was unreadable; {asideText}; restored from {name}.bak."
-            : $"{what} {name} was unreadable; {asideText}; starting with {fresh}.");
-        return backup;
-    }
-
-    /// <summary>Temporary files of write-outs that a crash cut short: never the file, only in the way.</summary>
-    private static void RemoveLeftoverTemporaries(string file)
-    {
+        var temp = TempPathOf(path);
         try
         {
-            foreach (var leftover in Directory.EnumerateFiles(Path.GetDirectoryName(file)!, Path.GetFileName(file) + ".tmp*"))
-                File.Delete(leftover);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private static bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
-
-    /// <summary>Moves an unreadable file out of the way under a time-stamped name; null when even that fails.</summary>
-    private static string? SetAside(string file)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
-        try
-        {
-            if (Directory.Exists(file)) Directory.Move(file, aside);
-            else File.Move(file, aside);
-            return aside;
+            files.CreateDirectory(Path.GetDirectoryName(path)!);
+            files.WriteNew(temp, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            DeleteQuietly(temp, files);
+            throw;
         }
+        if (keepBackup && files.Exists(path)) files.Move(path, path + ".bak");
+        files.Move(temp, path);
     }
 
-    private static T? TryRead<T>(string file, Parser<T> parse) where T : class
+    /// <summary>
+    /// Reads what <see cref="Write(string, ReadOnlySpan{byte})"/> left behind: the newest complete copy, or the backup when the file is
+    /// missing or broken. Null when there is nothing readable (a first start). <paramref name="what"/> names the
+    /// file in the log lines, <paramref name="fresh"/> what the game starts with when no copy can be read.
+    /// </summary>
+    public static T? Load<T>(string path, string what, GameLog log, Parser<T> parse, string fresh = "an empty store") where T : class
     {
-        try
+        var files = Files.Disk;
+        path = Resolve(path, files);
+        var name = Path.GetFileName(path);
+        var backupPath = path + ".bak";
+        var main = Probe(path, parse, files);
+        var backup = Probe(backupPath, parse, files);
+        if (main.Outcome == Outcome.Blocked)
         {
-            if (!File.Exists(file)) return null;
-            return parse(File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or UnauthorizedAccessException
-                                      or NotSupportedException or ArgumentException or InvalidOperationException)
-        {
+            log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
             return null;
         }
+
+        T? result;
+        var (temp, newest) = NewestCompleteTemporary(path, main, parse, files);
+        if (newest is not null)
+        {
+            Promote(path, temp!, main.Outcome, backup.Outcome != Outcome.Blocked, files);
+            log.Write($"{what} {name}: a write-out cut short had finished {Path.GetFileName(temp)}; restored from it.");
+            result = newest.Value;
+        }
+        else if (main.Outcome == Outcome.Read) result = main.Value;
+        else if (main.Outcome == Outcome.Corrupt)
+        {
+            var asideText = AsideText(SetAside(path, files));
+            result = backup.Value;
+            log.Write(result is not null
+                ? $"{what} {name} was unreadable; {asideText}; restored from {name}.bak."
+                : $"{what} {name} was unreadable; {asideText}; starting with {fresh}.");
+        }
+        else
+        {
+            // No file: a first start, unless a write-out was cut off between its two renames.
+            result = backup.Value;
+            if (backup.Outcome != Outcome.Missing)
+                log.Write(result is not null
+                    ? $"{what} {name} was missing; restored from {name}.bak."
+                    : $"{what} {name} was missing and {name}.bak was unreadable; starting with {fresh}.");
+        }
+        RemoveLeftoverTemporaries(path, files);
+        // A broken backup would be replaced by the next write-out: set it aside first.
+        if (backup.Outcome == Outcome.Corrupt && files.Exists(backupPath))
+            log.Write($"{what} backup {name}.bak was unreadable ({backup.Why}); {AsideText(SetAside(backupPath, files))}.");
+        return result;
     }
 }

@@ -1,15 +1,13 @@
 using System.Buffers;
 using System.Text.Json;
+using Outcome = Zumbrix.Platform.Services.CrashSafeFile.Outcome;
 
 namespace Zumbrix.Platform.Services;
 
-// Crash-safe persistence. A write-out goes to a temporary file, is flushed to disk, and only then does the old
-// file become prefs.json.bak and the new one prefs.json, both by rename. A process killed at any moment so leaves
-// either the old or the new complete file under prefs.json, or (between the two renames) none, with the old one
-// complete under prefs.json.bak and the new one complete as the temporary. Start-up takes the newest complete file.
-// A file whose content is broken is set aside under a time-stamped name, never deleted; a file the system will not
-// let us read is left exactly as it is, and nothing is written over it until it can be read again.
-// When prefs.json is a symbolic link, all of this happens beside the file it leads to, so the link stays a link.
+// Crash-safe persistence through CrashSafeFile: prefs.json, its previous good copy prefs.json.bak, the newest
+// complete temporary a crash left behind, and a broken file set aside under a time-stamped name, never deleted.
+// A file the system will not let us read is left exactly as it is, and nothing is written over it until it can be
+// read again; this run's changes are then laid over its values.
 public sealed partial class PreferenceStore
 {
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
@@ -24,13 +22,14 @@ public sealed partial class PreferenceStore
     private string Store => realPath ?? path!;
     private string Name => Path.GetFileName(Store);
     private string BackupPath => Store + ".bak";
-    // One temporary file per process: two copies of the game on one data folder must never write into the same one
-    // and rename the other's half-written file into place.
-    private string TempPath => $"{Store}.tmp-{Environment.ProcessId}";
+
+    private CrashSafeFile.Reading<Parsed> Probe(string file) => CrashSafeFile.Probe(file, ParseStore, files);
+    private string? SetAside(string file) => CrashSafeFile.SetAside(file, files);
+    private static string AsideText(string? aside) => CrashSafeFile.AsideText(aside);
 
     partial void LoadFromDisk()
     {
-        realPath = files.Resolve(path!);
+        realPath = CrashSafeFile.Resolve(path!, files);
         var main = Probe(Store);
         var backup = Probe(BackupPath);
         keepBackup = backup.Outcome != Outcome.Blocked;
@@ -40,7 +39,7 @@ public sealed partial class PreferenceStore
             return;
         }
 
-        var (temp, newest) = NewestCompleteTemporary(main);
+        var (temp, newest) = CrashSafeFile.NewestCompleteTemporary(Store, main, ParseStore, files);
         if (newest is null && main.Outcome != Outcome.Read && backup.Outcome == Outcome.Blocked)
         {
             // The only copy of the progress is the backup, and it may not be read.
@@ -50,142 +49,81 @@ public sealed partial class PreferenceStore
         }
         if (newest is not null)
         {
-            Promote(temp!, main);
-            Replace(newest.Values);
+            // Its values are in memory either way; should a rename fail, the next write-out puts them in place.
+            if (!CrashSafeFile.Promote(Store, temp!, main.Outcome, keepBackup, files)) dirty = true;
+            log.Write($"Preference store {Name}: a write-out cut short had finished {Path.GetFileName(temp)}; restored from it.");
+            Replace(newest.Value!.Values);
         }
         else if (main.Outcome == Outcome.Read)
         {
-            Replace(main.Values);
-            if (main.Dropped.Count > 0) DropBadKeys(main);
+            Replace(main.Value!.Values);
+            if (main.Value.Dropped.Count > 0) DropBadKeys(main.Value);
         }
         else if (main.Outcome == Outcome.Corrupt) RecoverFromBackup(main, backup);
         else if (backup.Outcome != Outcome.Missing) RestoreMissing(backup);
-        RemoveLeftoverTemporaries();
+        CrashSafeFile.RemoveLeftoverTemporaries(Store, files);
 
-        // An unreadable backup would be replaced by the next write-out: set it aside first.
+        // A broken backup would be replaced by the next write-out: set it aside first.
         if (backup.Outcome == Outcome.Corrupt && files.Exists(BackupPath))
             log.Write($"Preference store backup {Name}.bak was unreadable ({backup.Why}); {AsideText(SetAside(BackupPath))}.");
         else if (backup.Outcome == Outcome.Blocked)
-        {
             log.Write($"Preference store backup {Name}.bak could not be read ({backup.Why}); it is left as it is and no backup is kept meanwhile.");
-        }
     }
 
     // prefs.json (or, when it is missing, its backup) exists but may not be read: keep off it, and play on from
     // what else can be read until it can.
-    private void Block(string file, FileRead blocked, FileRead backup)
+    private void Block(string file, CrashSafeFile.Reading<Parsed> blocked, CrashSafeFile.Reading<Parsed> backup)
     {
         blockedFile = file;
         unsaved = new UnsavedChanges();
         var from = "";
-        if (file == Store && backup.Clean)
+        if (file == Store && backup.Value is { } previous)
         {
-            Replace(backup.Values);
+            Replace(previous.Values);
             from = $"; playing on from {Name}.bak";
         }
         log.Write($"Preference store {Path.GetFileName(file)} could not be read ({blocked.Why}); it is left as it is{from}, and progress is not saved until it can be read.");
         SetProblem($"{Path.GetFileName(file)} can't be read ({blocked.Why})");
     }
 
-    /// <summary>The newest temporary that parses completely and is newer than a readable store, if any.</summary>
-    private (string? File, FileRead? Read) NewestCompleteTemporary(FileRead main)
+    private void DropBadKeys(Parsed read)
     {
-        string? best = null;
-        FileRead? bestRead = null;
-        foreach (var temp in Temporaries())
-        {
-            var read = Probe(temp);
-            if (!read.Clean) continue;
-            if (main.Outcome == Outcome.Read && read.Written <= main.Written) continue;
-            if (bestRead is not null && read.Written <= bestRead.Written) continue;
-            best = temp;
-            bestRead = read;
-        }
-        return (best, bestRead);
-    }
-
-    // A write-out that was cut short after its temporary was complete: finish its two renames.
-    private void Promote(string temp, FileRead main)
-    {
-        var tempName = Path.GetFileName(temp);
-        try
-        {
-            if (main.Outcome == Outcome.Corrupt) SetAside(Store);
-            else if (main.Outcome == Outcome.Read && keepBackup) files.Move(Store, BackupPath);
-            files.Move(temp, Store);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Its values are in memory; the next write-out puts them in place.
-            dirty = true;
-        }
-        log.Write($"Preference store {Name}: a write-out cut short had finished {tempName}; restored from it.");
-    }
-
-    private void DropBadKeys(FileRead main)
-    {
-        foreach (var (key, why) in main.Dropped)
-            log.Write($"Preference store {Name}: dropped key {Quote(key)}: {why}.");
+        LogDropped(Name, read);
         var aside = SetAside(Store);
-        log.Write($"Preference store {Name} kept {main.Values.Count} good keys of {main.Values.Count + main.Dropped.Count}; the original {AsideText(aside)}.");
+        log.Write($"Preference store {Name} kept {read.Values.Count} good keys of {read.Values.Count + read.Dropped.Count}; the original {AsideText(aside)}.");
         dirty = true;
     }
 
-    private void RecoverFromBackup(FileRead main, FileRead backup)
+    private void LogDropped(string name, Parsed read)
+    {
+        foreach (var (key, why) in read.Dropped)
+            log.Write($"Preference store {name}: dropped key {Quote(key)}: {why}.");
+    }
+
+    private void RecoverFromBackup(CrashSafeFile.Reading<Parsed> main, CrashSafeFile.Reading<Parsed> backup)
     {
         var aside = AsideText(SetAside(Store));
-        if (backup.Outcome == Outcome.Read)
+        if (backup.Value is { } previous)
         {
-            Replace(backup.Values);
+            Replace(previous.Values);
             log.Write($"Preference store {Name} was unreadable ({main.Why}); {aside}; restored from {Name}.bak.");
-            foreach (var (key, why) in backup.Dropped)
-                log.Write($"Preference store {Name}.bak: dropped key {Quote(key)}: {why}.");
+            LogDropped(Name + ".bak", previous);
             dirty = true;
         }
         else log.Write($"Preference store {Name} was unreadable ({main.Why}); {aside}; starting with an empty store.");
     }
 
-    private void RestoreMissing(FileRead backup)
+    private void RestoreMissing(CrashSafeFile.Reading<Parsed> backup)
     {
-        if (backup.Outcome == Outcome.Read)
+        if (backup.Value is { } previous)
         {
             log.Write($"Preference store {Name} was missing; restored from {Name}.bak.");
-            Replace(backup.Values);
+            LogDropped(Name + ".bak", previous);
+            Replace(previous.Values);
             dirty = true;
         }
         else log.Write($"Preference store {Name} was missing and {Name}.bak was unreadable ({backup.Why}); {AsideText(SetAside(BackupPath))}; starting with an empty store.");
     }
-
-    private IEnumerable<string> Temporaries()
-    {
-        try { return files.StartingWith(Path.GetDirectoryName(Store)!, Name + ".tmp").ToList(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return []; }
-    }
-
-    /// <summary>Temporary files of write-outs that a crash cut short and that lost to a newer file: only in the way.</summary>
-    private void RemoveLeftoverTemporaries()
-    {
-        foreach (var leftover in Temporaries()) DeleteQuietly(leftover);
-    }
-
-    /// <summary>Moves an unreadable file out of the way under a time-stamped name; null when even that fails.</summary>
-    private string? SetAside(string file)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
-        var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; files.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
-        try
-        {
-            files.Move(file, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string AsideText(string? aside) => aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
 
     private void Replace(Dictionary<string, int> read)
     {
@@ -215,32 +153,18 @@ public sealed partial class PreferenceStore
     partial void WriteToDisk()
     {
         if (unsaved is not null && !Unblock()) return;
-        var complete = false;
         try
         {
-            files.CreateDirectory(Path.GetDirectoryName(Store)!);
-            files.WriteNew(TempPath, Encode());
-            complete = true;
-            if (keepBackup && files.Exists(Store)) files.Move(Store, BackupPath);
-            files.Move(TempPath, Store);
+            CrashSafeFile.Write(Store, Encode(), keepBackup, files);
             if (Problem is not null) log.Write($"Preference store {Name} written again.");
             SetProblem(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A full disk leaves an empty or partial temporary behind: never keep it. A complete one whose renames
-            // failed is the newest save there is, and start-up takes it should the game end before a retry works.
-            if (!complete) DeleteQuietly(TempPath);
-            var why = WriteProblem(e);
+            var why = CrashSafeFile.WriteProblem(e);
             if (Problem != why) log.Write($"Preference store could not be written: {why}; progress is kept in memory and saved when it can be.");
             Failed(why);
         }
-    }
-
-    private void DeleteQuietly(string file)
-    {
-        try { if (files.Exists(file)) files.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private void Failed(string why)
@@ -260,11 +184,11 @@ public sealed partial class PreferenceStore
             return false;
         }
         var name = Path.GetFileName(blockedFile!);
-        if (read.Outcome == Outcome.Read)
+        if (read.Value is { } parsed)
         {
-            Replace(read.Values);
+            Replace(parsed.Values);
             unsaved!.ApplyTo(values);
-            foreach (var (key, why) in read.Dropped) log.Write($"Preference store {name}: dropped key {Quote(key)}: {why}.");
+            LogDropped(name, parsed);
         }
         // Broken once it could be read: set it aside and keep what this run holds.
         else if (read.Outcome == Outcome.Corrupt) log.Write($"Preference store {name} was unreadable ({read.Why}); {AsideText(SetAside(blockedFile!))}.");

@@ -3,80 +3,44 @@ using System.Text.Json;
 
 namespace Zumbrix.Platform.Services;
 
-// Reading one store file. A file that is not a JSON object at all (cut off, empty, a list, too large, a folder)
-// is corrupt as a whole; inside a good object, a value that is not a 32-bit whole number costs only its own key.
-// A file the system will not let us read is neither: it is "blocked", and nothing may be done to it.
+// Reading the store's file. A file that is not a JSON object at all (cut off, empty, a list) is broken as a whole;
+// inside a good object, a value that is not a 32-bit whole number costs only its own key.
 public sealed partial class PreferenceStore
 {
     /// <summary>A store file larger than this is refused: the store holds a few dozen keys, a few KB.</summary>
-    public const long MaxFileBytes = 1 << 20;
+    public const long MaxFileBytes = CrashSafeFile.MaxFileBytes;
 
-    private enum Outcome { Missing, Read, Corrupt, Blocked }
-
-    private sealed class FileRead
+    private sealed class Parsed
     {
-        public Outcome Outcome { get; init; }
         public Dictionary<string, int> Values { get; } = new();
         /// <summary>Keys left out of <see cref="Values"/>, each with why.</summary>
         public List<(string Key, string Why)> Dropped { get; } = new();
-        /// <summary>Why the file is corrupt or blocked.</summary>
-        public string Why { get; init; } = "";
-        public DateTime Written { get; set; }
-        public bool Clean => Outcome == Outcome.Read && Dropped.Count == 0;
     }
 
-    private static FileRead Missing() => new() { Outcome = Outcome.Missing };
-    private static FileRead Corrupt(string why) => new() { Outcome = Outcome.Corrupt, Why = why };
+    private static readonly CrashSafeFile.Parser<Parsed> ParseStore = static bytes => Parse(bytes);
 
-    private FileRead Probe(string file)
-    {
-        try
-        {
-            if (!files.Exists(file)) return Missing();
-            if (files.IsDirectory(file)) return Corrupt("a folder");
-            var written = files.LastWrite(file);
-            var length = files.Length(file);
-            if (length > MaxFileBytes) return Corrupt($"too large: {length} bytes");
-            var bytes = files.Read(file);
-            if (bytes.Length > MaxFileBytes) return Corrupt($"too large: {bytes.Length} bytes");
-            var read = Parse(bytes);
-            read.Written = written;
-            return read;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new FileRead { Outcome = Outcome.Blocked, Why = ReadProblem(e) };
-        }
-    }
-
-    private static FileRead Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>The file's keys; null when it is not a JSON object; throws when it is not JSON at all.</summary>
+    private static Parsed? Parse(ReadOnlySpan<byte> bytes)
     {
         // People's editors add a byte-order mark; it says nothing about the content.
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        var read = new FileRead { Outcome = Outcome.Read };
-        try
+        var read = new Parsed();
+        var reader = new Utf8JsonReader(bytes);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var reader = new Utf8JsonReader(bytes);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return Corrupt("not a JSON object");
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString()!;
-                reader.Read();
-                if (WholeNumber(ref reader, out var value, out var why)) read.Values[key] = value;
-                else
-                {
-                    read.Values.Remove(key);
-                    read.Dropped.Add((key, why));
-                }
-            }
-            if (reader.TokenType != JsonTokenType.EndObject) return Corrupt("not valid JSON");
-            // Anything but white space after the object makes the reader throw.
+            var key = reader.GetString()!;
             reader.Read();
+            if (WholeNumber(ref reader, out var value, out var why)) read.Values[key] = value;
+            else
+            {
+                read.Values.Remove(key);
+                read.Dropped.Add((key, why));
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            return Corrupt("not valid JSON");
-        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("cut short");
+        // Anything but white space after the object makes the reader throw.
+        reader.Read();
         return read;
     }
 
@@ -121,23 +85,4 @@ public sealed partial class PreferenceStore
     }
 
     private static string Quote(string key) => "\"" + Shorten(key) + "\"";
-
-    // ---- why a file could not be read or written, in the player's words ----
-
-    private static string ReadProblem(Exception e) => e is UnauthorizedAccessException
-        ? "permission denied"
-        : e.Message.ReplaceLineEndings(" ");
-
-    private static string WriteProblem(Exception e)
-    {
-        if (e is UnauthorizedAccessException) return "no permission to write to the data folder";
-        // On Unix the error number is the exception's HResult.
-        return (e.HResult & 0xFFFF) switch
-        {
-            28 or 122 => "the disk is full",                 // ENOSPC, EDQUOT
-            30 => "the data folder is on a read-only disk",  // EROFS
-            13 or 1 => "no permission to write to the data folder",
-            _ => e.Message.ReplaceLineEndings(" ").TrimEnd('.'),
-        };
-    }
 }

@@ -14,15 +14,15 @@ public sealed partial class PreferenceStore
 
     private readonly PreferenceTable values = new();
     private readonly GameLog log;
-    private readonly StoreFiles files;
+    private readonly CrashSafeFile.Files files;
     private readonly string? path;
     private bool dirty;
     private bool changedSinceTry;
     private int framesToRetry;
 
-    public PreferenceStore(string? dataDirectory, GameLog log) : this(dataDirectory, log, StoreFiles.Disk) { }
+    public PreferenceStore(string? dataDirectory, GameLog log) : this(dataDirectory, log, CrashSafeFile.Files.Disk) { }
 
-    internal PreferenceStore(string? dataDirectory, GameLog log, StoreFiles files)
+    internal PreferenceStore(string? dataDirectory, GameLog log, CrashSafeFile.Files files)
     {
         this.log = log;
         this.files = files;
@@ -33,7 +33,7 @@ public sealed partial class PreferenceStore
         {
             // Nothing to read; writing is tried again, and makes the folder once it can.
             log.Write($"Preference store folder could not be made ({e.Message.ReplaceLineEndings(" ")}); progress is kept in memory until it can be saved.");
-            SetProblem(WriteProblem(e));
+            SetProblem(CrashSafeFile.WriteProblem(e));
             return;
         }
         LoadFromDisk();

@@ -6,7 +6,7 @@ namespace Zumbrix.Platform.Tests.Services;
 /// The store's real file operations with faults to switch on: a write that fails as a full disk does (after making
 /// an empty file), a file the system will not let us read, and a process that dies at a chosen rename.
 /// </summary>
-internal sealed class FaultyFiles : PreferenceStore.StoreFiles
+internal sealed class FaultyFiles : CrashSafeFile.Files
 {
     /// <summary>Thrown by every write of a new file, once it has been created empty.</summary>
     public Func<Exception>? WriteFault { get; set; }

@@ -1,14 +1,14 @@
 namespace Zumbrix.Platform.Services;
 
-public sealed partial class PreferenceStore
+public static partial class CrashSafeFile
 {
     /// <summary>
-    /// The file operations the store makes, in one place, so tests can make them fail as a full disk or a missing
-    /// permission would (the real ones cannot be provoked reliably, least of all as root).
+    /// The file operations of a crash-safe file, in one place, so tests can make them fail as a full disk or a
+    /// missing permission would (the real ones cannot be provoked reliably, least of all as root).
     /// </summary>
-    internal class StoreFiles
+    internal class Files
     {
-        public static readonly StoreFiles Disk = new();
+        public static readonly Files Disk = new();
 
         public virtual void CreateDirectory(string folder) => Directory.CreateDirectory(folder);
         public virtual bool Exists(string file) => File.Exists(file) || Directory.Exists(file);
@@ -34,7 +34,7 @@ public sealed partial class PreferenceStore
 
         public virtual void Delete(string file) => File.Delete(file);
 
-        /// <summary>Files in the store's folder whose names start with <paramref name="prefix"/>.</summary>
+        /// <summary>Files in a folder whose names start with <paramref name="prefix"/>.</summary>
         public virtual IEnumerable<string> StartingWith(string folder, string prefix) => Directory.EnumerateFiles(folder, prefix + "*");
 
         /// <summary>The file a symbolic link finally leads to (whether or not it exists yet), or the path itself.</summary>
