@@ -1,4 +1,5 @@
 using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
@@ -59,6 +60,9 @@ public sealed partial class AdOverlay : Component
         closeButton = UiFactory.Button(fullScreen, CloseButtonName, new Rect(1280 - 40 - 160, 30, 160, 60), "Close", CloseColor,
             () => Ads.Screen.Close());
         closeLabel = closeButton.Transform.Find("Label")!.Object.GetComponent<UiText>();
+        // Escape answers only once the control shows, so the key keeps to the advert's close delay.
+        closeButton.GetComponent<UiButton>()!.Shortcut = Key.Escape;
+        UiFactory.Text(closeButton, "Key", new Rect(-96, 0, 84, 60), "Esc", 24, Color.Gray, TextAlign.MiddleRight);
         closeButton.SetActive(false);
         fullScreen.SetActive(false);
 

@@ -63,6 +63,26 @@ public class AdOverlayTests
     }
 
     [Fact]
+    public void Escape_closes_an_interstitial_only_once_its_close_control_shows()
+    {
+        var rig = new Rig();
+        var ad = rig.Ads.Primary.CreateInterstitial("i");
+        ad.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+        ad.Show();
+        rig.Engine.Step(1 / 60f);
+
+        Press(rig, Input.Key.Escape);
+        rig.Engine.Step(1 / 60f);
+        Assert.NotNull(rig.Ads.Screen.Current);
+
+        rig.Seconds(2);
+        Assert.Equal("Esc", rig.Text("Key"));
+        Press(rig, Input.Key.Escape);
+        Assert.Null(rig.Ads.Screen.Current);
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_down_and_can_be_skipped_at_once()
     {
         var rig = new Rig();
