@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.Services;
 
 namespace Zumbrix.Bench;
 
-/// <summary>The preference store: 10,000 reads inside one frame, and one write-out to disk.</summary>
+/// <summary>The preference store: 10,000 reads inside one frame, one write-out to disk, and reading it at start-up.</summary>
 public sealed class CorePrefsBench : IBenchmark
 {
     private const int Keys = 200;
@@ -55,6 +56,24 @@ public sealed class CorePrefsBench : IBenchmark
             report.Add($"one write-out of {engine.Prefs.Count} keys (median)", writes[writes.Length / 2], "ms", 5);
             report.Add("one write-out (95th percentile)", writes[writes.Length * 95 / 100], "ms");
             engine.Shutdown();
+
+            // Start-up: the store read back, and a huge store (refused by its size, unread).
+            var loads = new double[50];
+            for (var i = 0; i < loads.Length; i++)
+            {
+                var t = Stopwatch.GetTimestamp();
+                var loaded = new PreferenceStore(folder, new GameLog());
+                loads[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (loaded.Count != Keys + 1) throw new InvalidOperationException("the store did not read back");
+            }
+            Array.Sort(loads);
+            report.Add($"start-up read of {Keys + 1} keys (median)", loads[loads.Length / 2], "ms", 5);
+
+            var prefs = Path.Combine(folder, "prefs.json");
+            using (var big = new FileStream(prefs, FileMode.Create)) big.SetLength(56L << 20);
+            var huge = Stopwatch.GetTimestamp();
+            _ = new PreferenceStore(folder, new GameLog());
+            report.Add("start-up with a 56 MB store (set aside unread)", Stopwatch.GetElapsedTime(huge).TotalMilliseconds, "ms", 50);
         }
         finally
         {
