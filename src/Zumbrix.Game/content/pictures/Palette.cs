@@ -7,14 +7,12 @@ public static class Palette
 {
     public static readonly Color Ink = Color.FromHex("#1B1033");
     public static readonly Color Night = Color.FromHex("#2A1657");
-    public static readonly Color Violet = Color.FromHex("#6A2CD8");
     public static readonly Color Magenta = Color.FromHex("#FF2E88");
     public static readonly Color Cyan = Color.FromHex("#21D4FD");
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Cream = Color.FromHex("#FFF4D6");
     public static readonly Color Lime = Color.FromHex("#7CE33C");
     public static readonly Color Coral = Color.FromHex("#FF6B4A");
-    public static readonly Color White = Color.White;
     public static readonly Color Shadow = new(0.05f, 0.02f, 0.14f, 0.5f);
 
     /// <summary>The player's side of a face-off is blue, the rival's red.</summary>

@@ -12,8 +12,6 @@ namespace Zumbrix.Game.Content.Stages;
 /// </summary>
 internal static class StageEffects
 {
-    public const int SlotCount = 4;
-
     /// <summary>
     /// Slot 0 sparkles at the front, slot 1 a pair of confetti cannons (two child effects), slot 2 a fountain
     /// behind the dancers, slot 3 three fireworks above the backdrop (three child effects).
