@@ -74,6 +74,16 @@ internal sealed class MatchFixture
         Game.StartDanceMode();
     }
 
+    /// <summary>Earns a score as a player would: starts the combination mode and answers its first draw right; returns the score shown.</summary>
+    public int EarnScore()
+    {
+        StartMode(1);
+        TapCombination(ShownCombination());
+        var score = int.Parse(PlayerScoreText);
+        Assert.True(score > 0);
+        return score;
+    }
+
     /// <summary>Taps the moves of a three-digit combination in order.</summary>
     public void TapCombination(int combination)
     {

@@ -27,10 +27,10 @@ public class PanelsTests
     public void Winning_adds_the_score_to_the_total_and_going_on_stores_the_next_level(int storedLevel, int savedQuest, int level, int unlocked)
     {
         var m = Match(storedLevel, savedQuest, totalScore: 100);
-        TimelineTests.SetScore(m.Game, "playerScore", 84);
+        var earned = m.EarnScore();
 
         m.Game.ShowSuccess();
-        Assert.Equal(184, m.Engine.Prefs.GetInt("TotalScore"));
+        Assert.Equal(100 + earned, m.Engine.Prefs.GetInt("TotalScore"));
         Assert.Equal(0f, m.Engine.Time.TimeScale);
         Assert.True(m.Game.successPanel.ActiveSelf);
         Assert.Contains("success Level " + (storedLevel + 1), m.Engine.Log.Lines);
@@ -48,7 +48,7 @@ public class PanelsTests
     public void A_loss_stores_nothing_and_stops_time()
     {
         var m = Match(4, totalScore: 50);
-        TimelineTests.SetScore(m.Game, "playerScore", 30);
+        m.EarnScore();
         m.Game.ShowFailed();
         Assert.True(m.Game.failedPanel.ActiveSelf);
         Assert.Equal(0f, m.Engine.Time.TimeScale);
@@ -60,7 +60,7 @@ public class PanelsTests
     public void A_skipped_level_counts_as_passed_but_adds_nothing_to_the_total()
     {
         var m = Match(4, savedQuest: 4, totalScore: 50);
-        TimelineTests.SetScore(m.Game, "playerScore", 30);
+        m.EarnScore();
         m.Game.ShowFailed();
         m.Game.failedPanel.SetActive(false);
         m.Game.skipPanel.SetActive(true);
@@ -160,17 +160,17 @@ public class PanelsTests
     }
 
     [Theory]
-    [InlineData(true, 52)]
-    [InlineData(false, 10)]
-    public void Holding_F_opens_the_success_panel_with_the_score_so_far_only_in_dev_mode(bool dev, int total)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_F_opens_the_success_panel_with_the_score_so_far_only_in_dev_mode(bool dev)
     {
         var m = Match(0, totalScore: 10);
         DevMode.Set(m.Engine, dev);
-        TimelineTests.SetScore(m.Game, "playerScore", 42);
+        var earned = m.EarnScore();
         m.Engine.Input.KeyDown(Key.F);
         for (var i = 0; i < 30; i++) m.Engine.Step(Frame);
         Assert.Equal(dev, m.Game.successPanel.ActiveSelf);
         Assert.Equal(dev ? 0f : 1f, m.Engine.Time.TimeScale);
-        Assert.Equal(total, m.Engine.Prefs.GetInt("TotalScore"));
+        Assert.Equal(dev ? 10 + earned : 10, m.Engine.Prefs.GetInt("TotalScore"));
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using DancingEngine;
 using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.UI;
@@ -8,12 +7,6 @@ namespace Zumbrix.Game.Tests.Timeline;
 public class TimelineTests
 {
     private const float Frame = MatchFixture.Frame;
-
-    internal static void SetScore(GameManager g, string field, int value) =>
-        typeof(GameManager).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(g, value);
-
-    internal static int Score(GameManager g, string field) =>
-        (int)typeof(GameManager).GetField(field, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(g)!;
 
     /// <summary>Opens the match up to its first info panel.</summary>
     private static MatchFixture Opened(int storedLevel = 0, Action<global::Level>? level = null, Action<GameManager>? configure = null)
@@ -172,22 +165,42 @@ public class TimelineTests
         Assert.Equal("rival start " + secondEntry, rivalAnim.CurrentState);
     }
 
+    // Level 1 draws a combination every 10 s; in 27 s of combinations that is three draws. The rival starts one
+    // gain behind and gains 1 a draw (difficulty 1): 2 at the end. A right answer gains 1 (power 0).
     [Theory]
-    [InlineData(10, 9, true)]
-    [InlineData(9, 9, false)]
-    [InlineData(0, 0, false)]
-    public void The_higher_score_wins_and_a_tie_is_a_loss(int player, int rival, bool wins)
+    [InlineData("every draw", 3, true)]
+    [InlineData("all but the first", 2, false)]
+    [InlineData("none", 0, false)]
+    public void The_higher_score_wins_and_a_tie_is_a_loss(string answered, int playerScore, bool wins)
     {
-        var m = Opened(level: l => l.sequenceToPlay = new global::Level.SequenceToPlay
+        var m = Opened(level: l =>
         {
-            matchComboSequence = false, randomButtonSequence = false, swipeSequence = false,
+            l.sequenceToPlay = new global::Level.SequenceToPlay { randomButtonSequence = false, swipeSequence = false };
+            l.duration.sequence1Duration = 27f;
+            l.playerPower = 0f;
         });
-        SetScore(m.Game, "playerScore", player);
-        SetScore(m.Game, "rivalScore", rival);
-        m.Game.OnCloseInfoStartCountDown();
-        m.Run(5.8f + 9.5f + 2 * Frame);
-        Assert.Equal(wins, m.Game.successPanel.ActiveSelf);
-        Assert.Equal(!wins, m.Game.failedPanel.ActiveSelf);
+        var g = m.Game;
+        g.OnCloseInfoStartCountDown();
+        var draws = 0;
+        var lastFill = -1f;
+        for (var i = 0; i < 60 * 90 && !g.successPanel.ActiveSelf && !g.failedPanel.ActiveSelf; i++)
+        {
+            // A draw refills the timer bar. A player answers what is on screen, and closes the second info panel.
+            if (m.TaskPanel.ActiveInHierarchy && m.TimerFill > lastFill)
+            {
+                draws++;
+                if (answered == "every draw" || (answered == "all but the first" && draws > 1)) m.TapCombination(m.ShownCombination());
+            }
+            lastFill = m.TaskPanel.ActiveInHierarchy ? m.TimerFill : -1f;
+            if (g.startInfoPanel.ActiveSelf) g.OnCloseInfoStartCountDown();
+            m.Engine.Step(Frame);
+        }
+
+        Assert.Equal(3, draws);
+        Assert.Equal(2, int.Parse(m.RivalScoreText));
+        Assert.Equal(playerScore, int.Parse(m.PlayerScoreText));
+        Assert.Equal(wins, g.successPanel.ActiveSelf);
+        Assert.Equal(!wins, g.failedPanel.ActiveSelf);
         Assert.Equal(wins ? "CheerKnees" : "FailFacePalm", m.PlayerAnim.CurrentState);
         Assert.Equal(wins ? "FailFacePalm" : "CheerKnees", m.RivalAnim.CurrentState);
     }
@@ -232,8 +245,8 @@ public class TimelineTests
         Assert.True(g.danceControlUI[2].ActiveSelf);
         m.Run(10f + Frame);
         Assert.False(g.IsInvoking("SetCombination"));
-        var rival = Score(g, "rivalScore");
+        var rival = m.RivalScoreText;
         m.Run(9.5f);
-        Assert.Equal(rival, Score(g, "rivalScore"));
+        Assert.Equal(rival, m.RivalScoreText);
     }
 }
