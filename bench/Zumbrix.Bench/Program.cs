@@ -1,4 +1,11 @@
 using Zumbrix.Bench;
+using Zumbrix.Bench.Tools;
+
+if (args is ["--dump-pictures", var folder])
+{
+    PictureDump.Write(folder);
+    return 0;
+}
 
 // Runs every benchmark, or those whose names contain one of the arguments.
 var all = typeof(IBenchmark).Assembly.GetTypes()

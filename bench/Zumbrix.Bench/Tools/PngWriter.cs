@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.Tests.Pictures;
+namespace Zumbrix.Bench.Tools;
 
 /// <summary>A minimal PNG encoder (RGBA8, no filtering) for looking at pictures by eye while working on them.</summary>
 internal static class PngWriter

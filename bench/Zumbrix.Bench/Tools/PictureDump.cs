@@ -1,19 +1,16 @@
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.Tests.Pictures;
+namespace Zumbrix.Bench.Tools;
 
 /// <summary>
-/// Not a check: writes every picture, and contact sheets of them on a checkerboard, as PNG files into the folder
-/// named by ZUMBRIX_PICTURE_DUMP, so they can be looked at. Does nothing when the variable is not set.
+/// A tool, not a check: writes every picture of the game, and contact sheets of them on a checkerboard, as PNG
+/// files into a folder, so they can be looked at (bash bench/dump-pictures.sh FOLDER).
 /// </summary>
-public class PictureDump
+internal static class PictureDump
 {
-    [Fact]
-    public void DumpWhenAsked()
+    public static void Write(string dir)
     {
-        var dir = Environment.GetEnvironmentVariable("ZUMBRIX_PICTURE_DUMP");
-        if (string.IsNullOrEmpty(dir)) return;
         Directory.CreateDirectory(dir);
         var all = GamePictures.Shared.All().ToList();
         foreach (var s in all) PngWriter.Write(s, Path.Combine(dir, s.Name + ".png"));
@@ -22,6 +19,7 @@ public class PictureDump
             Sheet(group.ToList(), Path.Combine(dir, "sheet-" + group.Key + ".png"));
         var small = groups.Where(g => g.Count() <= 3).SelectMany(g => g).Where(s => s.Width <= 512).ToList();
         Sheet(small, Path.Combine(dir, "sheet-misc.png"));
+        Console.Error.WriteLine($"wrote {all.Count} pictures and their sheets into {dir}");
     }
 
     private static void Sheet(List<Sprite> sprites, string path)
