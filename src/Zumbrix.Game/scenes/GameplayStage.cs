@@ -59,6 +59,8 @@ internal static class GameplayStage
             models[k].SetActive(false);
         }
         gm.player = player.Transform;
+        // The item bought and chosen in the item shop goes on stage with the dancer.
+        player.AddComponent<WornAccessoryView>(w => w.models = models);
 
         controller.AddComponent<ActivePlayers>(a =>
         {

@@ -97,6 +97,9 @@ public sealed class GamePictures
     public Sprite BarFill(ButtonColor color) =>
         Get($"progress.fill.{color}", () => BarPainter.BarFill(248, 24, Palette.Of(color), $"progress.fill.{color}"));
 
+    /// <summary>The item shop's picture of an accessory (by item id).</summary>
+    public Sprite Accessory(Dancers.Accessory item) => Get($"item.{item.Id}", () => AccessoryPainter.Paint(item, IconSize + 32));
+
     // UI kit
 
     /// <summary>The light card panel (nine-sliced).</summary>

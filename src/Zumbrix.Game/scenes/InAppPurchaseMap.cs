@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.Progress;
+using Zumbrix.Game.Stage;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+using static Zumbrix.Game.Scenes.GameplayUi;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>
+/// The level map: ten level medallions on a winding road across a wide, horizontally scrolled map. The road's
+/// dots and the trophy are the first ten children of the path; the level entries follow. Each entry has a fill
+/// ring, its key, and a spot for the player's record. Keys 1 to 9 and 0 pick a level.
+/// </summary>
+internal static class InAppPurchaseMap
+{
+    public const int LevelCount = 10;
+    public const float EntrySize = 140f;
+    public const float Spacing = 260f;
+    public const float ContentWidth = 200f + Spacing * (LevelCount - 1) + 340f;
+    public const float ViewTop = 110f;
+    public const float ViewHeight = 600f;
+
+    /// <summary>Where entry i's medallion sits in the map's content (its centre).</summary>
+    public static Vector2 EntryCentre(int i) => new(200f + i * Spacing, i % 2 == 0 ? 200f : 400f);
+
+    public static SceneObject Build(Engine engine)
+    {
+        var canvas = UiFactory.Canvas(engine, "LevelMapCanvas", 10);
+        Sliced(canvas, "Backdrop", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop, raycast: true);
+        var map = canvas.AddComponent<CLManager>();
+        map.levelKey = PrefKeys.Level;
+        map.levelIcons = InAppPurchasePictures.LevelIcons;
+        map.lockImage = InAppPurchasePictures.Lock;
+
+        var viewObject = UiFactory.ScrollView(canvas, "MapView", new Rect(0, ViewTop, 1280, ViewHeight), new Vector2(ContentWidth, ViewHeight), vertical: false);
+        var view = viewObject.GetComponent<UiScrollView>()!;
+        var content = viewObject.Transform.Find("Content")!.Object;
+        map.scrollRect = view;
+        map.contentPanel = content.GetComponent<UiRect>()!;
+
+        var path = Node(content, "Path", new Rect(0, 0, ContentWidth, ViewHeight));
+        map.container = path;
+        for (var i = 0; i < LevelCount - 1; i++) Road(path, i);
+        Trophy(path);
+
+        var filler = new UiImage[LevelCount + 1];
+        filler[0] = Box(path.Parent!, "UnusedFill", new Rect(0, 0, 1, 1), Color.Clear);
+        filler[0].Object.SetActive(false);
+        var marks = new Transform[LevelCount];
+        var snaps = Node(content, "SnapMarks", new Rect(0, 0, ContentWidth, 1));
+        for (var i = 0; i < LevelCount; i++)
+        {
+            filler[i + 1] = Entry(path, map, i);
+            // The map puts a mark at its view's left edge: half a view before the entry centres the entry.
+            marks[i] = Node(snaps, "Mark" + (i + 1), new Rect(EntryCentre(i).X - 640f, 0, 1, 1)).Transform;
+        }
+        map.filler = filler;
+
+        Label(canvas, "Title", new Rect(130, 24, 1020, 60), "LEVEL MAP", 44f, Color.White, outline: 3f);
+        Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: Left / Right, the wheel or a drag  ·  Pick a level: click it or press its number",
+            19f, Soft, bold: false);
+        IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, () =>
+        {
+            SoundManagerVocabulary.PlayLevelMapWord(SoundManagerLookup.Find(engine), engine.Log, SoundManagerVocabulary.Exit);
+            engine.Scenes.Load("InAppPurchase");
+        }, null, "Esc");
+        canvas.AddComponent<MapScrollKeys>(k => k.view = view);
+        canvas.AddComponent<LevelMapSnap>(s =>
+        {
+            s.map = map;
+            s.marks = marks;
+        });
+        return canvas;
+    }
+
+    // Dots from one medallion to the next: the road the player follows.
+    private static void Road(SceneObject path, int i)
+    {
+        var from = EntryCentre(i);
+        var to = EntryCentre(i + 1);
+        var road = Node(path, "Road" + (i + 1), new Rect(0, 0, ContentWidth, ViewHeight));
+        const int dots = 7;
+        for (var k = 1; k <= dots; k++)
+        {
+            var t = k / (dots + 1f);
+            var p = Vector2.Lerp(from, to, t) + new Vector2(0, MathF.Sin(t * MathF.PI) * (i % 2 == 0 ? 40f : -40f));
+            Box(road, "Dot" + k, new Rect(p.X - 9, p.Y - 9, 18, 18), Cream.WithAlpha(0.75f), 9f, Ink, 2f);
+        }
+    }
+
+    private static void Trophy(SceneObject path)
+    {
+        var last = EntryCentre(LevelCount - 1);
+        var trophy = Node(path, "Trophy", new Rect(last.X + 150, last.Y - 130, 150, 150));
+        Picture(trophy, "Star", new Rect(0, 0, 150, 150), GameplayPictures.Star(true));
+        Label(trophy, "Caption", new Rect(-20, 150, 190, 34), "CHAMPION", 22f, Gold, outline: 2f);
+    }
+
+    private static UiImage Entry(SceneObject path, CLManager map, int i)
+    {
+        var c = EntryCentre(i);
+        var entry = UiFactory.Image(path, "Level" + (i + 1), new Rect(c.X - EntrySize / 2, c.Y - EntrySize / 2, EntrySize, EntrySize),
+            InAppPurchasePictures.LevelIcon(i), Color.White);
+        entry.GetComponent<UiImage>()!.PreserveAspect = true;
+        var button = entry.AddComponent<UiButton>();
+        var index = i;
+        button.AddListener(() => map.setLevel(index));
+        button.Shortcut = i < 9 ? (Key)((int)Key.Alpha1 + i) : Key.Alpha0;
+        var ringSize = EntrySize * 184f / 160f;
+        var ring = Picture(entry, "Fill", new Rect((EntrySize - ringSize) / 2, (EntrySize - ringSize) / 2, ringSize, ringSize), InAppPurchasePictures.LevelFill);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        KeyCap(entry, new Rect(0, 0, EntrySize, EntrySize), ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
+        // Left for the player's record of the level (best score), filled in by the records.
+        Label(entry, "Record", new Rect(-30, EntrySize + 2, EntrySize + 60, 28), "", 18f, Cream);
+        return ring;
+    }
+}

@@ -1,0 +1,48 @@
+using Zumbrix.Game.Ads;
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>
+/// The dancer scene: the showroom with the dancer shop, the choice of look, the item shop and the level map.
+/// It opens on the showroom, or on the level map when the player comes from a finished level.
+/// </summary>
+public static class InAppPurchaseScene
+{
+    public const string Name = "InAppPurchase";
+
+    [GameScene(Name)]
+    static void Build(Engine engine)
+    {
+        // Opened straight from the command line there was no main menu to make the shared sound player.
+        if (engine.FindWithTag(Tags.SoundManager) is null)
+        {
+            _ = SoundBank.Shared.PrepareShopMusic();
+            engine.Instantiate(SoundManagerTemplate.Shared);
+        }
+        AdsBootstrap.Ensure(engine);
+
+        var showroom = InAppPurchaseShowroom.Build(engine);
+        var shopRoot = engine.CreateObject("DancerShop");
+        var shop = shopRoot.AddComponent<gameplay>();
+        shop.bikes = [.. showroom.Street];
+        shop.pricesValue = [.. InAppPurchaseCatalog.Prices];
+        shop.pricesText = InAppPurchaseCatalog.PriceTexts();
+        shop.healthvalue = [.. InAppPurchaseCatalog.Health];
+        shop.powervalue = [.. InAppPurchaseCatalog.Power];
+        shop.speedvalue = [.. InAppPurchaseCatalog.Speed];
+        var screens = InAppPurchaseShop.Build(shopRoot, shop);
+        var manager = shopRoot.AddComponent<PurchaseManager>();
+
+        shop.crazyLevelCanvas = InAppPurchaseMap.Build(engine);
+        var itemShop = InAppPurchaseItems.Build(engine, shopRoot, manager);
+        var looks = InAppPurchaseLooks.Build(engine, shopRoot, showroom);
+        screens.ItemsButton.AddListener(() => itemShop.SetActive(true));
+        screens.LookButton.AddListener(() => looks.characterCanvas.SetActive(true));
+
+        showroom.Turntable.AddComponent<WornAccessoryView>(w => w.models = [.. showroom.Street, .. showroom.Stage]);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Mathematics;
+using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Game.Scenes;
+
+/// <summary>
+/// The showroom's world: a lit plinth turning slowly with the dancers of both looks standing on it (one shown at a
+/// time), a dark floor, and a camera that keeps the dancer on the left, clear of the shop's card.
+/// </summary>
+internal static class InAppPurchaseShowroom
+{
+    public sealed record Result(SceneObject[] Street, SceneObject[] Stage, SceneObject StreetSet, SceneObject StageSet, SceneObject Turntable);
+
+    public static Result Build(Engine engine)
+    {
+        var lighting = engine.Service<SceneLighting>();
+        lighting.Ambient = new Color(0.32f, 0.28f, 0.42f);
+        lighting.KeyColor = new Color(0.85f, 0.82f, 0.9f);
+        lighting.KeyDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, -0.8f));
+        lighting.Background = Color.FromHex("#140A2A");
+        lighting.FloorY = 0f;
+
+        var world = engine.CreateObject("Showroom");
+        Shape(world, "Floor", ShapeKind.Plane, Color.FromHex("#1E1238"), new Vector3(0, 0, 0), new Vector3(30, 1, 30));
+        Shape(world, "BackWall", ShapeKind.Box, Color.FromHex("#2A1657"), new Vector3(0, 3, -4), new Vector3(30, 6, 0.2f));
+        var glow = Shape(world, "WallGlow", ShapeKind.Sphere, Color.FromHex("#6A2CD8"), new Vector3(0, 1.6f, -3.85f), new Vector3(3.2f, 3.2f, 0.05f));
+        glow.GetComponent<ShapeRenderer>()!.Emission = 0.8f;
+
+        var turntable = world.CreateChild("Plinth");
+        Shape(turntable, "Base", ShapeKind.Cylinder, Color.FromHex("#3B2A66"), new Vector3(0, 0.11f, 0), new Vector3(1.7f, 0.11f, 1.7f));
+        var rim = Shape(turntable, "Rim", ShapeKind.Cylinder, Color.FromHex("#21D4FD"), new Vector3(0, 0.225f, 0), new Vector3(1.74f, 0.012f, 1.74f));
+        rim.GetComponent<ShapeRenderer>()!.Emission = 0.9f;
+        Shape(turntable, "Top", ShapeKind.Cylinder, Color.FromHex("#5A3F94"), new Vector3(0, 0.235f, 0), new Vector3(1.6f, 0.01f, 1.6f));
+        // Marks on the top, so the slow turn reads even when the dancer stands still.
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k / 6f * MathF.Tau;
+            var mark = Shape(turntable, "Mark" + k, ShapeKind.Box, Color.FromHex("#FFD23F"), new Vector3(MathF.Sin(a) * 0.68f, 0.245f, MathF.Cos(a) * 0.68f),
+                new Vector3(0.16f, 0.01f, 0.05f));
+            mark.Transform.LocalRotation = Rotations.FromEuler(0, a * 180f / MathF.PI, 0);
+            mark.GetComponent<ShapeRenderer>()!.Emission = 0.7f;
+        }
+        turntable.AddComponent<RotateObject>(r =>
+        {
+            r.rotation = new Vector3(0, 18f, 0);
+            r.allowRotate = true;
+        });
+
+        var streetSet = turntable.CreateChild("StreetLook", new Vector3(0, 0.24f, 0));
+        var stageSet = turntable.CreateChild("StageLook", new Vector3(0, 0.24f, 0));
+        var street = Dancers(engine, DancerLooks.Players, streetSet);
+        var stage = Dancers(engine, DancerStageLooks.Players, stageSet);
+        stageSet.SetActive(false);
+
+        var key = engine.CreateObject("KeySpot");
+        key.Transform.Position = new Vector3(0.4f, 4.6f, 1.6f);
+        key.Transform.LookAt(new Vector3(0, 0.2f, 0));
+        var spot = key.AddComponent<SpotLight>();
+        spot.Color = Color.FromHex("#FFE9C7");
+        spot.Intensity = 1.3f;
+        spot.SpotAngle = 34f;
+        var fill = engine.CreateObject("RimSpot");
+        fill.Transform.Position = new Vector3(-2.4f, 3.6f, -1.8f);
+        fill.Transform.LookAt(new Vector3(0, 1f, 0));
+        var back = fill.AddComponent<SpotLight>();
+        back.Color = Color.FromHex("#FF2E88");
+        back.Intensity = 0.8f;
+        back.SpotAngle = 28f;
+
+        var cam = engine.CreateObject("MainCamera");
+        cam.Tag = Tags.MainCamera;
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.ClearColor = lighting.Background;
+        cam.Transform.Position = new Vector3(1.05f, 1.45f, 4.6f);
+        cam.Transform.LookAt(new Vector3(1.05f, 1.0f, 0f));
+        return new Result(street, stage, streetSet, stageSet, turntable);
+    }
+
+    private static SceneObject[] Dancers(Engine engine, IReadOnlyList<DancerLook> looks, SceneObject parent)
+    {
+        var models = new SceneObject[looks.Count];
+        for (var k = 0; k < models.Length; k++)
+        {
+            models[k] = DancerBuilder.Build(engine, looks[k], parent);
+            models[k].SetActive(false);
+        }
+        return models;
+    }
+
+    private static SceneObject Shape(SceneObject parent, string name, ShapeKind kind, Color color, Vector3 position, Vector3 size)
+    {
+        var o = parent.CreateChild(name, position);
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<ShapeRenderer>();
+        r.Kind = kind;
+        r.Color = color;
+        return o;
+    }
+}
