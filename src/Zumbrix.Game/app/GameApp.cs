@@ -14,6 +14,7 @@ public static class GameApp
     private static readonly (string Name, Action<Engine> Build)[] Scenes =
     [
         (MainMenuScene.Name, MainMenuScene.Build),
+        (InAppPurchaseScene.Name, InAppPurchaseScene.Build),
         (LoadingScene.Name, LoadingScene.Build),
         (GameplayScene.Name, GameplayScene.Build),
         // Development scenes, opened with --scene.

@@ -1,8 +1,7 @@
 using Zumbrix.Game.Ads;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Hosting;
-using Zumbrix.Platform.Scenes;
+using Zumbrix.Game.App;
 
 namespace Zumbrix.Game.Scenes;
 
@@ -14,11 +13,10 @@ public static class InAppPurchaseScene
 {
     public const string Name = "InAppPurchase";
 
-    [GameScene(Name)]
-    static void Build(Engine engine)
+    public static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
-        if (engine.FindWithTag(Tags.SoundManager) is null)
+        if (engine.FindWithTag(GameTags.SoundManager) is null)
         {
             _ = SoundBank.Shared.PrepareShopMusic();
             engine.Instantiate(SoundManagerTemplate.Shared);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Mathematics;
@@ -72,7 +73,7 @@ internal static class InAppPurchaseShowroom
         back.SpotAngle = 28f;
 
         var cam = engine.CreateObject("MainCamera");
-        cam.Tag = Tags.MainCamera;
+        cam.Tag = GameTags.MainCamera;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.ClearColor = lighting.Background;

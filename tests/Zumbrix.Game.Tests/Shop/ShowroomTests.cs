@@ -1,4 +1,5 @@
 using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Ads;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Input;
 
@@ -162,12 +163,13 @@ public class ShowroomTests
     {
         using var scene = new DancerScene(ads: "fill=1,latency=0.1-0.2");
         var game = scene.Game;
-        game.StepUntil(() => MediationManager.Instance?.rewardedAd?.IsLoaded() == true && VideoAdsManager.Instance?.isvideoLoaded == true, 10,
+        var live = LiveManagers.Of(game.Engine);
+        game.StepUntil(() => live.Get<MediationManager>()?.rewardedAd?.IsLoaded() == true && live.Get<VideoAdsManager>()?.isvideoLoaded == true, 10,
             "the first manager's video and the video network's");
         game.Press(Key.Right);
         game.Press(Key.V);
         Assert.True(Zumbrix.Platform.Ads.AdPlatform.Of(game.Engine).Screen.IsShowing);
-        Assert.True(VideoAdsManager.Instance!.isvideoLoaded);
+        Assert.True(live.Get<VideoAdsManager>()!.isvideoLoaded);
     }
 
     [Fact]
@@ -175,12 +177,13 @@ public class ShowroomTests
     {
         using var scene = new DancerScene(ads: "fill=1,latency=0.1-0.2");
         var game = scene.Game;
-        game.StepUntil(() => VideoAdsManager.Instance?.isvideoLoaded == true, 10, "the video network's video");
-        foreach (var m in new Zumbrix.Game.Ads.PrimaryAdManager?[] { MediationManager.Instance, MediationManager1.Instance, MediationManager2.Instance })
+        var live = LiveManagers.Of(game.Engine);
+        game.StepUntil(() => live.Get<VideoAdsManager>()?.isvideoLoaded == true, 10, "the video network's video");
+        foreach (var m in new PrimaryAdManager?[] { live.Get<MediationManager>(), live.Get<MediationManager1>(), live.Get<MediationManager2>() })
             m!.rewardedAd = null;
         game.Press(Key.Right);
         game.Press(Key.V);
-        Assert.False(VideoAdsManager.Instance!.isvideoLoaded);
+        Assert.False(live.Get<VideoAdsManager>()!.isvideoLoaded);
         Assert.DoesNotContain(gameplay.NoVideoToast, game.Engine.Toasts.Shown);
     }
 
