@@ -1,10 +1,7 @@
 namespace Zumbrix.Game.Tests.Frontend;
 
-/// <summary>Tests that set the shared flag of the dancer scene's opening run one at a time.</summary>
-[CollectionDefinition("dancer scene flag", DisableParallelization = true)]
-public sealed class DancerSceneFlagCollection;
-
-[Collection("dancer scene flag")]
+// The dancer scene's opening flag is shared like the selected dancer; its tests run one at a time with those.
+[Collection("selected dancer")]
 public class PlayButtonTests
 {
     [Fact]
@@ -16,7 +13,8 @@ public class PlayButtonTests
         door.Click("PlayButton");
         Assert.False(gameplay.startCrazyLevel);
         Assert.Contains("MainMenu Play Button Clicked", door.Engine.Analytics.Events);
-        Assert.Null(sm.AudioSource!.Clip);
+        // The dancer scene starts its own music at once.
+        Assert.True(sm.AudioSource!.Clip is null || sm.AudioSource.Clip != sm.menuSounds.background);
         Assert.Contains(door.Engine.Log.Lines, l => l.Contains("'InAppPurchase'", StringComparison.Ordinal) || door.Scene == "InAppPurchase");
     }
 }

@@ -4,6 +4,8 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Timeline;
 
+// Sets the dancer scene's shared opening flag.
+[Collection("selected dancer")]
 public class PanelsTests
 {
     private const float Frame = MatchFixture.Frame;

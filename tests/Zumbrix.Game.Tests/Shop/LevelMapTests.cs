@@ -1,0 +1,140 @@
+using System.Numerics;
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Tests.Shop;
+
+[Collection("selected dancer")]
+public class LevelMapTests
+{
+    private static DancerScene OpenMap(int savedQuest, Dictionary<string, int>? more = null)
+    {
+        var prefs = new Dictionary<string, int>(more ?? new()) { ["SavedQuest"] = savedQuest };
+        var scene = new DancerScene(prefs);
+        scene.Game.Press(Key.Enter);
+        return scene;
+    }
+
+    private static UiImage Entry(DancerScene scene, int index) => scene.Game.Find("Level" + (index + 1)).GetComponent<UiImage>()!;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Entries_below_the_progress_show_their_icon_the_newest_keeps_its_picture_and_the_rest_are_locked(int savedQuest)
+    {
+        using var scene = OpenMap(savedQuest);
+        for (var i = 0; i < InAppPurchaseMap.LevelCount; i++)
+        {
+            var expected = i > savedQuest ? InAppPurchasePictures.Lock : InAppPurchasePictures.LevelIcon(i);
+            Assert.Same(expected, Entry(scene, i).Sprite);
+        }
+    }
+
+    [Fact]
+    public void The_rings_of_the_unlocked_levels_grow_a_hundredth_a_frame_and_the_others_stay_empty()
+    {
+        using var scene = OpenMap(3);
+        var map = scene.Game.Component<CLManager>();
+        var before = map.filler[1].FillAmount;
+        for (var f = 0; f < 10; f++) scene.Game.Engine.Step(GameHarness.Frame);
+        Assert.Equal(before + 0.1f, map.filler[1].FillAmount, 3);
+        Assert.Equal(map.filler[1].FillAmount, map.filler[3].FillAmount);
+        Assert.Equal(0f, map.filler[4].FillAmount);
+        Assert.Equal(0f, map.filler[10].FillAmount);
+        for (var f = 0; f < 120; f++) scene.Game.Engine.Step(GameHarness.Frame);
+        Assert.Equal(1f, map.filler[2].FillAmount);
+    }
+
+    [Theory]
+    [InlineData(0, Key.Alpha1, 0)]
+    [InlineData(3, Key.Alpha4, 3)]
+    [InlineData(9, Key.Alpha0, 9)]
+    public void A_playable_level_is_stored_for_the_match_and_goes_through_loading_into_it(int savedQuest, Key key, int level)
+    {
+        using var scene = OpenMap(savedQuest, new() { ["Level"] = 7 });
+        var game = scene.Game;
+        game.Press(key);
+        Assert.Equal(level, game.Pref("Level"));
+        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
+        Assert.Equal("Gameplay", game.Component<loadingscene>().levelName);
+    }
+
+    [Theory]
+    [InlineData(0, Key.Alpha2)]
+    [InlineData(3, Key.Alpha5)]
+    public void A_locked_level_is_refused(int savedQuest, Key key)
+    {
+        using var scene = OpenMap(savedQuest, new() { ["Level"] = 7 });
+        var game = scene.Game;
+        game.Press(key);
+        Assert.True(game.LogContains("Level locked"));
+        Assert.Equal(7, game.Pref("Level"));
+        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.True(game.IsShown("LevelMapCanvas"));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 5)]
+    [InlineData(9, 9)]
+    public void The_map_opens_with_the_newest_playable_level_in_view(int savedQuest, int shown)
+    {
+        using var scene = OpenMap(savedQuest);
+        var entry = UiFactory.CenterOf(scene.Game.Find("Level" + (shown + 1)));
+        Assert.InRange(entry.X, 80f, 1200f);
+        if (shown is > 1 and < 8) Assert.Equal(640f, entry.X, 1);
+    }
+
+    public enum Scroll { Wheel, Drag, Keys }
+
+    [Theory]
+    [InlineData(Scroll.Wheel)]
+    [InlineData(Scroll.Drag)]
+    [InlineData(Scroll.Keys)]
+    public void The_wheel_a_drag_and_the_keys_all_scroll_the_map(Scroll how)
+    {
+        using var scene = OpenMap(0);
+        var game = scene.Game;
+        var before = UiFactory.CenterOf(game.Find("Level3")).X;
+        switch (how)
+        {
+            case Scroll.Wheel:
+                game.Host.MoveMouse(new Vector2(640, 600));
+                game.Host.Scroll(-3);
+                game.Step(GameHarness.Frame * 2);
+                break;
+            case Scroll.Drag:
+                game.Host.Drag(new Vector2(900, 640), new Vector2(500, 640));
+                break;
+            case Scroll.Keys:
+                game.Hold(Key.Right, 0.3f);
+                break;
+        }
+        Assert.True(UiFactory.CenterOf(game.Find("Level3")).X < before - 100f, $"{how} moved the map");
+    }
+
+    [Fact]
+    public void Holding_back_reloads_the_dancer_scene_every_frame_it_is_held_and_it_opens_on_the_map_again()
+    {
+        using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel: true);
+        var game = scene.Game;
+        var loads = game.Engine.Scenes.LoadCount;
+        game.Hold(Key.Escape, 6 * GameHarness.Frame);
+        Assert.InRange(game.Engine.Scenes.LoadCount - loads, 5, 8);
+        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.True(game.IsShown("LevelMapCanvas"));
+    }
+
+    [Fact]
+    public void The_back_button_leaves_the_map_for_the_showroom()
+    {
+        using var scene = OpenMap(2);
+        var game = scene.Game;
+        game.Click("MapBackButton");
+        game.Step(GameHarness.Frame);
+        Assert.False(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown("MainCanvas"));
+    }
+}
