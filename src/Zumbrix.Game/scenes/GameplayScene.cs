@@ -22,7 +22,7 @@ public static class GameplayScene
         // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
         AdsBootstrap.Ensure(engine);
 
-        var levelIndex = Math.Clamp(engine.Prefs.GetInt("Level"), 0, GameplayLevels.Count - 1);
+        var levelIndex = StoredProgress.PeekLevel(engine.Prefs);
         var playerName = DancerLooks.Player(gameplay.count).Name;
         var rivalName = DancerLooks.Rival(levelIndex).Name;
         var bank = SoundBank.Shared;
