@@ -1,0 +1,35 @@
+using DancingEngine;
+using Zumbrix.Game.App;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Tests.Match;
+
+/// <summary>The success panel of the real match scene, worked with the mouse.</summary>
+public class ResultPanelTests
+{
+    [Fact]
+    public void Rating_from_the_success_panel_opens_the_games_store_page_and_goes_on_to_the_next_level()
+    {
+        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
+            options: new GameOptions { Ads = "off", Dev = true });
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.Click("LET'S DANCE!");
+        var gm = game.Component<GameManager>();
+        game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
+        var f = gm.danceSequenceFirst;
+        foreach (var image in new[] { f.taskImage1, f.taskImage2, f.taskImage3 })
+            game.Press(Key.Alpha1 + Array.IndexOf(f.spritePerImage, image.GetComponent<UiImage>()!.Sprite));
+        Assert.Equal("4", game.Text("PlayerScore"));
+
+        game.Hold(Key.F, 0.1f); // the developer shortcut to the success panel
+        Assert.Equal(104, game.Pref("TotalScore"));
+        game.Click("RATE US");
+        game.Click("RATE NOW");
+
+        Assert.Equal(new[] { GameApp.StoreWebPage + "details?id=" + Constids.PACKAGE_NAME }, game.Engine.App.OpenedUrls);
+        Assert.Equal(2, game.Pref("Level"));
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+}
