@@ -18,13 +18,6 @@ public class GameplayKeyboardTests
 
     private static int Score(GameHarness game) => int.Parse(game.Text("PlayerScore"));
 
-    private static int[] ShownMoves(GameManager gm)
-    {
-        var f = gm.danceSequenceFirst;
-        return new[] { f.taskImage1, f.taskImage2, f.taskImage3 }
-            .Select(o => Array.IndexOf(f.spritePerImage, o.GetComponent<UiImage>()!.Sprite) + 1).ToArray();
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -39,7 +32,7 @@ public class GameplayKeyboardTests
 
         var digits = new[] { Key.Alpha1, Key.Alpha2, Key.Alpha3 };
         var arrowKeys = new[] { Key.Left, Key.Up, Key.Right };
-        foreach (var move in ShownMoves(gm)) game.Press((arrows ? arrowKeys : digits)[move - 1]);
+        foreach (var move in MatchPlay.ShownMoves(gm)) game.Press((arrows ? arrowKeys : digits)[move - 1]);
 
         Assert.Equal(4, Score(game)); // level 2: difficulty 1, power 3
         Assert.DoesNotContain(game.LogLines, l => l.EndsWith(" swipe"));
@@ -83,13 +76,13 @@ public class GameplayKeyboardTests
         Assert.True(gm.pausePanel.ActiveSelf);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
 
-        foreach (var move in ShownMoves(gm)) game.Press(Key.Alpha1 + (move - 1));
+        game.TapShownMoves(gm);
         Assert.Equal(0, Score(game));
 
         game.Press(Key.Escape);
         Assert.False(gm.pausePanel.ActiveSelf);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
-        foreach (var move in ShownMoves(gm)) game.Press(Key.Alpha1 + (move - 1));
+        game.TapShownMoves(gm);
         Assert.Equal(4, Score(game));
     }
 

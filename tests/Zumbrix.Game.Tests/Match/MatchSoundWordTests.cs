@@ -3,7 +3,6 @@ using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Input;
-using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Match;
 
@@ -32,10 +31,7 @@ public class MatchSoundWordTests
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
         heard.Clear();
 
-        var f = gm.danceSequenceFirst;
-        var moves = new[] { f.taskImage1, f.taskImage2, f.taskImage3 }
-            .Select(o => Array.IndexOf(f.spritePerImage, o.GetComponent<UiImage>()!.Sprite) + 1).ToArray();
-        foreach (var move in moves) game.Press(Key.Alpha1 + (move - 1));
+        game.TapShownMoves(gm);
         game.Press(Key.Alpha1);
 
         Assert.Equal(new[] { 0, 1, 2 }, heard.Where(i => i >= 0));

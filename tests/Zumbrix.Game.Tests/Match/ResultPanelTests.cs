@@ -2,7 +2,6 @@ using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
-using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Match;
 
@@ -18,9 +17,7 @@ public class ResultPanelTests
         game.Click("LET'S DANCE!");
         var gm = game.Component<GameManager>();
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
-        var f = gm.danceSequenceFirst;
-        foreach (var image in new[] { f.taskImage1, f.taskImage2, f.taskImage3 })
-            game.Press(Key.Alpha1 + Array.IndexOf(f.spritePerImage, image.GetComponent<UiImage>()!.Sprite));
+        game.TapShownMoves(gm);
         Assert.Equal("4", game.Text("PlayerScore"));
 
         game.Hold(Key.F, 0.1f); // the developer shortcut to the success panel
