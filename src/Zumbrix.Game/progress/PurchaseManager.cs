@@ -23,7 +23,7 @@ public class PurchaseManager : Component
         if (Input.GetKeyDown(Key.J)) ResetItemDatabase();
         if (Input.GetKeyDown(Key.E))
         {
-            Prefs.SetInt(PrefKeys.TotalScore, Prefs.GetInt(PrefKeys.TotalScore) + 500);
+            StoredProgress.AddToTotal(Prefs, 500);
             ShowTotal();
         }
     }
@@ -62,7 +62,7 @@ public class PurchaseManager : Component
         var entity = item.GetComponent<ItemEntity>()!;
         var t = Prefs.GetInt(PrefKeys.TotalScore);
         if (t < entity.price) return false;
-        Prefs.SetInt(PrefKeys.TotalScore, t - entity.price);
+        StoredProgress.AddToTotal(Prefs, -entity.price);
         ShowTotal();
         UnlockItem(item);
         return true;

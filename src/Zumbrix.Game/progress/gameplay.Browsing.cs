@@ -114,7 +114,7 @@ public partial class gameplay
             }
             Prefs.SetInt(PrefKeys.Car(count), 1);
             purchasedcar[count] = Prefs.GetInt(PrefKeys.Car(count));
-            Prefs.SetInt(PrefKeys.TotalScore, total - pricesValue[count]);
+            StoredProgress.AddToTotal(Prefs, -pricesValue[count]);
             ShowScore(Prefs.GetInt(PrefKeys.TotalScore));
             Show(buy, false);
             prices.SetActive(false);
