@@ -17,6 +17,7 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class MainMenuConsent
 {
+    public const string AcceptButtonName = "AcceptButton";
     private const float PolicyWidth = 700f;
     private const float PolicyFont = 21f;
 
@@ -46,7 +47,7 @@ internal static class MainMenuConsent
         [
             Button(card, "ReadPolicyButton", new Rect(190, 276, 320, 64), "READ THE POLICY", ButtonColor.Blue, () => full.SetActive(true), Key.P, "P"),
             Button(card, "DeclineButton", new Rect(60, 364, 270, 76), "DECLINE", ButtonColor.Gray, policy.Exit, Key.D, "D"),
-            Button(card, "AcceptButton", new Rect(370, 364, 270, 76), "ACCEPT", ButtonColor.Green, policy.AcceptPolicy, Key.Enter, "Enter"),
+            Button(card, AcceptButtonName, new Rect(370, 364, 270, 76), "ACCEPT", ButtonColor.Green, policy.AcceptPolicy, Key.Enter, "Enter"),
         ];
     }
 

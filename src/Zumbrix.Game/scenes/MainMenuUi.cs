@@ -20,6 +20,7 @@ internal static class MainMenuUi
     public const string Tagline = "Ten stages. Ten rivals. One crown.";
     /// <summary>Where the settings button goes: the empty slot in the top-right corner of the menu.</summary>
     public const string SettingsSlotName = "SettingsSlot";
+    public const string StartButtonName = "StartButton";
 
     public sealed record Parts(SceneObject Canvas, SceneObject SettingsSlot, UiButton[] Buttons);
 
@@ -35,7 +36,7 @@ internal static class MainMenuUi
         Logo(canvas);
 
         var start = Centre(Node(canvas, "StartControl", new Rect(440, 560, 400, 96)));
-        var startButton = Button(start.Object, "StartButton", new Rect(0, 0, 400, 96), "TAP TO START", ButtonColor.Green,
+        var startButton = Button(start.Object, StartButtonName, new Rect(0, 0, 400, 96), "TAP TO START", ButtonColor.Green,
             () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
         start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
