@@ -85,8 +85,9 @@ internal static class MainMenuUi
     private static void Logo(SceneObject canvas)
     {
         var logo = Centre(Node(canvas, "Logo", new Rect(40, 30, 560, 196))).Object;
-        var flash = Picture(logo, "Flash", new Rect(60, 10, 440, 176), GameplayPictures.Backdrop, Palette.Gold.WithAlpha(0.5f)).Object;
-        var shine = Picture(logo, "Shine", new Rect(30, 0, 500, 196), GameplayPictures.Backdrop, Palette.Magenta.WithAlpha(0.35f)).Object;
+        // A bright flash behind the logo while it drops, and a soft glow once it has landed.
+        var flash = Glow(logo, "Flash", new Rect(-40, -60, 640, 316), Palette.Gold.WithAlpha(0.75f));
+        var shine = Glow(logo, "Shine", new Rect(20, -10, 520, 216), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
         Picture(logo, "Title", new Rect(0, 0, 560, 196), GamePictures.Shared.Logo);
         logo.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Logo;
@@ -103,6 +104,13 @@ internal static class MainMenuUi
         typing.AttentionText = Tagline;
         typing.ShowAttention = text;
         typing.wait = MenuAnimations.DropSeconds;
+    }
+
+    private static SceneObject Glow(SceneObject parent, string name, Rect rect, Color tint)
+    {
+        var image = UiFactory.Image(parent, name, rect, GamePictures.Shared.SoftDot, tint).GetComponent<UiImage>()!;
+        image.RaycastTarget = false;
+        return image.Object;
     }
 
     /// <summary>Moves a rectangle's pivot to its centre without moving it, so it scales about the middle.</summary>

@@ -20,6 +20,7 @@ public static class PolicyText
         "Your progress: the levels you have unlocked, the level you play next, your score total, the dancers and " +
         "items you own, and whether you have accepted this policy. These are whole numbers under short names, in " +
         "the file prefs.json (with a backup copy, prefs.json.bak).",
+        "Your settings: the volumes, the window's size, your keys and the like, in the file settings.json.",
         "A log of each run: what the game did and any problem it met, in the file zumbrix.log (the run before is " +
         "kept as zumbrix.log.1). It names no person and holds nothing you typed.",
         "Game events (analytics): plain names of things that happened, such as a level started or a button " +
