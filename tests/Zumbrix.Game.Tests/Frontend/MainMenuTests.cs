@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -33,7 +34,9 @@ public class MainMenuTests
         Assert.True(sm.AudioSource!.Loop);
         Assert.Same(sm.menuSounds.background, sm.AudioSource.Clip);
         Assert.All(door.Get<MenuAction>().models, m => Assert.Equal("breakdance 2", m.GetComponent<AnimationPlayer>()!.CurrentState));
-        Assert.True(door.Object("MenuCamera").GetComponent<AnimationPlayer>()!.Enabled);
+        var camera = door.Object("MenuCamera");
+        Assert.True(camera.GetComponent<AnimationPlayer>()!.Enabled);
+        var rest = camera.Transform.Position;
 
         bool Animating(string n) => door.Object(n).GetComponent<AnimationPlayer>()!.Enabled;
         // Just before and just after each half second since the tap.
@@ -47,6 +50,10 @@ public class MainMenuTests
         }
         // The last came in at 2.5 s and started its animation at 3.0 s.
         Assert.Equal(3.0, door.Engine.Time.Time - 5.0, 1);
+        // Meanwhile the camera has set off on its way-points, still facing the dancers.
+        Assert.True(Vector3.Distance(rest, camera.Transform.Position) > 1f);
+        var toFocus = Vector3.Normalize(door.Object("CameraFocus").Transform.Position - camera.Transform.Position);
+        Assert.True(Vector3.Dot(camera.Transform.Forward, toFocus) > 0.99f);
     }
 
     [Fact]

@@ -1,45 +1,37 @@
 using System.Numerics;
 using Zumbrix.Platform.Animation;
-using Zumbrix.Platform.Mathematics;
 
 namespace Zumbrix.Game.Content.Menu;
 
 /// <summary>
 /// The menu camera: at rest it frames the three dancers on the left of the picture (the menu's buttons take the
-/// right); once the show starts it drifts in a slow loop round the stage, always on the dancers.
+/// right); once the show starts it rounds a loop of way-points in front of the stage, always looking at the dancers.
 /// </summary>
 public static class MenuCameraPath
 {
-    public const float LoopSeconds = 24f;
+    /// <summary>Units a second along the path: slow enough to read as a drift.</summary>
+    public const float Speed = 0.55f;
+    /// <summary>The method the camera's clip calls to set the camera on its way.</summary>
+    public const string StartEvent = "StartPath";
 
-    private static readonly Vector3 Target = new(1.4f, 1.05f, 0f);
+    /// <summary>The point the camera keeps looking at, in the stage's space.</summary>
+    public static readonly Vector3 Focus = new(1.4f, 1.05f, 0f);
 
-    public static (Vector3 Position, Vector3 Target) Rest => (new Vector3(1.1f, 2.0f, 7.4f), Target);
+    public static readonly Vector3 Rest = new(1.1f, 2.0f, 7.4f);
 
-    private static readonly Lazy<AnimationController> Shared = new(Build);
+    /// <summary>The way-points of the loop, in the stage's space; the last leads back to the first.</summary>
+    public static IReadOnlyList<Vector3> Loop { get; } =
+    [
+        new(-1.6f, 2.5f, 6.6f),
+        new(-0.4f, 1.6f, 5.4f),
+        new(2.4f, 1.5f, 5.2f),
+        new(3.8f, 2.7f, 6.6f),
+        Rest,
+    ];
 
+    private static readonly Lazy<AnimationController> Shared = new(() =>
+        new AnimationController("MenuCamera").AddState("go", new AnimationClip("go", 0.1f).AddEvent(0f, StartEvent)));
+
+    /// <summary>The camera's animation: switched on by the show, it sets the camera on its path at once.</summary>
     public static AnimationController Controller => Shared.Value;
-
-    private static AnimationController Build()
-    {
-        var (rest, _) = Rest;
-        Vector3[] points =
-        [
-            rest,
-            new(-2.6f, 2.6f, 6.4f),
-            new(0.4f, 1.5f, 5.6f),
-            new(3.6f, 2.8f, 6.6f),
-            rest,
-        ];
-        var positions = new Keyframe<Vector3>[points.Length];
-        var rotations = new Keyframe<Quaternion>[points.Length];
-        for (var k = 0; k < points.Length; k++)
-        {
-            var t = k * LoopSeconds / (points.Length - 1);
-            positions[k] = new(t, points[k]);
-            rotations[k] = new(t, Rotations.LookRotation(Target - points[k], Vector3.UnitY));
-        }
-        var clip = new AnimationClip("drift", LoopSeconds, loop: true) { Ease = true }.AddPosition("", positions).AddRotation("", rotations);
-        return new AnimationController("MenuCamera").AddState("drift", clip);
-    }
 }
