@@ -85,4 +85,51 @@ public class InputFeederTests
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 0.01f;
         public int GetHashCode(Vector2 v) => 0;
     }
+
+    [Fact]
+    public void Pad_buttons_arrive_as_edges_and_a_pad_pulled_out_lets_go_of_what_it_held()
+    {
+        var feeder = new InputFeeder(touch: false);
+        Frame(feeder);
+        Assert.False(engine.Input.PadConnected);
+
+        window.PadAvailable = true;
+        window.PadDown.Add(PadButton.South);
+        feeder.Feed(engine.Input, window, 1000, 500);
+        Assert.True(engine.Input.PadConnected);
+        Assert.True(engine.Input.GetPadDown(PadButton.South));
+        Assert.Equal(InputDevice.Gamepad, engine.Input.LastDevice);
+        engine.Step(1f / 60f);
+        feeder.Feed(engine.Input, window, 1000, 500);
+        Assert.False(engine.Input.GetPadDown(PadButton.South));
+        Assert.True(engine.Input.GetPad(PadButton.South));
+        engine.Step(1f / 60f);
+
+        window.PadAvailable = false;
+        feeder.Feed(engine.Input, window, 1000, 500);
+        Assert.False(engine.Input.PadConnected);
+        Assert.False(engine.Input.GetPad(PadButton.South));
+        Assert.True(engine.Input.GetPadUp(PadButton.South));
+        Assert.Equal(InputDevice.Keyboard, engine.Input.LastDevice);
+    }
+
+    [Fact]
+    public void The_left_stick_is_the_d_pad_and_does_not_flicker_round_its_threshold()
+    {
+        var feeder = new InputFeeder(touch: false);
+        window.PadAvailable = true;
+        var downs = 0;
+        foreach (var x in new[] { 0.2f, 0.7f, 0.5f, 0.62f, 0.4f, 0.1f, 0.8f })
+        {
+            window.LeftStick = new Vector2(x, 0);
+            feeder.Feed(engine.Input, window, 1000, 500);
+            if (engine.Input.GetPadDown(PadButton.DpadRight)) downs++;
+            engine.Step(1f / 60f);
+        }
+        // Pushed at 0.7 and held through 0.5 to 0.4, let go at 0.1, pushed again at 0.8.
+        Assert.Equal(2, downs);
+        window.LeftStick = new Vector2(0, -0.9f);
+        feeder.Feed(engine.Input, window, 1000, 500);
+        Assert.True(engine.Input.GetPadDown(PadButton.DpadUp));
+    }
 }

@@ -11,4 +11,10 @@ internal interface IWindowInput
     float WheelMove { get; }
     bool WentDown(Key key);
     bool WentUp(Key key);
+    /// <summary>True while a gamepad is plugged in.</summary>
+    bool PadAvailable { get; }
+    /// <summary>A button of the pad held down (the sticks not included).</summary>
+    bool PadHeld(PadButton button);
+    /// <summary>The pad's left stick, each axis -1 to 1, y down.</summary>
+    Vector2 LeftStick { get; }
 }

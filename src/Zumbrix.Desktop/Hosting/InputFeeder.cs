@@ -5,10 +5,18 @@ namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>
 /// Hands one frame of device input to the engine: the window size, the mouse (window y down becomes the
-/// engine's y up) or, with touch on, a single finger that the left button puts down; keys and the wheel.
+/// engine's y up) or, with touch on, a single finger that the left button puts down; keys and the wheel; the
+/// gamepad's buttons, with the left stick standing in for the d-pad, and the pad coming and going.
 /// </summary>
 internal sealed class InputFeeder(bool touch)
 {
+    // The stick counts as a d-pad press past this and lets go below the smaller value, so it never flickers.
+    private const float StickOn = 0.6f;
+    private const float StickOff = 0.35f;
+
+    private readonly HashSet<PadButton> padWas = new();
+    private readonly HashSet<PadButton> padNow = new();
+    private Vector2 stickHeld;
     private bool fingerDown;
     private Vector2 lastFinger;
     private Vector2? lastMouse;
@@ -38,6 +46,36 @@ internal sealed class InputFeeder(bool touch)
             if (window.WentDown(key)) input.KeyDown(key);
             if (window.WentUp(key)) input.KeyUp(key);
         }
+        FeedPad(input, window);
+    }
+
+    private void FeedPad(InputState input, IWindowInput window)
+    {
+        var available = window.PadAvailable;
+        input.SetPadConnected(available);
+        padNow.Clear();
+        if (available)
+        {
+            foreach (var (pad, _) in KeyMap.PadPairs)
+                if (window.PadHeld(pad)) padNow.Add(pad);
+            var stick = window.LeftStick;
+            stickHeld = new Vector2(Axis(stick.X, stickHeld.X), Axis(stick.Y, stickHeld.Y));
+            if (stickHeld.X < 0) padNow.Add(PadButton.DpadLeft);
+            if (stickHeld.X > 0) padNow.Add(PadButton.DpadRight);
+            if (stickHeld.Y < 0) padNow.Add(PadButton.DpadUp);
+            if (stickHeld.Y > 0) padNow.Add(PadButton.DpadDown);
+        }
+        else stickHeld = Vector2.Zero;
+        foreach (var b in padNow) if (!padWas.Contains(b)) input.PadDown(b);
+        foreach (var b in padWas) if (!padNow.Contains(b)) input.PadUp(b);
+        padWas.Clear();
+        padWas.UnionWith(padNow);
+    }
+
+    private static float Axis(float value, float held)
+    {
+        if (held != 0 && MathF.Sign(value) == MathF.Sign(held) && MathF.Abs(value) > StickOff) return held;
+        return MathF.Abs(value) >= StickOn ? MathF.Sign(value) : 0f;
     }
 
     private void FeedTouch(InputState input, Vector2 at, bool down)

@@ -3,10 +3,21 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Desktop.Hosting;
 
-/// <summary>The engine's keys and the window's keys they come from.</summary>
+/// <summary>The engine's keys and pad buttons and the window's they come from.</summary>
 internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Window)[] Pairs = Build();
+
+    public static readonly (PadButton Pad, GamepadButton Window)[] PadPairs =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Select, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+    };
 
     private static (Key, KeyboardKey)[] Build()
     {

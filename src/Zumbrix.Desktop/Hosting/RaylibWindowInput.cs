@@ -14,4 +14,23 @@ internal sealed class RaylibWindowInput : IWindowInput
     public float WheelMove => Raylib.GetMouseWheelMove();
     public bool WentDown(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyPressed(k);
     public bool WentUp(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyReleased(k);
+
+    private static readonly Dictionary<PadButton, GamepadButton> Pad = KeyMap.PadPairs.ToDictionary(p => p.Pad, p => p.Window);
+    private const int MaxPads = 4;
+
+    // The first pad plugged in; looked for each frame, so one plugged in (or swapped) while the game runs is found.
+    private static int PadIndex
+    {
+        get
+        {
+            for (var i = 0; i < MaxPads; i++) if (Raylib.IsGamepadAvailable(i)) return i;
+            return -1;
+        }
+    }
+
+    public bool PadAvailable => PadIndex >= 0;
+    public bool PadHeld(PadButton button) => PadIndex is var i and >= 0 && Pad.TryGetValue(button, out var b) && Raylib.IsGamepadButtonDown(i, b);
+    public Vector2 LeftStick => PadIndex is var i and >= 0
+        ? new Vector2(Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY))
+        : Vector2.Zero;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 using RColor = Raylib_cs.Color;
 using ZColor = Zumbrix.Platform.Rendering.Color;
@@ -41,10 +42,33 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
             var root = canvases[i].Object;
             var rect = root.GetComponent<UiRect>()?.GetScreenRect() ?? new ZRect(0, 0, 1280, 720);
             DrawNode(root, rect, isRoot: true);
+            // The ring goes over its own canvas, under any canvas above it (a message shown over the screen).
+            if (ui is { FocusVisible: true, Focused: { } focused } && focused.GetComponentInParent<Canvas>() == canvases[i]) DrawFocusRing(focused);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private static readonly RColor RingDark = new(20, 16, 36, 230);
+    private static readonly RColor RingLight = new(255, 226, 64, 255);
+
+    // Two rounded bands, dark outside a bright one, a little outside the control, so it reads on any background.
+    private void DrawFocusRing(Component control)
+    {
+        if (lastTexture != uint.MaxValue) Break();
+        if (control.GetComponent<UiRect>() is not { } rect) return;
+        var r = ToWindow(rect.GetScreenRect());
+        var pad = MathF.Max(3f, 6f * scale);
+        var band = MathF.Max(2f, 4f * scale);
+        var outer = new Rectangle(r.X - pad - band, r.Y - pad - band, r.Width + 2 * (pad + band), r.Height + 2 * (pad + band));
+        var inner = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var radius = MathF.Min(16f * scale, 0.5f * MathF.Min(inner.Width, inner.Height));
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + band), 8, band, RingDark);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius), 8, band, RingLight);
+        stats.Vertices += 2 * (16 + 16 * 8);
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
 
     /// <summary>A rectangle of the reference layout in window pixels (top-left origin).</summary>
     public Rectangle ToWindow(ZRect r) => new(r.X * scale + offset.X, r.Y * scale + offset.Y, r.Width * scale, r.Height * scale);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
@@ -5,23 +6,46 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Match;
 
 /// <summary>
-/// Keyboard play on the match's HUD. A button has one shortcut of its own; this adds second keys (the arrows
-/// beside 1, 2, 3) and holds every gameplay button still while game time stands (pause, result panels), since a key,
-/// unlike a finger, reaches buttons that a panel covers.
+/// Keyboard and pad play on the match's HUD. Each bound button answers to its action's key and pad button as
+/// the player's bindings have them (read every frame, so a rebinding counts at once); a button may also have a
+/// second fixed key. Every gameplay button holds still while game time stands (pause, result panels), since a key,
+/// unlike a finger, reaches buttons that a panel covers. The keys already play these buttons, so the menus' focus
+/// stays off them: the arrows and the pad's face buttons are the dance's while it runs.
 /// </summary>
 public sealed class MatchKeys : Component
 {
     private readonly List<(Key Key, UiButton Button)> aliases = new();
+    private readonly List<(MatchAction Action, UiButton Button)> bound = new();
     private readonly List<UiButton> gated = new();
     private bool frozen;
 
     public void Alias(Key key, UiButton button) => aliases.Add((key, button));
 
-    public void Gate(UiButton button) => gated.Add(button);
+    /// <summary>Plays <paramref name="button"/> on <paramref name="action"/>. Its own shortcut goes, but for Escape (back), which stays.</summary>
+    public void Bind(MatchAction action, UiButton button)
+    {
+        if (button.Shortcut != Key.Escape) button.Shortcut = null;
+        button.Focusable = false;
+        bound.Add((action, button));
+    }
+
+    protected override void OnDisable() => SetFocusPaused(false);
+
+    private void SetFocusPaused(bool paused)
+    {
+        if (Engine.GetService<UiSystem>() is { } ui && (paused || gated.Count > 0)) ui.FocusPaused = paused;
+    }
+
+    public void Gate(UiButton button)
+    {
+        button.Focusable = false;
+        gated.Add(button);
+    }
 
     protected override void OnUpdate()
     {
         var stopped = Time.TimeScale == 0f;
+        if (gated.Count > 0) SetFocusPaused(!stopped && gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled));
         if (stopped != frozen)
         {
             frozen = stopped;
@@ -31,5 +55,12 @@ public sealed class MatchKeys : Component
         if (stopped) return;
         foreach (var (key, button) in aliases)
             if (Input.GetKeyDown(key)) button.Click();
+        var bindings = GameSettings.Of(Engine).Bindings;
+        foreach (var (action, button) in bound)
+        {
+            // A key the button answers by itself already clicked it this frame.
+            if (button.Shortcut is { } own && own == bindings.KeyOf(action) && !Input.GetPadDown(KeyBindings.PadOf(action))) continue;
+            if (bindings.WentDown(Input, action)) button.Click();
+        }
     }
 }

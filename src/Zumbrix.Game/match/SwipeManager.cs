@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
+using Zumbrix.Game.Match;
 
 /// <summary>
 /// Reads one swipe at a time, from the touch screen or from the mouse, and writes its direction (up, down, left,
@@ -50,13 +51,14 @@ public class SwipeManager : Component
         }
     }
 
-    // A keyboard has no drag, so each arrow key stands for a swipe straight along its axis.
+    // A keyboard or a pad has no drag, so each swipe key (the arrows, the d-pad) stands for a swipe straight along its axis.
     private void KeyboardSwipe()
     {
-        if (Input.GetKeyDown(Key.Up)) Classify(Vector2.UnitY);
-        if (Input.GetKeyDown(Key.Down)) Classify(-Vector2.UnitY);
-        if (Input.GetKeyDown(Key.Left)) Classify(-Vector2.UnitX);
-        if (Input.GetKeyDown(Key.Right)) Classify(Vector2.UnitX);
+        var bindings = Zumbrix.Game.App.GameSettings.Of(Engine).Bindings;
+        if (bindings.WentDown(Input, MatchAction.SwipeUp)) Classify(Vector2.UnitY);
+        if (bindings.WentDown(Input, MatchAction.SwipeDown)) Classify(-Vector2.UnitY);
+        if (bindings.WentDown(Input, MatchAction.SwipeLeft)) Classify(-Vector2.UnitX);
+        if (bindings.WentDown(Input, MatchAction.SwipeRight)) Classify(Vector2.UnitX);
     }
 
     private static Vector2 Normalised(Vector2 v) => v == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(v);

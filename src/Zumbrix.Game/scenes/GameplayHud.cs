@@ -1,5 +1,6 @@
 using System.Numerics;
 using DancingEngine;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Animation;
@@ -42,7 +43,8 @@ internal static class GameplayHud
 
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
-        IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
+        var pause = IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
+        keys.Bind(MatchAction.Pause, pause);
     }
 
     /// <summary>Bars across the foot of the screen that rise and fall with the music, over a thin line of the track's progress.</summary>
@@ -135,7 +137,6 @@ internal static class GameplayHud
 
         var controls = Node(group, "MoveButtons", new Rect(330, 520, 620, 190), active: false);
         f.controls = controls;
-        (Key Key, Key Alias, string Cap)[] moveKeys = { (Key.Alpha1, Key.Left, "1 / LEFT"), (Key.Alpha2, Key.Up, "2 / UP"), (Key.Alpha3, Key.Right, "3 / RIGHT") };
         for (var m = 1; m <= 3; m++)
         {
             var move = m;
@@ -143,11 +144,13 @@ internal static class GameplayHud
             var o = UiFactory.Image(controls, "Move" + m, new Rect(x + 20, 0, 160, 150), GameplayPictures.MoveButton(m), Color.White);
             o.GetComponent<UiImage>()!.PreserveAspect = true;
             var button = o.AddComponent<UiButton>();
-            button.Shortcut = moveKeys[m - 1].Key;
             button.AddListener(() => gm.OnActionSequenceFirst(move));
             var cap = Box(controls, "KeyCap" + m, new Rect(x + 30, 154, 140, 30), Ink.WithAlpha(0.85f), 12f, Soft.WithAlpha(0.7f), 2f);
-            Label(cap.Object, "Key", new Rect(0, 0, 140, 30), moveKeys[m - 1].Cap, 17f, Color.White);
-            keys.Alias(moveKeys[m - 1].Alias, button);
+            var text = Label(cap.Object, "Key", new Rect(0, 0, 140, 30), "", 17f, Color.White);
+            var action = MatchAction.Move1 + (m - 1);
+            var hint = o.AddComponent<KeyHint>();
+            (hint.Label, hint.Cap, hint.Action, hint.WithSwipe) = (text, cap.Object, action, true);
+            keys.Bind(action, button);
             keys.Gate(button);
         }
     }
@@ -159,7 +162,8 @@ internal static class GameplayHud
         {
             var (key, cap, centre) = RandomButtonPlaces[k];
             var number = k + 1;
-            lit[k] = RandomButton(group, "RandomButton" + number, centre, key, cap, () => gm.OnActionSequenceSecond(number), keys);
+            lit[k] = RandomButton(group, "RandomButton" + number, centre, key, cap, () => gm.OnActionSequenceSecond(number), keys,
+                action: MatchAction.Button1 + k);
         }
         gm.danceSequenceSecond.randomButtons = lit;
     }
@@ -169,24 +173,32 @@ internal static class GameplayHud
     /// that the mode switches on. Lit is brighter, larger and rimmed, so it reads without colour.
     /// </summary>
     public static SceneObject RandomButton(SceneObject parent, string name, Vector2 centre, Key? key, string cap,
-        Action? press, MatchKeys? keys, float size = 112f)
+        Action? press, MatchKeys? keys, float size = 112f, MatchAction? action = null)
     {
         var socketRect = new Rect(centre.X - size / 2f, centre.Y - size / 2f, size, size);
         var socket = UiFactory.Image(parent, name + "Socket", socketRect, GameplayPictures.RandomButton(false), Color.White);
         socket.GetComponent<UiImage>()!.PreserveAspect = true;
-        Label(socket, "Key", new Rect(0, 0, size, size), cap, size * 0.32f, Soft.WithAlpha(0.6f));
+        var socketCap = Label(socket, "Key", new Rect(0, 0, size, size), cap, size * 0.32f, Soft.WithAlpha(0.6f));
 
         var big = size * 1.35f;
         var lit = UiFactory.Image(socket, name, new Rect((size - big) / 2f, (size - big) / 2f, big, big), GameplayPictures.RandomButton(true), Color.White);
         lit.GetComponent<UiImage>()!.PreserveAspect = true;
-        Label(lit, "Key", new Rect(0, 0, big, big), cap, big * 0.36f, Ink);
+        var litCap = Label(lit, "Key", new Rect(0, 0, big, big), cap, big * 0.36f, Ink);
         lit.SetActive(false);
+        if (action is not null)
+        {
+            var socketHint = socket.AddComponent<KeyHint>();
+            (socketHint.Label, socketHint.Action) = (socketCap, action);
+            var litHint = lit.AddComponent<KeyHint>();
+            (litHint.Label, litHint.Action) = (litCap, action);
+        }
 
         if (press is not null)
         {
             var socketButton = socket.AddComponent<UiButton>();
             socketButton.Shortcut = key;
             socketButton.AddListener(press);
+            if (action is { } a) keys?.Bind(a, socketButton);
             var litButton = lit.AddComponent<UiButton>();
             litButton.AddListener(press);
             keys?.Gate(socketButton);

@@ -22,7 +22,8 @@ internal static class GameplayPanels
 
         var pause = Panel(canvas, "PausePanel", "PAUSED", 380);
         gm.pausePanel = pause.Root;
-        Button(pause.Card, "ResumeButton", Row(0, 110), "RESUME", ButtonColor.Green, gm.OnPause, Key.Escape, "Esc");
+        // Start paused the match, so Start resumes it as well.
+        Button(pause.Card, "ResumeButton", Row(0, 110), "RESUME", ButtonColor.Green, gm.OnPause, Key.Escape, "Esc").PadShortcut = PadButton.Start;
         Button(pause.Card, "RestartButton", Row(1, 110), "RESTART", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
@@ -110,7 +111,7 @@ internal static class GameplayUi
         label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width, rect.Height * 0.88f);
         var button = o.GetComponent<UiButton>()!;
         button.Shortcut = key;
-        if (keyHint is not null) KeyCap(o, rect, keyHint);
+        if (keyHint is not null) Hint(button, KeyCap(o, rect, keyHint), key);
         return button;
     }
 
@@ -123,8 +124,16 @@ internal static class GameplayUi
         var button = o.AddComponent<UiButton>();
         button.AddListener(onClick);
         button.Shortcut = key;
-        if (keyHint is not null) KeyCap(o, rect, keyHint);
+        if (keyHint is not null) Hint(button, KeyCap(o, rect, keyHint), key);
         return button;
+    }
+
+    // The cap follows the device in use and the player's key-hint switch.
+    private static void Hint(UiButton button, UiText label, Key? key)
+    {
+        var hint = button.Object.AddComponent<KeyHint>();
+        (hint.Label, hint.Cap, hint.Button) = (label, label.Object.Parent, button);
+        if (key is { } k) hint.Key = k;
     }
 
     /// <summary>A small key cap on a corner of a control, so every key the game answers is shown where it acts.</summary>

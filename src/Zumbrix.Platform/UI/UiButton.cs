@@ -14,6 +14,11 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
     public Key? Shortcut { get; set; }
+    /// <summary>A pad button that clicks it like <see cref="Shortcut"/> (page turns on the shoulder buttons). A button
+    /// whose key is Escape answers to the pad's east button without one.</summary>
+    public PadButton PadShortcut { get; set; }
+    /// <summary>False keeps the keyboard and pad focus off it (controls that keys already play, such as a match's).</summary>
+    public bool Focusable { get; set; } = true;
 
     public Color NormalTint { get; set; } = Color.White;
     public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);

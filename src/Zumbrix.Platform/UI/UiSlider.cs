@@ -17,6 +17,8 @@ public sealed class UiSlider : Component
     /// <summary>Its horizontal anchors are set to the value's fraction.</summary>
     public UiRect? Handle { get; set; }
     public bool Interactable { get; set; } = true;
+    /// <summary>False keeps the keyboard and pad focus off it.</summary>
+    public bool Focusable { get; set; } = true;
     public bool WholeNumbers { get; set; }
 
     public float MinValue

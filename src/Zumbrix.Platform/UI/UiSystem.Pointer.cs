@@ -18,7 +18,6 @@ public sealed partial class UiSystem
     private UiSlider? draggedSlider;
     private UiScrollView? pressedView;
     private Vector2 pressPoint, lastPoint;
-    private readonly HashSet<Key> usedKeys = new();
     private readonly List<UiButton> shortcutButtons = new();
 
     /// <summary>The object under the pointer as of this frame's input stage.</summary>
@@ -31,6 +30,8 @@ public sealed partial class UiSystem
         Layout(dt);
 
         var modalOnly = input.Blocked;
+        var pointerUsed = PointerUsed(input);
+        if (pointerUsed) FocusVisible = false;
         SceneObject? hit;
         if (!Touches(input, modalOnly, dt, out hit))
         {
@@ -48,7 +49,20 @@ public sealed partial class UiSystem
             wheelView.ScrollBy(wheelView.Vertical ? new Vector2(0, step) : new Vector2(step, 0));
         }
 
+        UpdateFocus(input, modalOnly, pointerUsed);
         Shortcuts(input, modalOnly);
+    }
+
+    private Vector2 lastPointer;
+
+    // The mouse or a finger did something this frame (a pointer merely resting where it was does not count).
+    private bool PointerUsed(InputState input)
+    {
+        var moved = lastPointer != input.PointerPosition;
+        lastPointer = input.PointerPosition;
+        var used = moved || input.RawMouseWentDown || input.RawMouseWentUp || input.RawWheelDelta != 0f || input.RawTouches.Count > 0;
+        if (used) input.UsedMouse();
+        return used;
     }
 
     // Hover only needs refreshing when something could have changed under the pointer; walking the whole UI
@@ -77,7 +91,8 @@ public sealed partial class UiSystem
     {
         var hit = HitTest(point, modalOnly);
         Hovered = hit;
-        SetHovered(ButtonOf(hit));
+        // While the focus ring shows, it is the one highlight; the hover tint comes back with the pointer.
+        if (!FocusVisible) SetHovered(ButtonOf(hit));
         return hit;
     }
 
@@ -214,16 +229,16 @@ public sealed partial class UiSystem
         pressedView = null;
     }
 
-    // One click per key and frame: the top-most canvas's button wins.
+    // One click per key (or pad button) and frame: the top-most canvas's button wins.
     private void Shortcuts(InputState input, bool modalOnly)
     {
         if (engine is null) return;
         var buttons = engine.Active<UiButton>();
         if (buttons.Count == 0) return;
-        usedKeys.Clear();
+        usedTriggers.Clear();
         shortcutButtons.Clear();
         for (var i = 0; i < buttons.Count; i++)
-            if (buttons[i] is { Shortcut: { } key, Interactable: true } b && RawKeyDown(input, key)) shortcutButtons.Add(b);
+            if (buttons[i] is { Interactable: true } b && Trigger(input, b) != 0) shortcutButtons.Add(b);
         if (shortcutButtons.Count == 0) return;
         Order();
         for (var c = ordered.Count - 1; c >= 0; c--)
@@ -234,10 +249,25 @@ public sealed partial class UiSystem
             {
                 var b = shortcutButtons[i];
                 if (b.GetComponentInParent<Canvas>() != canvas) continue;
-                if (!usedKeys.Add(b.Shortcut!.Value)) continue;
+                if (!usedTriggers.Add(Trigger(input, b))) continue;
                 b.Click();
             }
         }
+    }
+
+    private readonly HashSet<int> usedTriggers = new();
+
+    // What clicks a button this frame, as one number (0 for nothing): its key, the pad's east button for a back
+    // button (Escape), or its own pad button. Enter is left out in a frame where it activated the focused control.
+    private int Trigger(InputState input, UiButton b)
+    {
+        if (b.Shortcut is { } key && !(key == Key.Enter && enterUsed))
+        {
+            if (RawKeyDown(input, key)) return (int)key + 1;
+            if (key == Key.Escape && RawPadDown(input, PadButton.East)) return 1000 + (int)PadButton.East;
+        }
+        if (b.PadShortcut != PadButton.None && RawPadDown(input, b.PadShortcut)) return 1000 + (int)b.PadShortcut;
+        return 0;
     }
 
     // The keyboard's own edge, whether or not the game's input is blocked.

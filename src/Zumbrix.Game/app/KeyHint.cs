@@ -1,0 +1,97 @@
+using Zumbrix.Game.Match;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.App;
+
+/// <summary>
+/// A key cap that says what to press: the keyboard's key or the pad's button, whichever the player used last,
+/// following the match's bindings when it names an action. Hidden when the player switched key hints off, and
+/// when the pad is in use but nothing on it does this.
+/// </summary>
+public sealed class KeyHint : Component
+{
+    /// <summary>The text that shows the key.</summary>
+    public UiText? Label { get; set; }
+    /// <summary>What hides with the hint (the cap's box); the label's object when unset.</summary>
+    public SceneObject? Cap { get; set; }
+    /// <summary>A match action whose binding is shown; null for a fixed key.</summary>
+    public MatchAction? Action { get; set; }
+    /// <summary>With a move: its swipe's key too ("1 / Left").</summary>
+    public bool WithSwipe { get; set; }
+    public Key Key { get; set; }
+    /// <summary>The pad's button for it; when unset, the one that does the key's work everywhere (back, activate) or the button's own.</summary>
+    public PadButton Pad { get; set; }
+    public UiButton? Button { get; set; }
+
+    private string? shown;
+    private bool? visible;
+
+    protected override void OnStart() => Refresh();
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var settings = GameSettings.Of(Engine);
+        var text = Text(settings, Input.LastDevice == InputDevice.Gamepad && Input.PadConnected);
+        var show = settings.KeyHints && text.Length > 0;
+        var cap = Cap ?? Label?.Object;
+        if (cap is not null && show != visible)
+        {
+            visible = show;
+            cap.SetActive(show);
+        }
+        if (Label is not null && show && text != shown)
+        {
+            shown = text;
+            Label.Text = text;
+        }
+    }
+
+    private string Text(GameSettings settings, bool pad)
+    {
+        if (Action is not { } action)
+        {
+            if (!pad) return Key == Key.None ? "" : KeyBindings.KeyName(Key);
+            var b = Pad != PadButton.None ? Pad : PadFor(Key) != PadButton.None ? PadFor(Key) : Button?.PadShortcut ?? PadButton.None;
+            return PadName(b);
+        }
+        var swipe = WithSwipe ? KeyBindings.SharedSwipe(action) : null;
+        if (pad)
+        {
+            var own = PadName(KeyBindings.PadOf(action));
+            return swipe is { } s ? $"{own} / {PadName(KeyBindings.PadOf(s))}" : own;
+        }
+        var key = KeyBindings.KeyName(settings.Bindings.KeyOf(action)).ToUpperInvariant();
+        return swipe is { } sw ? $"{key} / {KeyBindings.KeyName(settings.Bindings.KeyOf(sw)).ToUpperInvariant()}" : key;
+    }
+
+    /// <summary>How a pad button is shown: by the letters most pads print on it, the d-pad by its arrows.</summary>
+    public static string PadName(PadButton b) => b switch
+    {
+        PadButton.South => "A",
+        PadButton.East => "B",
+        PadButton.West => "X",
+        PadButton.North => "Y",
+        PadButton.DpadUp => "\u2191",
+        PadButton.DpadDown => "\u2193",
+        PadButton.DpadLeft => "\u2190",
+        PadButton.DpadRight => "\u2192",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.Select => "SELECT",
+        PadButton.Start => "START",
+        _ => "",
+    };
+
+    /// <summary>The pad button that does what a key does on every screen (back, activate), or none.</summary>
+    public static PadButton PadFor(Key key) => key switch
+    {
+        Key.Escape => PadButton.East,
+        Key.Enter => PadButton.South,
+        _ => PadButton.None,
+    };
+}
