@@ -23,14 +23,14 @@ public sealed partial class UiSystem
     /// <summary>The focused button or slider, or null when the screen has none.</summary>
     public Component? Focused { get; private set; }
 
-    /// <summary>True when the focus ring shows (the keyboard or pad was used since the mouse last moved).</summary>
+    /// <summary>True when the focus ring shows (the arrows or the pad were used since the start or since the mouse last moved).</summary>
     public bool FocusVisible
     {
         get => focusVisible && !FocusPaused;
         private set => focusVisible = value;
     }
 
-    private bool focusVisible = true;
+    private bool focusVisible;
 
     /// <summary>
     /// Set while the game plays the keys itself (a match's dance): the focus rests, takes no keys and shows no ring,
@@ -79,10 +79,11 @@ public sealed partial class UiSystem
         var dir = Direction(input);
         var south = RawPadDown(input, PadButton.South);
         var enter = RawKeyDown(input, Key.Enter);
-        // While the ring is hidden, the first arrow only shows where the focus is, and Enter keeps to the screen's
-        // own Enter button; the pad, which has no other way to act, activates the focus at once.
+        // The ring shows once the arrows or the pad are used: the first arrow only shows where the focus is. Until
+        // then Enter keeps to the screen's own Enter button or key; the pad, which has no other way to act,
+        // activates the focus at once.
         var activate = south || (enter && FocusVisible);
-        if ((dir != Vector2.Zero || enter || south) && !FocusVisible)
+        if ((dir != Vector2.Zero || south) && !FocusVisible)
         {
             FocusVisible = true;
             SetHovered(null);

@@ -57,6 +57,7 @@ public class FocusTests
     }
 
     [Theory]
+    [InlineData(new Key[0], "B")] // the first arrow shows the ring on the screen's main button
     [InlineData(new[] { Key.Right }, "C")]
     [InlineData(new[] { Key.Left }, "A")]
     [InlineData(new[] { Key.Down }, "E")]
@@ -67,6 +68,7 @@ public class FocusTests
     {
         var g = new Grid();
         Assert.Equal("B", g.FocusedName);
+        g.Key(Key.Down);
         foreach (var k in keys) g.Key(k);
         Assert.Equal(expected, g.FocusedName);
         Assert.Empty(g.Clicks);
@@ -76,6 +78,7 @@ public class FocusTests
     public void The_d_pad_moves_and_south_activates_the_focus_east_goes_back()
     {
         var g = new Grid();
+        g.Pad(PadButton.DpadDown);
         g.Pad(PadButton.DpadDown);
         g.Pad(PadButton.DpadRight);
         Assert.Equal("F", g.FocusedName);
@@ -88,15 +91,20 @@ public class FocusTests
     public void Enter_activates_the_focused_control_and_not_the_screens_Enter_button_as_well()
     {
         var g = new Grid();
+        // Before any arrow, Enter is the screen's own.
+        g.Key(Key.Enter);
+        Assert.Equal(new[] { "B" }, g.Clicks);
+        g.Key(Key.Right);
         g.Key(Key.Right);
         g.Key(Key.Enter);
-        Assert.Equal(new[] { "C" }, g.Clicks);
+        Assert.Equal(new[] { "B", "C" }, g.Clicks);
     }
 
     [Fact]
     public void A_panel_over_the_screen_keeps_the_focus_to_itself_and_hands_it_back_when_it_closes()
     {
         var g = new Grid();
+        g.Key(Key.Right);
         g.Key(Key.Right);
         var panel = UiFactory.Panel(g.Canvas, "Panel", 0, 0, 1280, 720, Color.Black);
         g.Add("Ok", new Rect(540, 500, 200, 80), panel);
@@ -118,6 +126,8 @@ public class FocusTests
         var g = new Grid();
         g.Button("C").Interactable = false;
         g.Button("E").Focusable = false;
+        g.Key(Key.Up);
+        g.Key(Key.Down);
         // Right from B: past the disabled C to F, the nearest to that side; left from F: over E to D.
         g.Key(Key.Right);
         Assert.Equal("F", g.FocusedName);
@@ -129,6 +139,8 @@ public class FocusTests
     public void The_mouse_and_the_focus_are_one_highlight()
     {
         var g = new Grid();
+        Assert.False(g.Ui.FocusVisible);
+        g.Key(Key.Down);
         Assert.True(g.Ui.FocusVisible);
         g.Engine.Input.MoveMouseToReference(UiFactory.CenterOf(g.Button("F").Object));
         g.Step();
