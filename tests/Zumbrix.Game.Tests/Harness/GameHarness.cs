@@ -115,7 +115,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>
     /// Clicks, with the pointer at its centre, the one button a player can click now whose object is named
     /// <paramref name="labelOrName"/> or whose caption reads it. Fails the test when there is none, when there is
-    /// more than one, or when something else lies over it.
+    /// more than one, when something else lies over it, or when a full-screen advert holds the input.
     /// </summary>
     public void Click(string labelOrName)
     {
@@ -129,6 +129,8 @@ public sealed class GameHarness : IDisposable
             Assert.Fail($"{matches.Count} buttons answer to \"{labelOrName}\": {string.Join(", ", matches.Select(m => PathOf(m.Object)))}.");
 
         var button = matches[0];
+        if (Engine.Input.Blocked && button.GetComponentInParent<Canvas>() is not { Modal: true })
+            Assert.Fail($"\"{labelOrName}\" cannot be clicked while the game's input is blocked (a full-screen advert shows).");
         var centre = UiFactory.CenterOf(button.Object);
         var hit = Engine.Service<UiSystem>().HitTest(centre);
         if (hit?.GetComponentInParent<UiButton>() != button)
