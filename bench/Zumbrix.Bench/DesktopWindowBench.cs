@@ -14,30 +14,8 @@ public sealed class DesktopWindowBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var root = RepositoryRoot();
-        var project = Path.Combine(root, "src", "Zumbrix.Desktop");
-        if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
-            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
-        var program = Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
-        var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
-        var figuresFile = Path.Combine(work, "figures.txt");
-        string[] args = [program, "--scene", "showcase", "--size", "1280x720", "--mute", "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile];
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        int code;
-        string output;
-        if (hasDisplay) code = Exec("dotnet", args, out output);
-        else if (OnPath("xvfb-run")) code = Exec("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args], out output);
-        else
-        {
-            Console.Error.WriteLine("desktop-window: skipped: no display and no xvfb-run (install the xvfb package)");
-            return;
-        }
-        if (code != 0 || !File.Exists(figuresFile)) throw new InvalidOperationException($"the desktop bench run failed ({code}):\n{output}");
-        var f = File.ReadAllLines(figuresFile)
-            .Select(l => l.Split('=', 2))
-            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        Directory.Delete(work, recursive: true);
+        var f = Measure("showcase");
+        if (f is null) return;
 
         report.Add("showcase frame, median (1280x720)", f["scene_frame_median_ms"], "ms", 8);
         report.Add("empty raylib frame, median (same run)", f["empty_frame_median_ms"], "ms");
@@ -56,6 +34,39 @@ public sealed class DesktopWindowBench : IBenchmark
         report.Add("peak resident memory", f["peak_resident_mb"], "MB");
         report.Add("  of it: managed heap (live after a full collection)", f["managed_heap_mb"], "MB");
         report.Add("  of it: managed heap committed", f["managed_committed_mb"], "MB");
+    }
+
+    /// <summary>
+    /// The figures of the real program's --bench mode on one scene at 1280x720 (under Xvfb without a display), or
+    /// null when there is no display to run it on.
+    /// </summary>
+    internal static Dictionary<string, double>? Measure(string scene)
+    {
+        var root = RepositoryRoot();
+        var project = Path.Combine(root, "src", "Zumbrix.Desktop");
+        if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
+            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
+        var program = Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+        var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        var figuresFile = Path.Combine(work, "figures.txt");
+        string[] args = [program, "--scene", scene, "--size", "1280x720", "--mute", "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile];
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        int code;
+        string output;
+        if (hasDisplay) code = Exec("dotnet", args, out output);
+        else if (OnPath("xvfb-run")) code = Exec("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args], out output);
+        else
+        {
+            Console.Error.WriteLine($"{scene}: window figures skipped: no display and no xvfb-run (install the xvfb package)");
+            return null;
+        }
+        if (code != 0 || !File.Exists(figuresFile)) throw new InvalidOperationException($"the desktop bench run failed ({code}):\n{output}");
+        var f = File.ReadAllLines(figuresFile)
+            .Select(l => l.Split('=', 2))
+            .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+        Directory.Delete(work, recursive: true);
+        return f;
     }
 
     private static string RepositoryRoot()

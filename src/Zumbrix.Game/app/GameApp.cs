@@ -19,6 +19,7 @@ public static class GameApp
         (GameplayScene.Name, GameplayScene.Build),
         // Development scenes, opened with --scene.
         (StageShowcaseScene.Name, StageShowcaseScene.Build),
+        (InAppPurchaseScene.MapName, InAppPurchaseScene.BuildOnMap),
     ];
 
     /// <summary>The web site of the store the game is sold in: its market links open there on the desktop.</summary>

@@ -32,7 +32,9 @@ internal static class InAppPurchaseMap
     public static SceneObject Build(Engine engine)
     {
         var canvas = UiFactory.Canvas(engine, "LevelMapCanvas", 10);
-        Sliced(canvas, "Backdrop", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop, raycast: true);
+        // A plain sky rather than a picture, and the showroom's camera is off while the map shows: a software
+        // renderer fills each pixel about once.
+        Box(canvas, "Sky", new Rect(0, 0, 1280, 720), Color.FromHex("#1B1035"), raycast: true);
         var map = canvas.AddComponent<CLManager>();
         map.levelKey = PrefKeys.Level;
         map.levelIcons = InAppPurchasePictures.LevelIcons;
@@ -85,7 +87,7 @@ internal static class InAppPurchaseMap
         var from = EntryCentre(i);
         var to = EntryCentre(i + 1);
         var road = Node(path, "Road" + (i + 1), new Rect(0, 0, ContentWidth, ViewHeight));
-        const int dots = 7;
+        const int dots = 5;
         for (var k = 1; k <= dots; k++)
         {
             var t = k / (dots + 1f);

@@ -13,6 +13,15 @@ public static class InAppPurchaseScene
 {
     public const string Name = "InAppPurchase";
 
+    /// <summary>Development scene: the dancer scene as a finished level opens it, on the level map.</summary>
+    public const string MapName = "levelmap";
+
+    public static void BuildOnMap(Engine engine)
+    {
+        gameplay.startCrazyLevel = true;
+        Build(engine);
+    }
+
     public static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
@@ -41,6 +50,12 @@ public static class InAppPurchaseScene
         screens.ItemsButton.AddListener(() => itemShop.SetActive(true));
         screens.LookButton.AddListener(() => looks.characterCanvas.SetActive(true));
 
+        showroom.Camera.Object.AddComponent<CoveredShowroom>(c =>
+        {
+            c.view = showroom.Camera;
+            c.showroomCanvas = screens.Main.Object;
+            c.screens = [shop.crazyLevelCanvas, itemShop];
+        });
         showroom.Turntable.AddComponent<WornAccessoryView>(w => w.models = [.. showroom.Street, .. showroom.Stage]);
     }
 }

@@ -9,12 +9,13 @@ using Zumbrix.Platform.Scenes;
 namespace Zumbrix.Game.Scenes;
 
 /// <summary>
-/// The showroom's world: a lit plinth turning slowly with the dancers of both looks standing on it (one shown at a
-/// time), a dark floor, and a camera that keeps the dancer on the left, clear of the shop's card.
+/// The showroom's world: a glowing plinth turning slowly with the dancers of both looks standing on it (one shown
+/// at a time) on a round stage floor, and a camera that keeps the dancer on the left, clear of the shop's card. The
+/// room itself is the camera's clear colour, so a software renderer fills few pixels twice.
 /// </summary>
 internal static class InAppPurchaseShowroom
 {
-    public sealed record Result(SceneObject[] Street, SceneObject[] Stage, SceneObject StreetSet, SceneObject StageSet, SceneObject Turntable);
+    public sealed record Result(SceneObject[] Street, SceneObject[] Stage, SceneObject StreetSet, SceneObject StageSet, SceneObject Turntable, Camera Camera);
 
     public static Result Build(Engine engine)
     {
@@ -26,16 +27,17 @@ internal static class InAppPurchaseShowroom
         lighting.FloorY = 0f;
 
         var world = engine.CreateObject("Showroom");
-        Shape(world, "Floor", ShapeKind.Plane, Color.FromHex("#1E1238"), new Vector3(0, 0, 0), new Vector3(30, 1, 30));
-        Shape(world, "BackWall", ShapeKind.Box, Color.FromHex("#2A1657"), new Vector3(0, 3, -4), new Vector3(30, 6, 0.2f));
-        var glow = Shape(world, "WallGlow", ShapeKind.Sphere, Color.FromHex("#6A2CD8"), new Vector3(0, 1.6f, -3.85f), new Vector3(3.2f, 3.2f, 0.05f));
-        glow.GetComponent<ShapeRenderer>()!.Emission = 0.8f;
+        // The camera's clear colour is the room; only a round stage floor under the plinth is drawn, which keeps
+        // the pixels a software renderer has to fill few.
+        Shape(world, "Floor", ShapeKind.Cylinder, Color.FromHex("#24164A"), new Vector3(0, -0.01f, 0), new Vector3(5.2f, 0.01f, 5.2f));
 
         var turntable = world.CreateChild("Plinth");
         Shape(turntable, "Base", ShapeKind.Cylinder, Color.FromHex("#3B2A66"), new Vector3(0, 0.11f, 0), new Vector3(1.7f, 0.11f, 1.7f));
         var rim = Shape(turntable, "Rim", ShapeKind.Cylinder, Color.FromHex("#21D4FD"), new Vector3(0, 0.225f, 0), new Vector3(1.74f, 0.012f, 1.74f));
         rim.GetComponent<ShapeRenderer>()!.Emission = 0.9f;
-        Shape(turntable, "Top", ShapeKind.Cylinder, Color.FromHex("#5A3F94"), new Vector3(0, 0.235f, 0), new Vector3(1.6f, 0.01f, 1.6f));
+        // The plinth's top glows from within, a lit stage for the dancer without a beam to fill the screen.
+        var top = Shape(turntable, "Top", ShapeKind.Cylinder, Color.FromHex("#7B5CC4"), new Vector3(0, 0.235f, 0), new Vector3(1.6f, 0.01f, 1.6f));
+        top.GetComponent<ShapeRenderer>()!.Emission = 0.45f;
         // Marks on the top, so the slow turn reads even when the dancer stands still.
         for (var k = 0; k < 6; k++)
         {
@@ -57,21 +59,6 @@ internal static class InAppPurchaseShowroom
         var stage = Dancers(engine, DancerStageLooks.Players, stageSet);
         stageSet.SetActive(false);
 
-        var key = engine.CreateObject("KeySpot");
-        key.Transform.Position = new Vector3(0.4f, 4.6f, 1.6f);
-        key.Transform.LookAt(new Vector3(0, 0.2f, 0));
-        var spot = key.AddComponent<SpotLight>();
-        spot.Color = Color.FromHex("#FFE9C7");
-        spot.Intensity = 1.3f;
-        spot.SpotAngle = 34f;
-        var fill = engine.CreateObject("RimSpot");
-        fill.Transform.Position = new Vector3(-2.4f, 3.6f, -1.8f);
-        fill.Transform.LookAt(new Vector3(0, 1f, 0));
-        var back = fill.AddComponent<SpotLight>();
-        back.Color = Color.FromHex("#FF2E88");
-        back.Intensity = 0.8f;
-        back.SpotAngle = 28f;
-
         var cam = engine.CreateObject("MainCamera");
         cam.Tag = GameTags.MainCamera;
         var camera = cam.AddComponent<Camera>();
@@ -79,7 +66,7 @@ internal static class InAppPurchaseShowroom
         camera.ClearColor = lighting.Background;
         cam.Transform.Position = new Vector3(1.05f, 1.45f, 4.6f);
         cam.Transform.LookAt(new Vector3(1.05f, 1.0f, 0f));
-        return new Result(street, stage, streetSet, stageSet, turntable);
+        return new Result(street, stage, streetSet, stageSet, turntable, camera);
     }
 
     private static SceneObject[] Dancers(Engine engine, IReadOnlyList<DancerLook> looks, SceneObject parent)
