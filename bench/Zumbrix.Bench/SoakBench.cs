@@ -36,7 +36,8 @@ public sealed class SoakBench : IBenchmark
         report.Add("wall time", clock.Elapsed.TotalSeconds, "s");
     }
 
-    private static long Resident()
+    /// <summary>The process's resident memory after a full collection.</summary>
+    internal static long Resident()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();

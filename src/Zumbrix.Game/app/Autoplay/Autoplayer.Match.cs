@@ -49,8 +49,10 @@ public sealed partial class Autoplayer
             nextActionAt = engine.Time.UnscaledTime + ReactionSeconds;
             return true;
         }
-        var restart = FindButton(panel, "Restart") ?? FindButton(panel, "Retry");
-        if (restart is not null) Click(restart);
+        // On after a win, again after a loss, as a player keen to see the whole road would.
+        var next = panel == match.successPanel ? FindButton(panel, "NextLevel") : FindButton(panel, "Retry");
+        next ??= FindButton(panel, "Restart");
+        if (next is not null) Click(next);
         return true;
     }
 

@@ -11,7 +11,8 @@ namespace Zumbrix.Game.App.Autoplay;
 /// control, the consent, the start control and the play button, the info panel, the combination's move pictures,
 /// the lit button, the result panel) and clicks there.
 /// A click is a press in one frame and a release in the next, at the widget's centre. At a result panel it counts
-/// the match and restarts the level; after the asked number of matches it quits.
+/// the match, goes on to the next level after a win (through the dancer scene's level map) and restarts after a
+/// loss; after the asked number of matches it quits.
 /// </summary>
 public sealed partial class Autoplayer : IEngineSystem
 {
@@ -69,6 +70,7 @@ public sealed partial class Autoplayer : IEngineSystem
         if (CloseAdvert()) return;
         // One screen at a time, each in its own file.
         if (AtFrontDoor()) return;
+        if (AtDancerScene()) return;
         if (match is not null) PlayMatch(match);
     }
 
