@@ -31,9 +31,15 @@ public sealed class MatchKeys : Component
 
     protected override void OnDisable() => SetFocusPaused(false);
 
+    private bool? pausedFocus;
+
+    // Written only when the dance starts or stops, so that others (a key being rebound) may pause the focus too.
     private void SetFocusPaused(bool paused)
     {
-        if (Engine.GetService<UiSystem>() is { } ui && (paused || gated.Count > 0)) ui.FocusPaused = paused;
+        if (pausedFocus == paused || Engine.GetService<UiSystem>() is not { } ui) return;
+        if (pausedFocus is null && !paused) { pausedFocus = false; return; }
+        pausedFocus = paused;
+        ui.FocusPaused = paused;
     }
 
     public void Gate(UiButton button)
@@ -45,6 +51,9 @@ public sealed class MatchKeys : Component
     protected override void OnUpdate()
     {
         var stopped = Time.TimeScale == 0f;
+        // The frame that game time starts again in belongs to the panel that started it: the key or pad button
+        // that resumed must not pause again at once.
+        var justResumed = frozen && !stopped;
         if (gated.Count > 0) SetFocusPaused(!stopped && gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled));
         if (stopped != frozen)
         {
@@ -52,7 +61,7 @@ public sealed class MatchKeys : Component
             foreach (var b in gated)
                 if (!b.IsDestroyed) b.Interactable = !stopped;
         }
-        if (stopped) return;
+        if (stopped || justResumed) return;
         foreach (var (key, button) in aliases)
             if (Input.GetKeyDown(key)) button.Click();
         var bindings = GameSettings.Of(Engine).Bindings;

@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Hosting;
@@ -20,12 +21,13 @@ internal static class GameplayPanels
     {
         var canvas = UiFactory.Canvas(engine, "PanelCanvas", sortOrder: 10);
 
-        var pause = Panel(canvas, "PausePanel", "PAUSED", 380);
+        var pause = Panel(canvas, "PausePanel", "PAUSED", 450);
         gm.pausePanel = pause.Root;
         // Start paused the match, so Start resumes it as well.
         Button(pause.Card, "ResumeButton", Row(0, 110), "RESUME", ButtonColor.Green, gm.OnPause, Key.Escape, "Esc").PadShortcut = PadButton.Start;
         Button(pause.Card, "RestartButton", Row(1, 110), "RESTART", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+        Button(pause.Card, "SettingsButton", Row(3, 110), "SETTINGS", ButtonColor.Gray, () => SettingsScreen.Open(engine), Key.O, "O");
 
         var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 520);
         gm.successPanel = success.Root;

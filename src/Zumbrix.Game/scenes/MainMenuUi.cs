@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Animation;
@@ -75,11 +76,12 @@ internal static class MainMenuUi
         }
         menu.menuButtons = holders;
 
-        // The settings button belongs here once the game has settings; the slot keeps its place free.
         var settingsSlot = Node(canvas, SettingsSlotName, new Rect(1172, 20, 88, 88));
+        var settings = IconButton(settingsSlot, "SettingsButton", new Rect(0, 0, 88, 88), IconKind.Settings, ButtonColor.Purple,
+            () => SettingsScreen.Open(engine), Key.O, "O");
 
         canvas.SetActive(false);
-        return new Parts(canvas, settingsSlot, [startButton, space, .. buttons]);
+        return new Parts(canvas, settingsSlot, [startButton, space, .. buttons, settings]);
     }
 
     private static void Logo(SceneObject canvas)

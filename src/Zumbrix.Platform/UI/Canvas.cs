@@ -13,5 +13,8 @@ public sealed class Canvas : Component
     /// <summary>Still takes clicks and shortcuts while the game's input is blocked (a modal overlay).</summary>
     public bool Modal { get; set; }
 
+    /// <summary>Keys and pad buttons reach no canvas beneath this one (an overlay whose screen would otherwise still answer them).</summary>
+    public bool HoldsShortcuts { get; set; }
+
     protected internal override void OnEnable() => UiSystem.Install(Engine);
 }

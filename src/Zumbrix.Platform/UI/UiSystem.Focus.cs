@@ -79,6 +79,11 @@ public sealed partial class UiSystem
         var dir = Direction(input);
         var south = RawPadDown(input, PadButton.South);
         var enter = RawKeyDown(input, Key.Enter);
+        // A focus that went away (its panel closed, it was switched off) or that something now covers moves on.
+        var check = ++framesSinceFocusCheck >= HoverRefreshFrames || dir != Vector2.Zero || enter || south;
+        if (Focused is not null && (!IsLive(Focused) || (check && !Reachable(Focused, modalOnly)))) SetFocused(null);
+        if (check) framesSinceFocusCheck = 0;
+        if (Focused is null) SetFocused(DefaultFocus(modalOnly));
         // The ring shows once the arrows or the pad are used: the first arrow only shows where the focus is. Until
         // then Enter keeps to the screen's own Enter button or key; the pad, which has no other way to act,
         // activates the focus at once.
@@ -87,14 +92,9 @@ public sealed partial class UiSystem
         {
             FocusVisible = true;
             SetHovered(null);
-            if (Focused is not null && IsLive(Focused) && Reachable(Focused, modalOnly)) dir = Vector2.Zero;
+            if (Focused is not null) dir = Vector2.Zero;
         }
 
-        // A focus that went away (its panel closed, it was switched off) or that something now covers moves on.
-        var check = ++framesSinceFocusCheck >= HoverRefreshFrames || dir != Vector2.Zero || activate;
-        if (Focused is not null && (!IsLive(Focused) || (check && !Reachable(Focused, modalOnly)))) SetFocused(null);
-        if (check) framesSinceFocusCheck = 0;
-        if (Focused is null) SetFocused(DefaultFocus(modalOnly));
         if (Focused is null) return;
 
         if (dir != Vector2.Zero)

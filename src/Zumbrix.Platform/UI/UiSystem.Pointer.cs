@@ -252,6 +252,7 @@ public sealed partial class UiSystem
                 if (!usedTriggers.Add(Trigger(input, b))) continue;
                 b.Click();
             }
+            if (canvas.HoldsShortcuts) break;
         }
     }
 
