@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
 
 namespace Zumbrix.Desktop.Hosting;
@@ -8,7 +9,8 @@ namespace Zumbrix.Desktop.Hosting;
 /// <summary>
 /// Development measurement behind --bench: the time from process start to the first frame shown, then the
 /// median frame of an empty raylib frame and of the chosen scene with no frame cap, in the same window, and
-/// the resident memory (now and at its peak). Written as key=value lines.
+/// the resident memory (now and at its peak); from the main menu, also the longest frame of a round trip to the
+/// dancer scene and back. Written as key=value lines.
 /// </summary>
 internal static class WindowBench
 {
@@ -26,6 +28,8 @@ internal static class WindowBench
         var settle = Stopwatch.StartNew();
         SoundBank.Shared.WaitForMusicInProgress();
         var musicSeconds = settle.Elapsed.TotalSeconds;
+        // A scene is measured in the state a player spends time in (the menu with its show running).
+        BenchScript.Settle(session.Engine, () => window.RunFrame(1f / 60f));
         // What stays resident, not the garbage the synthesis left for a collection that would come anyway.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         var empty = new List<double>();
@@ -49,6 +53,12 @@ internal static class WindowBench
             var st = window.Stats;
             parts.Add((st.UpdateMilliseconds, st.SceneMilliseconds, st.UiMilliseconds, st.PresentMilliseconds));
         }
+        var trip = BenchScript.RoundTrip(session.Engine, () =>
+        {
+            watch.Restart();
+            window.RunFrame(1f / 60f);
+            return watch.Elapsed.TotalMilliseconds;
+        });
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var gc = GC.GetGCMemoryInfo();
@@ -68,6 +78,8 @@ internal static class WindowBench
             $"peak_resident_mb={(process.PeakWorkingSet64 / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"managed_heap_mb={(gc.HeapSizeBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"managed_committed_mb={(gc.TotalCommittedBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
+            $"scene_change_there_longest_frame_ms={(trip.There.Count == 0 ? -1 : trip.There.Max()).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"scene_change_back_longest_frame_ms={(trip.Back.Count == 0 ? -1 : trip.Back.Max()).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"draw_calls={window.Stats.DrawCalls}",
             $"vertices={window.Stats.Vertices}",
             $"width={window.Width}",

@@ -1,5 +1,6 @@
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Frontend;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
@@ -17,6 +18,7 @@ public static class MainMenuScene
 
     public static void Build(Engine engine)
     {
+        MenuPictures.PaintAhead();
         AdsBootstrap.Ensure(engine);
         // Ready by the start tap: the consent and the bar give it the time it takes.
         var bank = SoundBank.Shared;

@@ -37,6 +37,9 @@ internal static class MainMenuStage
 
         foreach (var light in new[] { stage.PlayerSpotLight, stage.RivalSpotLight }) Swing(light);
         MirrorBall(stage.Root);
+        // The menu's camera hardly sees past the floor's edge, and under a software renderer the ground beneath
+        // the floor is a whole second layer of pixels to fill every frame.
+        stage.Root.Transform.Find("Ground")?.Object.SetActive(false);
 
         return new Parts(Camera(engine, stage.Root), stage.EffectGroup, [player, stage.RivalModel, friend], stage);
     }

@@ -32,7 +32,6 @@ internal static class MainMenuUi
     public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
     {
         var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
-        Picture(canvas, "Vignette", new Rect(0, 0, 1280, 720), GameplayPictures.Vignette, Color.White.WithAlpha(0.8f));
 
         Logo(canvas);
 

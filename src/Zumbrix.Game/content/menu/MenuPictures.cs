@@ -12,6 +12,21 @@ public static class MenuPictures
 
     private static readonly Lazy<Sprite> PointingHand = new(() => new Sprite("menu.hand", HandSize, HandSize, () => PaintHand(HandSize).ToBytes()));
 
+    /// <summary>
+    /// Starts painting, side by side off the frame thread, the shared pictures the front door is built from, so that
+    /// the scene's build waits for the slowest of them rather than for all of them one after another.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        var p = GamePictures.Shared;
+        Func<Sprite>[] wanted =
+        [
+            () => p.DarkPanel, () => p.Ribbon, () => p.Logo, () => p.Backdrop, () => p.SoftDot, () => p.ProgressFrame, () => p.ProgressFill,
+            .. Enum.GetValues<ButtonColor>().Select(c => (Func<Sprite>)(() => p.Button(c))),
+        ];
+        foreach (var get in wanted) ThreadPool.QueueUserWorkItem(static g => g(), get, preferLocal: false);
+    }
+
     /// <summary>A gloved hand pointing left, at the control beside it.</summary>
     public static Sprite Hand => PointingHand.Value;
 

@@ -1,0 +1,63 @@
+using Zumbrix.Game.Scenes;
+using Zumbrix.Platform.Hosting;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Game.App;
+
+/// <summary>
+/// How a measuring host plays a scene into the state worth measuring, by keys as a player would, on frames the
+/// host runs (so that everything a player would see is drawn and uploaded on the way).
+/// </summary>
+public static class BenchScript
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>The main menu is measured with its show running: past the consent and the bar, after the start tap.</summary>
+    public static void Settle(Engine engine, Action frame)
+    {
+        if (engine.Scenes.ActiveScene != MainMenuScene.Name) return;
+        if (engine.Find(MainMenuConsent.AcceptButtonName) is not null) Press(engine, frame, Key.Enter);
+        Run(frame, () => engine.Find("MainCanvas") is not null, 12f);
+        Press(engine, frame, Key.Enter);
+        Run(frame, () => false, 4f);
+    }
+
+    /// <summary>
+    /// From the menu, play into the dancer scene and come back with Escape, as a player would: the times of every
+    /// frame on the way there and on the way back (from <paramref name="timedFrame"/>); empty when not on the menu,
+    /// and the way back empty when it never came.
+    /// </summary>
+    public static (List<double> There, List<double> Back) RoundTrip(Engine engine, Func<double> timedFrame)
+    {
+        var there = new List<double>();
+        var back = new List<double>();
+        if (engine.Scenes.ActiveScene != MainMenuScene.Name) return (there, back);
+        engine.Input.KeyDown(Key.Enter);
+        there.Add(timedFrame());
+        engine.Input.KeyUp(Key.Enter);
+        for (var i = 0; i < 90; i++) there.Add(timedFrame());
+        for (var tries = 0; tries < 6 && engine.Scenes.ActiveScene != MainMenuScene.Name; tries++)
+        {
+            engine.Input.KeyDown(Key.Escape);
+            back.Add(timedFrame());
+            engine.Input.KeyUp(Key.Escape);
+            for (var i = 0; i < 30; i++) back.Add(timedFrame());
+        }
+        if (engine.Scenes.ActiveScene != MainMenuScene.Name) return (there, []);
+        for (var i = 0; i < 90; i++) back.Add(timedFrame());
+        return (there, back);
+    }
+
+    private static void Press(Engine engine, Action frame, Key key)
+    {
+        engine.Input.KeyDown(key);
+        frame();
+        engine.Input.KeyUp(key);
+        frame();
+    }
+
+    private static void Run(Action frame, Func<bool> done, float maxSeconds)
+    {
+        for (var i = 0; i < (int)(maxSeconds / Frame) && !done(); i++) frame();
+    }
+}
