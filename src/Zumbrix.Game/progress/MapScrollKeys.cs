@@ -3,7 +3,10 @@ using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-/// <summary>Scrolls a horizontal scroll view while Left/Right (or A/D) are held, for players without a wheel or a drag.</summary>
+/// <summary>
+/// Scrolls a horizontal scroll view while A or D is held, for players without a wheel or a drag. The arrows are the
+/// focus's: they walk from level to level and scroll the one they reach into view.
+/// </summary>
 public class MapScrollKeys : Component
 {
     public UiScrollView view = null!;
@@ -13,8 +16,8 @@ public class MapScrollKeys : Component
     protected override void OnUpdate()
     {
         var dir = 0f;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) dir += 1f;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) dir -= 1f;
+        if (Input.GetKey(Key.A)) dir += 1f;
+        if (Input.GetKey(Key.D)) dir -= 1f;
         if (dir != 0f) view.ScrollBy(new Vector2(dir * speed * Time.UnscaledDeltaTime, 0));
     }
 }

@@ -48,9 +48,9 @@ internal static class InAppPurchaseLooks
             cs.playAsCharacter2();
         }, Key.Alpha2, "2");
         var locked = Node(stage, "Locked", new Rect(0, 0, 300, 240));
-        Box(locked, "Shade", new Rect(0, 0, 300, 240), Ink.WithAlpha(0.55f), 18f);
-        Picture(locked, "LockIcon", new Rect(110, 40, 80, 80), GameplayPictures.Icon(IconKind.Lock));
-        Label(locked, "LockText", new Rect(0, 130, 300, 60), "Reach level 4", 26f, Gold, outline: 2f);
+        Box(locked, "Shade", new Rect(8, 108, 284, 126), Ink.WithAlpha(0.85f), 14f);
+        Picture(locked, "LockIcon", new Rect(118, 114, 64, 64), GameplayPictures.Icon(IconKind.Lock));
+        Label(locked, "LockText", new Rect(0, 178, 300, 48), "Reach level 4", 26f, Gold, outline: 2f);
         cs.locked = locked;
 
         var panel = Fill(canvas, "LockedPanel", active: false);

@@ -65,7 +65,7 @@ internal static class InAppPurchaseMap
         map.filler = filler;
 
         Label(canvas, "Title", new Rect(130, 24, 1020, 60), "LEVEL MAP", 44f, Color.White, outline: 3f);
-        Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: Left / Right, the wheel or a drag  ·  Pick a level: click it or press its number",
+        Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: A / D, the wheel or a drag  ·  Pick a level: click it, press its number, or walk to it with the arrows and Enter",
             19f, Soft, bold: false);
         IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, () =>
         {

@@ -31,8 +31,9 @@ internal static class InAppPurchaseShop
         Picture(scoreBox, "Coin", new Rect(10, 9, 54, 54), GameplayPictures.Icon(IconKind.Coin), Gold);
         shop.score = Label(scoreBox, "Score", new Rect(70, 0, 170, 72), "0", 36f, Gold, TextAlign.MiddleRight, outline: 3f);
 
-        shop.prev = IconButton(m, "PrevButton", new Rect(96, 330, 96, 96), IconKind.Previous, ButtonColor.Blue, shop.backteam, Key.Left, "Left");
-        shop.next = IconButton(m, "NextButton", new Rect(668, 330, 96, 96), IconKind.Next, ButtonColor.Blue, shop.nextteam, Key.Right, "Right");
+        // A and D browse; the arrows are the focus's, which walks every control of the screen.
+        shop.prev = IconButton(m, "PrevButton", new Rect(96, 330, 96, 96), IconKind.Previous, ButtonColor.Blue, shop.backteam, Key.A, "A");
+        shop.next = IconButton(m, "NextButton", new Rect(668, 330, 96, 96), IconKind.Next, ButtonColor.Blue, shop.nextteam, Key.D, "D");
 
         var card = Node(m, "DancerCard", new Rect(800, 112, 448, 560));
         Sliced(card, "Back", new Rect(0, 0, 448, 560), GameplayPictures.DarkPanel, raycast: true);

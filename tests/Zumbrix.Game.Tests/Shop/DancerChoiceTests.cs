@@ -68,13 +68,13 @@ public class DancerChoiceTests
     {
         using var scene = new DancerScene(new() { ["SavedQuest"] = 3 });
         var game = scene.Game;
-        game.Press(Key.Right);
-        game.Press(Key.Right);
+        game.Press(Key.D);
+        game.Press(Key.D);
         game.Press(Key.L);
         game.Press(Key.Alpha2);
         Assert.Equal(0, gameplay.count);
         Assert.True(game.IsShown("NextButton"));
-        game.Press(Key.Right);
+        game.Press(Key.D);
         Assert.Equal(1, gameplay.count);
         Assert.True(scene.StageModel(1).ActiveInHierarchy);
         Assert.False(scene.StageModel(0).ActiveInHierarchy);

@@ -109,7 +109,7 @@ public class LevelMapTests
                 game.Host.Drag(new Vector2(900, 640), new Vector2(500, 640));
                 break;
             case Scroll.Keys:
-                game.Hold(Key.Right, 0.3f);
+                game.Hold(Key.D, 0.3f);
                 break;
         }
         Assert.True(UiFactory.CenterOf(game.Find("Level3")).X < before - 100f, $"{how} moved the map");

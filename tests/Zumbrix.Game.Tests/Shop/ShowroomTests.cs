@@ -32,7 +32,7 @@ public class ShowroomTests
     {
         using var scene = new DancerScene();
         var game = scene.Game;
-        for (var i = 0; i < presses; i++) game.Press(Key.Right);
+        for (var i = 0; i < presses; i++) game.Press(Key.D);
         Assert.Equal(dancer, gameplay.count);
         Assert.Equal(nextShown, game.IsShown("NextButton"));
         Assert.Equal(prevShown, game.IsShown("PrevButton"));
@@ -47,8 +47,8 @@ public class ShowroomTests
     {
         using var scene = new DancerScene();
         var game = scene.Game;
-        game.Press(Key.Right);
-        game.Press(Key.Left);
+        game.Press(Key.D);
+        game.Press(Key.A);
         Assert.Equal(0, gameplay.count);
         Assert.False(game.IsShown("PrevButton"));
         Assert.True(scene.StreetModel(0).ActiveInHierarchy);
@@ -65,20 +65,27 @@ public class ShowroomTests
     {
         using var scene = new DancerScene(new() { ["TotalScore"] = total });
         var game = scene.Game;
-        game.Press(Key.Right);
+        game.Press(Key.D);
         game.Click("BUY");
         Assert.True(scene.CanvasOn(opened));
         Assert.False(scene.CanvasOn("MainCanvas"));
         Assert.Equal(0, game.Pref("car1"));
     }
 
+    // A total of 1200 and the second dancer on show, priced at 1000.
+    private static DancerScene SecondDancerAt1000(bool dev)
+    {
+        var scene = new DancerScene(new() { ["TotalScore"] = 1200 }, dev: dev);
+        scene.Shop.pricesValue[1] = 1000;
+        scene.Game.Press(Key.D);
+        return scene;
+    }
+
     [Fact]
     public void Buying_pays_the_price_from_the_total_and_the_dancer_is_owned()
     {
-        using var scene = new DancerScene(new() { ["TotalScore"] = 1200 });
+        using var scene = SecondDancerAt1000(dev: false);
         var game = scene.Game;
-        scene.Shop.pricesValue[1] = 1000;
-        game.Press(Key.Right);
         game.Press(Key.B);
         game.Press(Key.Enter);
         Assert.Equal(200, game.Pref("TotalScore"));
@@ -95,10 +102,8 @@ public class ShowroomTests
     [Fact]
     public void A_total_that_rose_meanwhile_is_paid_from_as_it_stands()
     {
-        using var scene = new DancerScene(new() { ["TotalScore"] = 1200 }, dev: true);
+        using var scene = SecondDancerAt1000(dev: true);
         var game = scene.Game;
-        scene.Shop.pricesValue[1] = 1000;
-        game.Press(Key.Right);
         game.Press(Key.E);   // +500, the developer key of the item shop
         game.Press(Key.B);
         game.Press(Key.Enter);
@@ -109,10 +114,8 @@ public class ShowroomTests
     [Fact]
     public void A_total_that_fell_meanwhile_no_longer_buys_and_shows_the_not_enough_screen()
     {
-        using var scene = new DancerScene(new() { ["TotalScore"] = 1200 });
+        using var scene = SecondDancerAt1000(dev: false);
         var game = scene.Game;
-        scene.Shop.pricesValue[1] = 1000;
-        game.Press(Key.Right);
         game.Press(Key.I);
         game.Press(Key.Alpha7);   // the glow bands, 380
         game.Press(Key.Escape);
@@ -133,7 +136,7 @@ public class ShowroomTests
     {
         using var scene = new DancerScene();
         var game = scene.Game;
-        for (var i = 0; i < dancer; i++) game.Press(Key.Right);
+        for (var i = 0; i < dancer; i++) game.Press(Key.D);
         game.Press(Key.B);
         game.Engine.Prefs.SetInt("WatchYes", 1);
         game.Step(GameHarness.Frame);
@@ -151,7 +154,7 @@ public class ShowroomTests
     {
         using var scene = new DancerScene();
         var game = scene.Game;
-        game.Press(Key.Right);
+        game.Press(Key.D);
         game.Press(Key.V);
         Assert.True(game.LogContains("Running on UI thread"));
         Assert.Contains(gameplay.NoVideoToast, game.Engine.Toasts.Shown);
@@ -166,7 +169,7 @@ public class ShowroomTests
         var live = LiveManagers.Of(game.Engine);
         game.StepUntil(() => live.Get<MediationManager>()?.rewardedAd?.IsLoaded() == true && live.Get<VideoAdsManager>()?.isvideoLoaded == true, 10,
             "the first manager's video and the video network's");
-        game.Press(Key.Right);
+        game.Press(Key.D);
         game.Press(Key.V);
         Assert.True(Zumbrix.Platform.Ads.AdPlatform.Of(game.Engine).Screen.IsShowing);
         Assert.True(live.Get<VideoAdsManager>()!.isvideoLoaded);
@@ -181,7 +184,7 @@ public class ShowroomTests
         game.StepUntil(() => live.Get<VideoAdsManager>()?.isvideoLoaded == true, 10, "the video network's video");
         foreach (var m in new PrimaryAdManager?[] { live.Get<MediationManager>(), live.Get<MediationManager1>(), live.Get<MediationManager2>() })
             m!.rewardedAd = null;
-        game.Press(Key.Right);
+        game.Press(Key.D);
         game.Press(Key.V);
         Assert.False(live.Get<VideoAdsManager>()!.isvideoLoaded);
         Assert.DoesNotContain(gameplay.NoVideoToast, game.Engine.Toasts.Shown);
