@@ -33,12 +33,7 @@ internal static class MainMenuConsent
         policy.loadingobj = loadingLayer;
         policy.LoadingCanvas = loadingCanvas;
 
-        Box(consentCanvas, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
-        var card = Node(consentCanvas, "ConsentCard", new Rect(290, 130, 700, 470));
-        Sliced(card, "Back", new Rect(0, 0, 700, 470), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect(160, -46, 380, 96), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), PolicyText.Title, 34f, Color.White, outline: 3f);
-        Label(card, "Summary", new Rect(40, 70, 620, 200), PolicyText.Summary, 24f, Soft, bold: false);
+        var card = MainMenuDialogs.Card(consentCanvas, "ConsentCard", PolicyText.Title, PolicyText.Summary, 700f, 470f, bodyHeight: 180f, bodySize: 24f);
 
         var full = FullPolicy(consentCanvas);
         var guard = consentCanvas.AddComponent<DialogGuard>();

@@ -38,15 +38,16 @@ internal static class MainMenuDialogs
         return new Parts(exitCanvas.GetComponent<Canvas>()!, dialog);
     }
 
-    /// <summary>A dimmed screen with a titled card of 600x320 in the middle; returns the card.</summary>
-    internal static SceneObject Card(SceneObject parent, string name, string title, string body)
+    /// <summary>A dimmed screen with a titled card in the middle (600x320 unless sized); returns the card.</summary>
+    internal static SceneObject Card(SceneObject parent, string name, string title, string body, float width = 600f, float height = 320f,
+        float bodyHeight = 90f, float bodySize = 25f)
     {
         Box(parent, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
-        var card = Node(parent, name, new Rect(340, 216, 600, 320));
-        Sliced(card, "Back", new Rect(0, 0, 600, 320), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect(110, -46, 380, 96), GameplayPictures.Ribbon);
+        var card = Node(parent, name, new Rect((1280 - width) / 2f, (720 - height) / 2f + 16f, width, height));
+        Sliced(card, "Back", new Rect(0, 0, width, height), GameplayPictures.DarkPanel, raycast: true);
+        var ribbon = Sliced(card, "Ribbon", new Rect((width - 380) / 2f, -46, 380, 96), GameplayPictures.Ribbon);
         Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 34f, Color.White, outline: 3f);
-        Label(card, "Body", new Rect(30, 84, 540, 90), body, 25f, Soft, bold: false);
+        Label(card, "Body", new Rect(30, 84, width - 60, bodyHeight), body, bodySize, Soft, bold: false);
         return card;
     }
 }

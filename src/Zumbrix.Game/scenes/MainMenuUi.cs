@@ -40,10 +40,6 @@ internal static class MainMenuUi
             () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
         start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
-        // Space starts too: it is the key a player reaches for first.
-        var space = start.Object.AddComponent<UiButton>();
-        space.Shortcut = Key.Space;
-        space.AddListener(() => menu.UnlockButtons(start.Object));
 
         var hand = Node(canvas, "HandImage", new Rect(846, 556, 104, 104));
         Picture(hand, "Hand", new Rect(0, 0, 104, 104), MenuPictures.Hand);
@@ -80,7 +76,7 @@ internal static class MainMenuUi
             () => SettingsScreen.Open(engine), Key.O, "O");
 
         canvas.SetActive(false);
-        return new Parts(canvas, settingsSlot, [startButton, space, .. buttons, settings]);
+        return new Parts(canvas, settingsSlot, [startButton, .. buttons, settings]);
     }
 
     private static void Logo(SceneObject canvas)
