@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Stage;
@@ -32,9 +33,9 @@ internal static class InAppPurchaseMap
     public static SceneObject Build(Engine engine)
     {
         var canvas = UiFactory.Canvas(engine, "LevelMapCanvas", 10);
-        // A plain sky rather than a picture, and the showroom's camera is off while the map shows: a software
-        // renderer fills each pixel about once.
-        Box(canvas, "Sky", new Rect(0, 0, 1280, 720), Color.FromHex("#1B1035"), raycast: true);
+        // The showroom is not drawn while the map shows (see CoveredShowroom), so the window's own background is the
+        // map's sky: an invisible blocker takes the pointer, and a software renderer fills each pixel about once.
+        Box(canvas, "Sky", new Rect(0, 0, 1280, 720), Color.Clear, raycast: true);
         var map = canvas.AddComponent<CLManager>();
         map.levelKey = PrefKeys.Level;
         map.levelIcons = InAppPurchasePictures.LevelIcons;
@@ -67,11 +68,14 @@ internal static class InAppPurchaseMap
         Label(canvas, "Title", new Rect(130, 24, 1020, 60), "LEVEL MAP", 44f, Color.White, outline: 3f);
         Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: A / D, the wheel or a drag  ·  Pick a level: click it, press its number, or walk to it with the arrows and Enter",
             19f, Soft, bold: false);
-        IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, () =>
+        var back = IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, () =>
         {
             SoundManagerVocabulary.PlayLevelMapWord(SoundManagerLookup.Find(engine), engine.Log, SoundManagerVocabulary.Exit);
             engine.Scenes.Load("InAppPurchase");
         }, null, "Esc");
+        // The map answers Escape itself (held, it repeats); the button only shows the key.
+        back.GetComponent<KeyHint>()!.Key = Key.Escape;
+        back.PadShortcut = PadButton.East;
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>
         {
@@ -118,7 +122,14 @@ internal static class InAppPurchaseMap
         var ring = Picture(entry, "Fill", new Rect((EntrySize - ringSize) / 2, (EntrySize - ringSize) / 2, ringSize, ringSize), InAppPurchasePictures.LevelFill);
         ring.FillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
-        KeyCap(entry, new Rect(0, 0, EntrySize, EntrySize), ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
+        var cap = KeyCap(entry, new Rect(0, 0, EntrySize, EntrySize), ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
+        entry.AddComponent<KeyHint>(h =>
+        {
+            h.Label = cap;
+            h.Cap = cap.Object.Parent;
+            h.Button = button;
+            h.Key = button.Shortcut!.Value;
+        });
         // Left for the player's record of the level (best score), filled in by the records.
         Label(entry, "Record", new Rect(-30, EntrySize + 2, EntrySize + 60, 28), "", 18f, Cream);
         return ring;

@@ -81,6 +81,20 @@ public class ItemShopTests
     }
 
     [Fact]
+    public void The_showroom_is_not_drawn_under_the_item_shop_and_comes_back_when_it_closes()
+    {
+        using var scene = Shop(0);
+        var game = scene.Game;
+        var camera = game.Component<CoveredShowroom>().view;
+        Assert.False(camera.Enabled);
+        Assert.False(game.IsShown("MainCanvas"));
+        game.Press(Key.Escape);
+        Assert.True(camera.Enabled);
+        Assert.True(game.IsShown("MainCanvas"));
+        Assert.True(game.IsShown("PlayButton"));
+    }
+
+    [Fact]
     public void A_reset_of_the_items_takes_the_worn_item_off()
     {
         using var scene = new DancerScene(new() { ["Item5"] = 1 }, dev: true);
