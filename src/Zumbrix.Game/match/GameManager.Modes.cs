@@ -1,3 +1,4 @@
+using Zumbrix.Game.Match;
 using Zumbrix.Game.Stage;
 using Zumbrix.Platform.UI;
 
@@ -21,6 +22,7 @@ public partial class GameManager
     /// <summary>One press of a random-mode button; <paramref name="actionButton"/> is its 1-based number.</summary>
     public void OnActionSequenceSecond(int actionButton)
     {
+        if (currentButton != 0) Stats.ButtonJudged(actionButton == currentButton);
         if (actionButton == currentButton)
         {
             UpdateScore("Player");
@@ -34,6 +36,8 @@ public partial class GameManager
         // score each press until the next button lights.
         currentButton = 0;
     }
+
+    private MatchStats Stats => GetComponent<MatchStats>() ?? Object.AddComponent<MatchStats>();
 
     private void ResetValues()
     {
@@ -74,6 +78,7 @@ public partial class GameManager
         executionDanceSeqFirst = true;
         danceSequenceFirst.taskPanel.SetActive(true);
         danceSequenceFirst.controls.SetActive(true);
+        Stats.CombinationShown(danceSequenceFirst.taskPanel);
 
         // The next combination comes at a fixed pace, answered or not.
         var timerSpeed = danceSequenceFirst.timerSpeed;
@@ -88,12 +93,14 @@ public partial class GameManager
         for (var i = 0; i < comboLimit; i++)
         {
             if (inputCombo[i] == newCombo[i]) continue;
+            Stats.CombinationJudged(false);
             OnFailExecute(true);
             danceSequenceFirst.taskPanel.SetActive(false);
             danceSequenceFirst.controls.SetActive(false);
             player.Object.GetComponent<DancerController>()?.PlayAnimation("FacePalm");
             return;
         }
+        Stats.CombinationJudged(true);
         OnSuccessExecute(true);
         danceSequenceFirst.taskPanel.SetActive(false);
         danceSequenceFirst.controls.SetActive(false);
@@ -114,6 +121,7 @@ public partial class GameManager
         var a = Random.Range(0, buttons.Length);
         if (buttons.Length > 0) buttons[a].SetActive(true);
         currentButton = a + 1;
+        Stats.ButtonShown(buttons.Length > 0 ? buttons[a] : null);
 
         if (buttonsPerActionCounter > danceSequenceSecond.buttonsPerAction)
         {

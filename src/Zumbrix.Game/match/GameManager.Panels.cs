@@ -15,6 +15,7 @@ public partial class GameManager
         Log.Write("success Level " + Level);
         Analytics.Send("Level " + Level + " Success");
         StoredProgress.AddToTotal(Prefs, playerScore);
+        Stats.Finish(Level, true, playerScore, rivalScore);
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
         MediationManager.Instance?.ShowNativeBanner();
@@ -23,6 +24,7 @@ public partial class GameManager
     public void ShowFailed()
     {
         Analytics.Send("Level " + Level + " Failed");
+        Stats.Finish(Level, false, playerScore, rivalScore);
         failedPanel.SetActive(true);
         MediationManager.Instance?.ShowNativeBanner();
         Time.TimeScale = 0f;

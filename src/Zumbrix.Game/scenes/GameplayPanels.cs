@@ -2,6 +2,7 @@ using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
@@ -29,26 +30,28 @@ internal static class GameplayPanels
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
         Button(pause.Card, "SettingsButton", Row(3, 110), "SETTINGS", ButtonColor.Gray, () => SettingsScreen.Open(engine), Key.O, "O");
 
-        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 520);
+        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 560);
         gm.successPanel = success.Root;
         Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
-        Button(success.Card, "NextLevelButton", Row(0, 222), "NEXT LEVEL", ButtonColor.Green, gm.NextLevel, Key.Enter, "Enter");
-        Button(success.Card, "RateUsButton", Row(1, 222), "RATE US", ButtonColor.Yellow, () => gm.rateUsPanel.SetActive(true), Key.U, "U");
-        Button(success.Card, "RestartButton", Row(2, 222), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
-        Button(success.Card, "HomeButton", Row(3, 222), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+        Records(success.Card, gm);
+        Button(success.Card, "NextLevelButton", Row(0, 262), "NEXT LEVEL", ButtonColor.Green, gm.NextLevel, Key.Enter, "Enter");
+        Button(success.Card, "RateUsButton", Row(1, 262), "RATE US", ButtonColor.Yellow, () => gm.rateUsPanel.SetActive(true), Key.U, "U");
+        Button(success.Card, "RestartButton", Row(2, 262), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
+        Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 
-        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 440);
+        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 480);
         gm.failedPanel = failed.Root;
         Stars(failed.Card, earned: false);
         Scoreline(failed.Card, gm);
-        Button(failed.Card, "RetryButton", Row(0, 222), "TRY AGAIN", ButtonColor.Green, gm.OnRestart, Key.Enter, "Enter");
-        Button(failed.Card, "SkipLevelButton", Row(1, 222), "SKIP LEVEL", ButtonColor.Orange, () =>
+        Records(failed.Card, gm);
+        Button(failed.Card, "RetryButton", Row(0, 262), "TRY AGAIN", ButtonColor.Green, gm.OnRestart, Key.Enter, "Enter");
+        Button(failed.Card, "SkipLevelButton", Row(1, 262), "SKIP LEVEL", ButtonColor.Orange, () =>
         {
             gm.failedPanel.SetActive(false);
             gm.skipPanel.SetActive(true);
         }, Key.K, "K");
-        Button(failed.Card, "HomeButton", Row(2, 222), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+        Button(failed.Card, "HomeButton", Row(2, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 
         var rate = Panel(canvas, "RateUsPanel", "ENJOYING IT?", 320, over: true);
         gm.rateUsPanel = rate.Root;
@@ -97,6 +100,17 @@ internal static class GameplayPanels
             var size = big ? 96f : 76f;
             Picture(card, "Star" + (i + 1), new Rect(300 - 150 + i * 150 - size / 2f, big ? 56 : 70, size, size), GameplayPictures.Star(earned));
         }
+    }
+
+    // The level's best under the score, and a badge when this match set a new one.
+    private static void Records(SceneObject card, GameManager gm)
+    {
+        var line = Label(card, "RecordLine", new Rect(0, 212, 600, 34), "", 21f, Cream);
+        var badge = Box(card, "NewBest", new Rect(404, 10, 176, 40), Gold, 12f, Ink, 2.5f);
+        Label(badge.Object, "Text", new Rect(0, 0, 176, 40), "NEW BEST!", 22f, Ink);
+        badge.Object.SetActive(false);
+        var label = line.Object.AddComponent<RecordLabel>();
+        (label.target, label.newBest, label.levelOf) = (line, badge.Object, () => gm.Level);
     }
 
     private static void Scoreline(SceneObject card, GameManager gm)

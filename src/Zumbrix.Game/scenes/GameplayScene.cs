@@ -31,6 +31,7 @@ public static class GameplayScene
         var gm = controller.AddComponent<GameManager>();
         GameplayStage.Build(engine, controller, gm, levelIndex);
         controller.AddComponent<CLProgress>();
+        controller.AddComponent<Zumbrix.Game.Match.MatchStats>();
         controller.AddComponent<watchvideo>();
 
         GameplayLevels.FillTables(gm);

@@ -76,6 +76,7 @@ internal static class InAppPurchaseMap
         // The map answers Escape itself (held, it repeats); the button only shows the key.
         back.GetComponent<KeyHint>()!.Key = Key.Escape;
         back.PadShortcut = PadButton.East;
+        Button(canvas, "RecordsButton", new Rect(1090, 26, 166, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>
         {
@@ -130,8 +131,10 @@ internal static class InAppPurchaseMap
             h.Button = button;
             h.Key = button.Shortcut!.Value;
         });
-        // Left for the player's record of the level (best score), filled in by the records.
-        Label(entry, "Record", new Rect(-30, EntrySize + 2, EntrySize + 60, 28), "", 18f, Cream);
+        // The player's record of the level: its best score and rank, as the result panel shows them.
+        var record = Label(entry, "Record", new Rect(-30, EntrySize + 2, EntrySize + 60, 28), "", 18f, Cream);
+        var shown = record.Object.AddComponent<RecordLabel>();
+        (shown.target, shown.level, shown.shortForm) = (record, i + 1, true);
         return ring;
     }
 }
