@@ -20,8 +20,12 @@ internal sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
-    /// <summary>Builds the engine, registers the game's scenes and the showcase, and loads the first scene (the options are already checked).</summary>
-    public static GameSession Start(HostOptions options)
+    /// <summary>
+    /// Builds the engine, registers the game's scenes and the showcase, and loads the first scene (the options are
+    /// already checked). A window host leaves the load for <see cref="LoadFirstScene"/> once its window is open:
+    /// the content the game starts making in the background meanwhile is then ready, or nearly, for the scene.
+    /// </summary>
+    public static GameSession Start(HostOptions options, bool loadFirstScene = true)
     {
         var engine = new Engine(new EngineSettings
         {
@@ -33,12 +37,21 @@ internal sealed class GameSession : IDisposable
         UiSystem.Install(engine);
         GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Dev = options.Dev });
         ShowcaseScene.Register(engine);
-        var session = new GameSession(engine);
-        var first = GameApp.StartScene(engine, options.Scene);
-        // Until the game has scenes of its own, the showcase is what there is to see.
-        if (!engine.Scenes.IsRegistered(first)) first = ShowcaseScene.Name;
-        engine.Scenes.LoadNow(first);
+        var session = new GameSession(engine) { scene = options.Scene };
+        if (loadFirstScene) session.LoadFirstScene();
         return session;
+    }
+
+    private string? scene;
+
+    /// <summary>Loads the asked scene, or the game's first scene; once.</summary>
+    public void LoadFirstScene()
+    {
+        if (Engine.Scenes.LoadCount > 0) return;
+        var first = GameApp.StartScene(Engine, scene);
+        // Until the game has scenes of its own, the showcase is what there is to see.
+        if (!Engine.Scenes.IsRegistered(first)) first = ShowcaseScene.Name;
+        Engine.Scenes.LoadNow(first);
     }
 
     /// <summary>Writes everything the game keeps (the preference store above all) and closes the files; safe to call twice.</summary>

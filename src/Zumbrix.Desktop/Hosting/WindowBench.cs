@@ -20,6 +20,7 @@ internal static class WindowBench
     public static int Run(GameSession session, HostOptions options, string reportPath)
     {
         using var window = new GameWindow(session.Engine, options, frameCap: false);
+        session.LoadFirstScene();
         window.RunFrame(1f / 60f);
         var startToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         // The game renders the music its first scene asks for on a background thread; frames are timed once

@@ -9,7 +9,8 @@ internal static class WindowHost
 
     public static int Run(HostOptions options)
     {
-        using var session = GameSession.Start(options);
+        // The window opens first; the game makes its sounds meanwhile, which the first scene then finds ready.
+        using var session = GameSession.Start(options, loadFirstScene: false);
         if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
         var engine = session.Engine;
         // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
@@ -18,7 +19,7 @@ internal static class WindowHost
             engine.App.Browser = AppServices.OpenInSystemBrowser;
         // Only ever called from the frame loop, while the window is open.
         engine.App.Clipboard = text => Raylib_cs.Raylib.SetClipboardText(text);
-        return RunFrames(engine, options with { RememberWindow = true });
+        return RunFrames(engine, options with { RememberWindow = true }, session.LoadFirstScene);
     }
 
     /// <summary>Says in a window that another copy holds the data folder, until the player closes it; always exit code 1.</summary>
@@ -36,9 +37,10 @@ internal static class WindowHost
         return 1;
     }
 
-    private static int RunFrames(Zumbrix.Platform.Hosting.Engine engine, HostOptions options)
+    private static int RunFrames(Zumbrix.Platform.Hosting.Engine engine, HostOptions options, Action? windowOpen = null)
     {
         using var window = new GameWindow(engine, options);
+        windowOpen?.Invoke();
         var frames = options.Frames ?? (options.Screenshot is not null ? DefaultScreenshotFrames : (int?)null);
         var frame = 0;
         while (!window.CloseRequested)

@@ -17,4 +17,20 @@ internal static class InAppPurchasePictures
     public static Sprite LevelFill => P.LevelFill;
     public static Sprite Logo => P.Logo;
     public static Sprite Accessory(Accessory item) => P.Accessory(item);
+
+    /// <summary>
+    /// Starts painting the dancer scene's pictures side by side off the frame thread, so that the scene's first
+    /// build finds them made (the main menu asks once the player is on the way to "Play").
+    /// </summary>
+    public static void PaintAhead()
+    {
+        List<Func<Sprite>> wanted = [() => P.ProgressFrame, () => P.Lock, () => P.LevelFill, () => P.Logo];
+        foreach (var c in Enum.GetValues<ButtonColor>()) wanted.Add(() => P.BarFill(c));
+        for (var i = 0; i < GamePictures.LevelCount; i++) { var n = i; wanted.Add(() => P.LevelIcon(n)); }
+        foreach (var item in Accessories.All) wanted.Add(() => P.Accessory(item));
+        foreach (var (icon, color) in new[] { (IconKind.Close, ButtonColor.Red), (IconKind.Home, ButtonColor.Purple), (IconKind.Next, ButtonColor.Blue),
+                     (IconKind.Previous, ButtonColor.Blue), (IconKind.Previous, ButtonColor.Purple) })
+            wanted.Add(() => P.IconButton(icon, color));
+        foreach (var get in wanted) ThreadPool.QueueUserWorkItem(static g => g(), get, preferLocal: false);
+    }
 }

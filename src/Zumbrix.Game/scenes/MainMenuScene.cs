@@ -18,11 +18,12 @@ public static class MainMenuScene
 
     public static void Build(Engine engine)
     {
-        MenuPictures.PaintAhead();
         AdsBootstrap.Ensure(engine);
         // Ready by the start tap: the consent and the bar give it the time it takes.
         var bank = SoundBank.Shared;
         bank.PrepareMenuMusic();
+        // After the sounds, which the whole scene waits for: the pictures then paint while the stage is built.
+        MenuPictures.PaintAhead();
 
         var stage = MainMenuStage.Build(engine);
 

@@ -38,6 +38,8 @@ internal static class MainMenuUi
         var start = Centre(Node(canvas, "StartControl", new Rect(440, 560, 400, 96)));
         var startButton = Button(start.Object, StartButtonName, new Rect(0, 0, 400, 96), "TAP TO START", ButtonColor.Green,
             () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
+        // Play comes next: the dancer scene's pictures get painted meanwhile, off the frame thread.
+        startButton.AddListener(InAppPurchasePictures.PaintAhead);
         start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
 
