@@ -17,6 +17,7 @@ public sealed class MatchKeys : Component
     private readonly List<(Key Key, UiButton Button)> aliases = new();
     private readonly List<(MatchAction Action, UiButton Button)> bound = new();
     private readonly List<UiButton> gated = new();
+    private readonly List<SceneObject> keyAreas = new();
     private bool frozen;
 
     public void Alias(Key key, UiButton button) => aliases.Add((key, button));
@@ -29,7 +30,12 @@ public sealed class MatchKeys : Component
         bound.Add((action, button));
     }
 
+    /// <summary>An area that plays keys itself while it shows (the swipe pad and its arrows): the focus rests meanwhile.</summary>
+    public void KeyArea(SceneObject area) => keyAreas.Add(area);
+
     protected override void OnDisable() => SetFocusPaused(false);
+
+    private bool Guards => gated.Count > 0 || keyAreas.Count > 0;
 
     private bool? pausedFocus;
 
@@ -54,7 +60,8 @@ public sealed class MatchKeys : Component
         // The frame that game time starts again in belongs to the panel that started it: the key or pad button
         // that resumed must not pause again at once.
         var justResumed = frozen && !stopped;
-        if (gated.Count > 0) SetFocusPaused(!stopped && gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled));
+        if (Guards)
+            SetFocusPaused(!stopped && (gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled) || keyAreas.Exists(a => !a.IsDestroyed && a.ActiveInHierarchy)));
         if (stopped != frozen)
         {
             frozen = stopped;

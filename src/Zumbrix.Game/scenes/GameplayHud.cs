@@ -39,7 +39,7 @@ internal static class GameplayHud
         gm.danceControlUI = groups;
         BuildCombination(groups[0], gm, keys);
         BuildRandomButtons(groups[1], gm, keys);
-        BuildSwipeArea(groups[2], gm);
+        BuildSwipeArea(groups[2], gm, keys);
 
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
@@ -212,10 +212,11 @@ internal static class GameplayHud
         return lit;
     }
 
-    private static void BuildSwipeArea(SceneObject group, GameManager gm)
+    private static void BuildSwipeArea(SceneObject group, GameManager gm, MatchKeys keys)
     {
         // Low in the middle, under the dancers' feet, so the dance stays in view.
         var area = Node(group, "SwipeArea", new Rect(440, 470, 400, 240));
+        keys.KeyArea(area);
         Sliced(area, "Back", new Rect(0, 0, 400, 240), GameplayPictures.DarkPanel);
         Label(area, "Title", new Rect(0, 10, 400, 38), "SWIPE TO DANCE!", 30f, Color.White, outline: 3f);
         Picture(area, "Pad", new Rect(130, 50, 140, 140), GameplayPictures.SwipeArea);

@@ -24,7 +24,11 @@ public sealed partial class AdOverlay
             image.Outline = BannerInk;
             image.OutlineWidth = 2;
             var index = i;
-            slot.AddComponent<UiButton>().AddListener(() => ClickSlot(index));
+            // The pointer's alone: the keys and the pad's focus never land on an advert, so Enter keeps to the
+            // screen's own action (a result panel's "next level", say) and no stray press opens an advertiser's page.
+            var button = slot.AddComponent<UiButton>();
+            button.Focusable = false;
+            button.AddListener(() => ClickSlot(index));
             var label = UiFactory.Text(slot, "Label", new Rect(0, 0, 320, 50), "", 20, BannerInk);
             label.GetComponent<UiRect>()!.Stretch();
             label.GetComponent<UiText>()!.Bold = true;
