@@ -34,11 +34,15 @@ public sealed class WholeRoadBench : IBenchmark
         var clock = Stopwatch.StartNew();
         engine.Scenes.LoadNow(GameApp.StartScene(engine));
         var frames = 0;
+        var perScene = new Dictionary<string, (int Frames, double Seconds)>();
         while (!engine.App.QuitRequested && frames < 60 * 60 * 60)
         {
             pacer.BeforeFrame(engine, 1f / 60f);
+            var scene = engine.Scenes.ActiveScene;
             loadClock.Restart();
             engine.Step(1f / 60f);
+            var (n, t) = perScene.GetValueOrDefault(scene);
+            perScene[scene] = (n + 1, t + loadClock.Elapsed.TotalSeconds);
             frames++;
         }
         var wall = clock.Elapsed.TotalSeconds;
@@ -57,6 +61,8 @@ public sealed class WholeRoadBench : IBenchmark
         report.AddAtLeast("speed", frames / 60.0 / wall, "x real time", 500);
         report.Add("  of the wall time: waiting for background work (the levels' music)", pacer.HeldSeconds, "s");
         report.Add("  speed without those waits", frames / 60.0 / Math.Max(0.001, wall - pacer.HeldSeconds), "x real time");
+        foreach (var (name, (n, s)) in perScene.OrderBy(p => p.Key))
+            report.Add($"  stepping \"{name}\": {n / 60.0:0} s of game time in", s, "s");
         foreach (var (name, (n, s)) in loads.OrderBy(p => p.Key))
             report.Add($"  frame that loads \"{name}\", mean of {n}", s / n * 1000, "ms");
     }

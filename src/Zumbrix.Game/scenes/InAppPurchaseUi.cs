@@ -35,7 +35,7 @@ internal static class InAppPurchaseUi
         Content.Pictures.ButtonColor color, float height = 28f)
     {
         var row = Node(parent, name, new Rect(x, y, labelWidth + barWidth, height + 8));
-        Label(row, "Caption", new Rect(0, 0, labelWidth, height + 8), caption, height * 0.62f, Soft, TextAlign.MiddleLeft);
+        Label(row, "Caption", new Rect(0, 0, labelWidth, height + 8), caption, MathF.Max(height * 0.62f, 13f), Soft, TextAlign.MiddleLeft);
         var frame = Sliced(row, "Frame", new Rect(labelWidth, 4, barWidth, height), InAppPurchasePictures.ProgressFrame);
         var fill = Sliced(frame.Object, "Fill", new Rect(4, 4, barWidth - 8, height - 8), InAppPurchasePictures.BarFill(color));
         fill.FillMethod = FillMethod.Horizontal;
