@@ -34,6 +34,8 @@ internal static class InAppPurchaseShop
         // A and D browse; the arrows are the focus's, which walks every control of the screen.
         shop.prev = IconButton(m, "PrevButton", new Rect(96, 330, 96, 96), IconKind.Previous, ButtonColor.Blue, shop.backteam, Key.A, "A");
         shop.next = IconButton(m, "NextButton", new Rect(668, 330, 96, 96), IconKind.Next, ButtonColor.Blue, shop.nextteam, Key.D, "D");
+        // The shoulder buttons turn the dancers' pages on a pad.
+        (shop.prev.PadShortcut, shop.next.PadShortcut) = (PadButton.LeftShoulder, PadButton.RightShoulder);
 
         var card = Node(m, "DancerCard", new Rect(800, 112, 448, 560));
         Sliced(card, "Back", new Rect(0, 0, 448, 560), GameplayPictures.DarkPanel, raycast: true);

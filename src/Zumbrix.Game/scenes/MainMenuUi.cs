@@ -86,6 +86,7 @@ internal static class MainMenuUi
         var logo = Centre(Node(canvas, "Logo", new Rect(40, 30, 560, 196))).Object;
         // A bright flash behind the logo while it drops, and a soft glow once it has landed.
         var flash = Glow(logo, "Flash", new Rect(-40, -60, 640, 316), Palette.Gold.WithAlpha(0.75f));
+        flash.AddComponent<FlashEffect>();
         var shine = Glow(logo, "Shine", new Rect(20, -10, 520, 216), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
         Picture(logo, "Title", new Rect(0, 0, 560, 196), GamePictures.Shared.Logo);

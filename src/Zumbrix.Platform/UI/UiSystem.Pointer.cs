@@ -265,7 +265,8 @@ public sealed partial class UiSystem
         if (b.Shortcut is { } key && !(key == Key.Enter && enterUsed))
         {
             if (RawKeyDown(input, key)) return (int)key + 1;
-            if (key == Key.Escape && RawPadDown(input, PadButton.East)) return 1000 + (int)PadButton.East;
+            // While the game plays the pad itself (the focus rests), east is one of its buttons, not back.
+            if (key == Key.Escape && !FocusPaused && RawPadDown(input, PadButton.East)) return 1000 + (int)PadButton.East;
         }
         if (b.PadShortcut != PadButton.None && RawPadDown(input, b.PadShortcut)) return 1000 + (int)b.PadShortcut;
         return 0;

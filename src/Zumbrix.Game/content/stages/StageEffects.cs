@@ -35,6 +35,8 @@ internal static class StageEffects
         Burst(fountain, theme.PlayerLight, theme.Glow, count: 60, speed: (3.5f, 5f), spread: 10f, gravity: -6f, life: (0.9f, 1.4f), size: 0.12f);
 
         var fireworks = group.CreateChild("Fireworks");
+        // Bursts of light high over the stage: the one effect that flashes, left out when the player asks for none.
+        fireworks.AddComponent<Zumbrix.Game.App.FlashEffect>();
         for (var k = 0; k < 3; k++)
         {
             var at = new Vector3((k - 1) * 2.6f, 3.0f + (k == 1 ? 0.4f : 0f), -1.8f);

@@ -1,0 +1,6 @@
+using Zumbrix.Platform.Scenes;
+
+namespace Zumbrix.Game.App;
+
+/// <summary>Marks an object that flashes (a burst of light, a bright glow); with "reduce flashing" on it never shows.</summary>
+public sealed class FlashEffect : Component;

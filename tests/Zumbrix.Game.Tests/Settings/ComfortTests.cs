@@ -1,0 +1,84 @@
+using System.Numerics;
+using DancingEngine;
+using Zumbrix.Game.App;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Rendering;
+
+namespace Zumbrix.Game.Tests.Settings;
+
+/// <summary>The comfort switches on the real match.</summary>
+public class ComfortTests
+{
+    private static GameHarness Match(bool cameraCuts, bool noFlashes)
+    {
+        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, seed: 3);
+        var s = GameSettings.Of(game.Engine);
+        (s.ReduceCameraMotion, s.ReduceFlashing) = (cameraCuts, noFlashes);
+        return game;
+    }
+
+    // How many frames the main camera moved in, over the versus screen and the opening camera move.
+    private static int MovingFrames(GameHarness game)
+    {
+        var moving = 0;
+        Vector3? last = null;
+        for (var f = 0; f < 60 * 9; f++)
+        {
+            game.Engine.Step(GameHarness.Frame);
+            var cam = Camera.Main(game.Engine);
+            if (cam is null) continue;
+            var at = cam.Transform.Position;
+            if (last is { } l && Vector3.Distance(l, at) > 1e-4f) moving++;
+            last = at;
+        }
+        return moving;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduce_camera_motion_makes_the_opening_move_a_cut(bool reduce)
+    {
+        using var game = Match(cameraCuts: reduce, noFlashes: false);
+        var moving = MovingFrames(game);
+        if (reduce) Assert.InRange(moving, 0, 3);
+        else Assert.True(moving > 60, $"the opening camera moved in only {moving} frames");
+    }
+
+    [Fact]
+    public void Reduce_flashing_leaves_the_fireworks_out_and_the_match_plays_on()
+    {
+        using var game = Match(cameraCuts: false, noFlashes: true);
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var fireworks = game.Engine.FindComponents<FlashEffect>(includeInactive: true);
+        Assert.NotEmpty(fireworks);
+        Assert.All(fireworks, f => Assert.False(f.Object.ActiveSelf));
+        game.Press(Key.Enter);
+        var gm = game.Component<GameManager>();
+        game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
+        // Right combinations until the round ends: the effect slots go round, the fireworks' turn included.
+        var played = 0;
+        while (true)
+        {
+            game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy || game.IsShown("StartButton"), 30, "a combination");
+            if (game.IsShown("StartButton")) break;
+            Zumbrix.Game.Tests.Match.MatchPlay.TapShownMoves(game, gm);
+            played++;
+        }
+        // Then right presses in the second round, round the slots again.
+        game.Press(Key.Enter);
+        var buttons = gm.danceSequenceSecond.randomButtons;
+        for (var i = 0; i < 5; i++, played++)
+        {
+            game.StepUntil(() => Array.Exists(buttons, b => b.ActiveInHierarchy), 30, "a lit button");
+            game.Press(Zumbrix.Game.Scenes.GameplayHud.RandomButtonPlaces[Array.FindIndex(buttons, b => b.ActiveInHierarchy)].Key);
+        }
+        Assert.True(played >= 8, $"only {played} right answers");
+        Assert.DoesNotContain(game.LogLines, l => l.Contains("Exception"));
+
+        GameSettings.Of(game.Engine).ReduceFlashing = false;
+        game.Engine.Step(GameHarness.Frame);
+        Assert.All(fireworks, f => Assert.True(f.Object.ActiveSelf));
+    }
+}

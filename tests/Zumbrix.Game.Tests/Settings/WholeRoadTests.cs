@@ -1,0 +1,120 @@
+using DancingEngine;
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Progress;
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Frontend;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Tests.Match;
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Game.Tests.Settings;
+
+/// <summary>From the consent on a first start to a match's result, with the keyboard alone or with the pad alone.</summary>
+public class WholeRoadTests
+{
+    public enum Device { Keys, Pad }
+
+    private sealed class Player(GameHarness game, Device device)
+    {
+        public string? Focused => game.Engine.Service<UiSystem>().Focused?.Object.Name;
+
+        public void Pad(PadButton b)
+        {
+            game.Host.Input.PadDown(b);
+            game.Engine.Step(GameHarness.Frame);
+            game.Host.Input.PadUp(b);
+            game.Engine.Step(GameHarness.Frame);
+        }
+
+        /// <summary>The screen's main action: Enter, or on the pad the south button on the focus (which starts on it).</summary>
+        public void Go()
+        {
+            if (device == Device.Keys) game.Press(Key.Enter);
+            else Pad(PadButton.South);
+        }
+
+        public void Move(int move)
+        {
+            if (device == Device.Keys) game.Press(Key.Alpha1 + (move - 1));
+            else Pad(KeyBindings.PadOf(Zumbrix.Game.Match.MatchAction.Move1 + (move - 1)));
+        }
+
+        public void Lit(int index)
+        {
+            if (device == Device.Keys) game.Press(GameplayHud.RandomButtonPlaces[index].Key);
+            else Pad(KeyBindings.PadOf(Zumbrix.Game.Match.MatchAction.Button1 + index));
+        }
+
+        public void Swipe(Key arrow)
+        {
+            if (device == Device.Keys) game.Press(arrow);
+            else Pad(arrow switch { Key.Left => PadButton.DpadLeft, Key.Right => PadButton.DpadRight, Key.Up => PadButton.DpadUp, _ => PadButton.DpadDown });
+        }
+
+        /// <summary>Picks level 1 on the map: its number key, or on the pad the d-pad to its medallion and south.</summary>
+        public void PickFirstLevel()
+        {
+            if (device == Device.Keys)
+            {
+                game.Press(Key.Alpha1);
+                return;
+            }
+            for (var i = 0; i < 4 && Focused != "Level1"; i++) Pad(PadButton.DpadDown);
+            Assert.Equal("Level1", Focused);
+            Pad(PadButton.South);
+        }
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void A_first_start_reaches_a_result_with_one_device_alone(Device device)
+    {
+        var door = FrontDoor.Launch();
+        using var game = door.Game;
+        var p = new Player(game, device);
+        if (device == Device.Pad) game.Host.Input.SetPadConnected(true);
+
+        game.StepUntil(() => door.Shown(MainMenuConsent.AcceptButtonName), 10, "the consent");
+        p.Go();
+        game.StepUntil(() => door.Shown(MainMenuUi.StartButtonName), 30, "the menu's start control");
+        p.Go();
+        game.StepUntil(() => door.Shown("PlayButton"), 10, "the menu's play button");
+        game.Step(1f);
+        p.Go();
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase" && door.Shown("PlayButton"), 20, "the dancer scene");
+        game.Step(0.5f);
+        p.Go();
+        game.StepUntil(() => door.Shown("Level1"), 10, "the level map");
+        game.Step(1f);
+        p.PickFirstLevel();
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 5, "the loading screen");
+        // The loading screen waits for the level's music to render on another thread: wait for that work itself.
+        SoundBank.Shared.PrepareLevelMusic(StoredProgress.PeekLevel(game.Engine.Prefs))?.Wait(TimeSpan.FromMinutes(2));
+        game.StepUntil(() => door.Shown("StartButton"), 40, "the match's info panel");
+        var gm = game.Component<GameManager>();
+
+        var lastLit = -1;
+        var answered = false;
+        game.StepUntil(() =>
+        {
+            if (door.Shown("StartButton")) p.Go();
+            var combo = gm.danceSequenceFirst;
+            if (combo.taskPanel.ActiveInHierarchy && combo.controls.ActiveInHierarchy && !answered)
+            {
+                answered = true;
+                foreach (var m in MatchPlay.ShownMoves(gm)) p.Move(m);
+            }
+            if (!combo.taskPanel.ActiveInHierarchy) answered = false;
+            var lit = Array.FindIndex(gm.danceSequenceSecond.randomButtons, b => b.ActiveInHierarchy);
+            if (lit >= 0 && lit != lastLit) p.Lit(lit);
+            lastLit = lit;
+            if (gm.SwipeModeRunning) p.Swipe(Key.Left);
+            return door.Shown("SuccessPanel") || door.Shown("FailedPanel");
+        }, 300, "the result panel");
+        Assert.True(door.Shown("SuccessPanel"), "every answer right wins level 1");
+        Assert.True(int.Parse(gm.scoreUI.playerScore.Text) > 0);
+    }
+}
