@@ -19,9 +19,11 @@ public static class MainMenuScene
     public static void Build(Engine engine)
     {
         AdsBootstrap.Ensure(engine);
-        // Ready by the start tap: the consent and the bar give it the time it takes.
+        // Ready by the start tap: the consent and the bar give it the time it takes. The dancer scene, which comes
+        // next and starts its music as it opens, has its own rendered behind it.
         var bank = SoundBank.Shared;
         bank.PrepareMenuMusic();
+        bank.PrepareShopMusic();
         // After the sounds, which the whole scene waits for: the pictures then paint while the stage is built.
         MenuPictures.PaintAhead();
 

@@ -1,0 +1,28 @@
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Game.Tests.Sound;
+
+/// <summary>The music a player hears along the road from the menu.</summary>
+public class RoadMusicTests
+{
+    [Fact]
+    public void The_dancer_scene_plays_its_music_when_the_player_comes_from_the_menu()
+    {
+        LoadingOnMainMenu.firsttime = false;
+        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        game.Step(0.5f);
+        game.Press(Key.Enter);
+        // The tracks render on their own threads; a player at the menu gives them seconds.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!SoundBank.Shared.ShopMusicReady && clock.Elapsed.TotalSeconds < 30) game.Step(GameHarness.Frame);
+        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
+
+        var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
+        Assert.True(music.IsPlaying);
+        Assert.Same(SoundBank.Shared.ShopMusic, music.Clip);
+    }
+}
