@@ -161,6 +161,9 @@ public partial class gameplay
     public void BackButton()
     {
         ClearSoundManager();
+        // The menu makes a fresh sound player as it opens: this one goes, as on the match's way home, so that no
+        // silent copy stays behind for a later lookup by tag to find.
+        if (soundManager is not null) Engine.Destroy(soundManager.Object);
         Scenes.Load("MainMenu");
     }
 }

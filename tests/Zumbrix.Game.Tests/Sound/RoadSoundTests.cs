@@ -4,9 +4,27 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Sound;
 
-/// <summary>The music a player hears along the road from the menu.</summary>
-public class RoadMusicTests
+/// <summary>The shared sound player and the music a player hears along the road from the menu.</summary>
+public class RoadSoundTests
 {
+    [Fact]
+    public void Each_way_back_from_the_dancer_scene_leaves_one_sound_player()
+    {
+        LoadingOnMainMenu.firsttime = false;
+        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        game.Step(0.5f);
+        for (var trip = 0; trip < 2; trip++)
+        {
+            game.Press(Key.Enter);
+            game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+            game.Press(Key.Enter);
+            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
+            game.Press(Key.Escape);
+            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+            Assert.Single(game.Engine.FindAllWithTag("SoundManager"));
+        }
+    }
+
     [Fact]
     public void The_dancer_scene_plays_its_music_when_the_player_comes_from_the_menu()
     {
