@@ -46,6 +46,8 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
         output.open = true;
         output.mixer.OnFrameClock = false;
+        // Between two refills the device holds one to two buffers it has not played yet: tell the music clock the middle.
+        output.mixer.DeviceLatencyFrames = BufferFrames * 3 / 2;
         output.Pump();
         Raylib.PlayAudioStream(output.stream);
         return output;
@@ -68,6 +70,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (!open) return;
         open = false;
         mixer.OnFrameClock = true;
+        mixer.DeviceLatencyFrames = 0;
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
     }

@@ -4,7 +4,8 @@ namespace Zumbrix.Platform.Audio;
 
 /// <summary>
 /// Sums every playing <see cref="AudioPlayer"/> into one 44.1 kHz stereo stream: each player's clip into its bus
-/// and every one-shot into the effects bus (a countdown voice on the music player follows the effects volume), the
+/// and every one-shot into the effects bus (a countdown voice on the music player follows the effects volume, and
+/// the music steps back under it by <see cref="DuckGain"/> while it sounds), the
 /// buses at their volumes, the master volume, then a soft limiter so that loud moments bend instead of clipping.
 /// The host's audio stream pulls it with <see cref="Mix"/> (from any thread). Without a device
 /// (<see cref="OnFrameClock"/>, the default) the mixer renders each frame's unscaled step itself, so playback time
@@ -17,6 +18,12 @@ public sealed class Mixer : IEngineSystem
     private const int ChunkFrames = 512;
     // Below this the limiter leaves the signal alone; above it, it bends smoothly towards full scale.
     private const float Knee = 0.8f;
+    /// <summary>The music's gain while a voice or a tap sounds on the music player: 4 dB down, so it stands clear.</summary>
+    public const float DuckGain = 0.63f;
+    // Per-frame steps of the duck: down within about 20 ms, back up over about 300 ms, so it never pumps audibly.
+    private static readonly float DuckDown = 1f - MathF.Exp(-1f / (0.02f * SampleRate));
+    private static readonly float DuckUp = 1f - MathF.Exp(-1f / (0.3f * SampleRate));
+    private float duck = 1f;
 
     private readonly object gate = new();
     private readonly List<AudioPlayer> players = new();
@@ -149,19 +156,31 @@ public sealed class Mixer : IEngineSystem
                 var shots = shotScratch.AsSpan(0, n);
                 m.Clear();
                 e.Clear();
+                var voiceOverMusic = false;
                 for (var i = 0; i < players.Count; i++)
                 {
                     var p = players[i];
                     p.Render(s, shots);
                     var bus = p.Bus == AudioBus.Music ? m : e;
+                    var shotsSound = false;
                     for (var k = 0; k < n; k++)
                     {
                         bus[k] += s[k];
                         e[k] += shots[k];
+                        shotsSound |= shots[k] != 0f;
                     }
+                    voiceOverMusic |= shotsSound && p.Bus == AudioBus.Music;
                 }
                 var o = output.Slice(done, n);
-                for (var k = 0; k < n; k++) o[k] = Limit(m[k] * musicGain + e[k] * effectsGain);
+                var target = voiceOverMusic ? DuckGain : 1f;
+                var rate = voiceOverMusic ? DuckDown : DuckUp;
+                for (var k = 0; k < n; k += 2)
+                {
+                    duck += (target - duck) * rate;
+                    var g = musicGain * duck;
+                    o[k] = Limit(m[k] * g + e[k] * effectsGain);
+                    o[k + 1] = Limit(m[k + 1] * g + e[k + 1] * effectsGain);
+                }
                 done += n;
                 FramesMixed += n / Channels;
             }

@@ -80,7 +80,8 @@ public class AudioPlayerTests
     [Fact]
     public void One_shot_is_layered_over_the_music_which_goes_on()
     {
-        var music = Player(Tones.Constant("music", 0.25f, 1000), loop: true, bus: AudioBus.Music);
+        // On the effects bus: on the music bus the music would also step back under the one-shot (see the mixer).
+        var music = Player(Tones.Constant("music", 0.25f, 1000), loop: true, bus: AudioBus.Effects);
         music.Play();
         music.PlayOneShot(Tones.Constant("click", 0.25f, 100), 0.5f);
         var buf = new float[2 * 200];

@@ -61,6 +61,31 @@ public class MixerTests
     }
 
     [Fact]
+    public void The_music_steps_back_smoothly_under_a_voice_on_the_music_player_and_comes_back_after_it()
+    {
+        var p = Playing(0.2f, AudioBus.Music);
+        var m = engine.Service<Mixer>();
+        var voice = Tones.Constant("voice", 0.1f, AudioClip.StandardRate / 2);
+        p.PlayOneShot(voice);
+        var buf = new float[2 * AudioClip.StandardRate / 4];
+        m.Mix(buf);
+        // Down within a few tens of milliseconds, never in one step.
+        Assert.True(buf[0] > 0.29f);
+        Assert.Equal(0.2f * Mixer.DuckGain + 0.1f, buf[^2], 3);
+        m.Mix(buf); // the rest of the voice
+        var after = new float[2 * AudioClip.StandardRate * 2];
+        m.Mix(after);
+        Assert.True(after[2] < 0.2f, "it comes back up gradually");
+        Assert.Equal(0.2f, after[^2], 3);
+
+        // A one-shot on an effects player leaves the music alone.
+        var fx = Playing(0f, AudioBus.Effects);
+        fx.PlayOneShot(voice);
+        m.Mix(buf);
+        Assert.Equal(0.3f, buf[^2], 3);
+    }
+
+    [Fact]
     public void Loud_sums_bend_under_full_scale_and_keep_their_order()
     {
         var outputs = new List<float>();

@@ -1,3 +1,5 @@
+using Zumbrix.Platform.Audio;
+
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>The last steps of every sound: DC and rumble out, common loudness, peaks held under full scale.</summary>
@@ -37,19 +39,79 @@ internal static class Mastering
         b.Mix(copy, amount);
     }
 
+    /// <summary>Integrated loudness (gated, as broadcasters measure it) every piece of music is brought to.</summary>
+    public const double MusicLufs = -14.0;
+    /// <summary>The highest true peak (between samples too) any piece of music reaches, in dB of full scale.</summary>
+    public const double MusicPeakDbtp = -1.1;
+    /// <summary>Where the music's soft knee levels off at first: 1.5 dB under full scale.</summary>
+    private const float MusicCeiling = 0.84f;
+    private const float MusicKneeShare = 0.65f;
+
     /// <summary>
-    /// Brings the buffer to <paramref name="rms"/>, then rounds off peaks with a soft knee above 0.6 so nothing
-    /// passes <see cref="Ceiling"/>. The knee has no memory, so a seamless loop stays seamless.
+    /// Brings a piece of music to <see cref="MusicLufs"/> integrated, then rounds its peaks off with a soft knee, so
+    /// that its true peak stays at or under <see cref="MusicPeakDbtp"/>. The knee takes a little loudness off the
+    /// loudest moments, so the gain is found by measuring the knee's output, a few times over; bright music can
+    /// overshoot between samples, and then the knee levels off lower and the gain is found again. The buffer is
+    /// changed once, at the end. The knee has no memory, so a seamless loop stays seamless.
     /// </summary>
-    public static void ToLoudness(StereoBuffer b, float rms)
+    public static void ToMusicLoudness(StereoBuffer b)
     {
-        var now = b.Rms();
-        if (now > 1e-6f) b.Scale(rms / now);
+        var ceiling = MusicCeiling;
+        var gain = 1.0;
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            for (var pass = 0; pass < 4; pass++)
+            {
+                var (lufs, _) = Kneed(b, (float)gain, ceiling, peak: false);
+                if (double.IsNegativeInfinity(lufs)) return;
+                var error = MusicLufs - lufs;
+                gain *= Math.Pow(10.0, error / 20.0);
+                if (Math.Abs(error) < 0.05) break;
+            }
+            var (_, truePeak) = Kneed(b, (float)gain, ceiling, peak: true);
+            if (truePeak <= MusicPeakDbtp) break;
+            ceiling *= (float)Math.Pow(10.0, (MusicPeakDbtp - truePeak - 0.1) / 20.0);
+        }
+        var g = (float)gain;
+        var l = b.L;
+        var r = b.R;
         for (var i = 0; i < b.Length; i++)
         {
-            b.L[i] = Knee(b.L[i]);
-            b.R[i] = Knee(b.R[i]);
+            l[i] = MusicKneeOf(l[i] * g, ceiling);
+            r[i] = MusicKneeOf(r[i] * g, ceiling);
         }
+    }
+
+    // The loudness (and true peak) the buffer would have after the gain and the knee, measured a chunk at a time without changing it.
+    private static (double Lufs, double TruePeak) Kneed(StereoBuffer b, float gain, float ceiling, bool peak)
+    {
+        var meter = new LoudnessMeter(Dsp.Rate, 2) { MeasuresPeak = peak };
+        Span<float> l = stackalloc float[1024];
+        Span<float> r = stackalloc float[1024];
+        for (var at = 0; at < b.Length; at += l.Length)
+        {
+            var n = Math.Min(l.Length, b.Length - at);
+            var sl = b.L.Slice(at, n);
+            var sr = b.R.Slice(at, n);
+            for (var i = 0; i < n; i++)
+            {
+                l[i] = MusicKneeOf(sl[i] * gain, ceiling);
+                r[i] = MusicKneeOf(sr[i] * gain, ceiling);
+            }
+            meter.AddPlanar(l[..n], r[..n]);
+        }
+        return (meter.IntegratedLufs, meter.TruePeakDbtp);
+    }
+
+    private static float MusicKneeOf(float x, float ceiling)
+    {
+        var a = MathF.Abs(x);
+        var knee = ceiling * MusicKneeShare;
+        if (a <= knee) return x;
+        var over = a - knee;
+        var room = ceiling - knee;
+        var y = knee + room * over / (over + room);
+        return x < 0 ? -y : y;
     }
 
     /// <summary>

@@ -6,15 +6,12 @@ namespace Zumbrix.Game.Content.Audio;
 /// Turns a <see cref="Style"/> into a finished, seamlessly looping stereo track: arranges the bars (groove, lead
 /// in, breakdown, drop), composes the lead from the chords, renders each part into its own stem, ducks bass and
 /// chords under the kick, sends chords and lead to a room and an echo, and masters the sum to the game's common
-/// loudness. Beat 1 of bar 1 is sample 0.
+/// loudness (<see cref="Mastering.MusicLufs"/>). Beat 1 of bar 1 is sample 0.
 /// </summary>
 internal sealed class SongRenderer
 {
     [Flags]
     private enum Parts { None = 0, Kick = 1, Snare = 2, Hats = 4, Perc = 8, Bass = 16, Chords = 32, Pad = 64, Lead = 128, Arp = 256, Fill = 512, Crash = 1024, Riser = 2048 }
-
-    /// <summary>RMS every track is brought to, so levels change smoothly from screen to screen.</summary>
-    public const float TargetRms = 0.16f;
 
     private const float DrumsGain = 0.75f;
     private const float DrumsLevel = 0.25f, BassLevel = 0.17f, ChordLevel = 0.1f, LeadLevel = 0.1f;
@@ -130,7 +127,8 @@ internal sealed class SongRenderer
         send.L.Clear();
         send.R.Clear();
         Mastering.Brighten(mix, 2500f, 0.45f, send);
-        Mastering.ToLoudness(mix, TargetRms);
+        // One loudness for every track, so levels stay even from screen to screen.
+        Mastering.ToMusicLoudness(mix);
         return mix.ToClip(name);
     }
 

@@ -1,0 +1,63 @@
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Bench;
+
+/// <summary>
+/// Every piece of the game's music measured as broadcasters do (integrated loudness, gated, and true peak), so a
+/// change to the synthesizer cannot drift them unseen; the short sounds and voices beside them, by their loudest
+/// 400 ms, to show they stand clear of the music.
+/// </summary>
+public sealed class LoudnessBench : IBenchmark
+{
+    public const double TargetLufs = -14.0;
+    public const double ToleranceLu = 1.0;
+    public const double PeakCeilingDbtp = -1.0;
+
+    public string Name => "loudness";
+
+    public void Run(BenchReport report)
+    {
+        var bank = SoundBank.CreateSeparate();
+        Task.WaitAll([bank.PrepareMenuMusic(), bank.PrepareShopMusic(), .. Enumerable.Range(0, SoundBank.LevelCount).Select(bank.PrepareLevelMusic)]);
+        var tracks = new List<AudioClip> { bank.MenuMusic, bank.ShopMusic };
+        for (var i = 0; i < SoundBank.LevelCount; i++) tracks.Add(bank.LevelMusic(i));
+        var lows = new List<double>();
+        foreach (var t in tracks)
+        {
+            var (lufs, peak) = LoudnessMeter.Measure(t);
+            lows.Add(lufs);
+            report.Add($"{t.Name}: integrated loudness", lufs, "LUFS");
+            report.Add($"{t.Name}:   off {TargetLufs} LUFS by", Math.Abs(lufs - TargetLufs), "LU", ToleranceLu);
+            report.Add($"{t.Name}: true peak", peak, "dBTP");
+            report.AddAtLeast($"{t.Name}:   headroom under full scale", -peak, "dB", -PeakCeilingDbtp);
+        }
+        report.Add("music: spread of loudness", lows.Max() - lows.Min(), "LU");
+
+        var shorts = new List<AudioClip> { bank.Count3, bank.Count2, bank.Count1 };
+        shorts.AddRange(bank.GoShouts);
+        shorts.AddRange(bank.HudSounds);
+        shorts.Add(bank.MatchClick);
+        foreach (var c in shorts) report.Add($"{c.Name}: loudest 400 ms", LoudestBlock(c), "LUFS");
+    }
+
+    /// <summary>The loudness of a short sound's loudest 400 ms block: what it brings against the music while it sounds.</summary>
+    private static double LoudestBlock(AudioClip c)
+    {
+        var block = c.SampleRate * 4 / 10;
+        var best = double.NegativeInfinity;
+        var frames = c.Frames;
+        for (var start = 0; start < Math.Max(1, frames - block + 1); start += block / 4)
+        {
+            var meter = new LoudnessMeter(c.SampleRate, c.Channels);
+            var piece = new float[Math.Min(block, frames - start) * c.Channels];
+            for (var i = 0; i < piece.Length; i++) piece[i] = c.Sample(start * c.Channels + i);
+            // A sound shorter than a block counts over a whole block, as it would over the music.
+            var padded = new float[block * c.Channels];
+            piece.CopyTo(padded, 0);
+            meter.AddInterleaved(padded);
+            best = Math.Max(best, meter.IntegratedLufs);
+        }
+        return best;
+    }
+}

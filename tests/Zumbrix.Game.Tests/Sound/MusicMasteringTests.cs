@@ -1,0 +1,44 @@
+using Zumbrix.Game.Content.Audio;
+using Zumbrix.Platform.Audio;
+
+namespace Zumbrix.Game.Tests.Sound;
+
+public class MusicMasteringTests
+{
+    /// <summary>Ten seconds of a mix: a bass tone, a bright buzz near the top of the range and noise bursts, at <paramref name="level"/>.</summary>
+    private static StereoBuffer Mix(float level)
+    {
+        var b = new StereoBuffer(10 * Dsp.Rate, looping: true);
+        var rng = new Random(3);
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = (float)i / Dsp.Rate;
+            var burst = (i / (Dsp.Rate / 8)) % 2 == 0 ? (float)(rng.NextDouble() * 2 - 1) : 0f;
+            var x = 0.5f * MathF.Sin(Dsp.TwoPi * 55f * t) + 0.3f * MathF.Sin(Dsp.TwoPi * 10987f * t) + 0.3f * burst;
+            b.L[i] = x * level;
+            b.R[i] = x * level * 0.9f;
+        }
+        return b;
+    }
+
+    private static (double Lufs, double Peak) Measure(StereoBuffer b)
+    {
+        var m = new LoudnessMeter(Dsp.Rate, 2);
+        m.AddPlanar(b.L, b.R);
+        return (m.IntegratedLufs, m.TruePeakDbtp);
+    }
+
+    // Whether it comes in far too quiet or far too hot, a piece of music leaves at the game's loudness, its peaks under the ceiling.
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.5f)]
+    [InlineData(3f)]
+    public void music_is_brought_to_the_common_loudness_with_its_true_peak_under_the_ceiling(float level)
+    {
+        using var b = Mix(level);
+        Mastering.ToMusicLoudness(b);
+        var (lufs, peak) = Measure(b);
+        Assert.Equal(Mastering.MusicLufs, lufs, 0.2);
+        Assert.True(peak <= Mastering.MusicPeakDbtp + 0.01, $"true peak {peak:0.00} dBTP");
+    }
+}
