@@ -46,8 +46,9 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
         output.open = true;
         output.mixer.OnFrameClock = false;
-        // Between two refills the device holds one to two buffers it has not played yet: tell the music clock the middle.
-        output.mixer.DeviceLatencyFrames = BufferFrames * 3 / 2;
+        // Just after a refill the device holds one to two buffers it has not played; by the next frame's step it has
+        // played another 16 ms of them: on average two thirds of a buffer is still to be heard then.
+        output.mixer.DeviceLatencyFrames = BufferFrames * 2 / 3;
         output.Pump();
         Raylib.PlayAudioStream(output.stream);
         return output;
