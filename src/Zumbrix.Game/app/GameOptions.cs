@@ -11,4 +11,6 @@ public sealed record GameOptions
     public int? Matches { get; init; }
     /// <summary>The developer shortcuts answer (see <see cref="DevMode"/>); without it those keys do nothing.</summary>
     public bool Dev { get; init; }
+    /// <summary>No window shows the game and no sound device plays it (the headless program); see <see cref="HeadlessRun"/>.</summary>
+    public bool Headless { get; init; }
 }

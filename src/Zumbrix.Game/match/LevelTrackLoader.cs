@@ -1,4 +1,3 @@
-using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
@@ -17,7 +16,7 @@ public sealed class LevelTrackLoader : Component
 
     protected override void OnStart()
     {
-        job = SoundBank.Shared.PrepareLevelMusic(levelIndex);
+        job = LevelMusicSource.Prepare(Engine, levelIndex);
         Fill();
     }
 

@@ -54,6 +54,7 @@ public class BarVisulization : Component
     private Transform? imagesOf;
     private int imagesVersion = -1;
     private Mixer? mixer;
+    private bool? headless;
 
     /// <summary>The playback position in seconds, as last read.</summary>
     public float MusicLength => musicLength;
@@ -79,6 +80,8 @@ public class BarVisulization : Component
 
     private void Visulization()
     {
+        // Nobody sees the bars of a headless run, and the spectrum is the dearest part of its frame.
+        if (headless ??= Zumbrix.Game.App.HeadlessRun.IsOn(Engine)) return;
         var source = Source();
         if (source is null) Array.Clear(fine);
         else source.GetSpectrum(fine, SpectrumChannel);

@@ -168,11 +168,11 @@ public sealed partial class AudioPlayer : Component
         lock (Gate)
         {
             if (historyStale) RebuildHistory();
-            var start = historyAt - n;
+            var f = (historyAt - n + HistoryFrames) % HistoryFrames;
             for (var i = 0; i < n; i++)
             {
-                var f = (start + i + HistoryFrames) % HistoryFrames;
                 spectrumInput[i] = history[2 * f + c];
+                if (++f == HistoryFrames) f = 0;
             }
         }
         spectrum.Compute(spectrumInput, bands);

@@ -16,6 +16,12 @@ internal sealed class Spectrum
     /// <summary>Fills <paramref name="bands"/> from <paramref name="samples"/> (oldest first, exactly 2 * bands.Length long).</summary>
     public void Compute(ReadOnlySpan<float> samples, Span<float> bands)
     {
+        // Silence has an all-zero spectrum: say so at once (music nobody hears is silence, and asked for every frame).
+        if (!samples.ContainsAnyExcept(0f))
+        {
+            bands.Clear();
+            return;
+        }
         var n = samples.Length;
         if (re.Length != n)
         {
