@@ -56,6 +56,16 @@ public static class StageBuilder
             Speakers(root, theme);
             StageProps.Build(root, theme);
             var (playerLight, rivalLight) = Truss(root, theme);
+            if (levelIndex is >= 0 and < SoundBank.LevelCount)
+                foreach (var name in new[] { "SweepLightLeft", "SweepLightRight" })
+                {
+                    var sweep = root.Transform.Find(name)!.Object;
+                    sweep.AddComponent<StageBeatPulse>(p =>
+                    {
+                        p.Bpm = bank.LevelTempo(levelIndex);
+                        p.Peak = sweep.GetComponent<SpotLight>()!.Intensity;
+                    });
+                }
 
             var startMark = Mark(root, "PlayerStart", PlayerMarkPosition, MarkYaw, theme.PlayerLight);
             var rivalMark = Mark(root, "RivalStart", RivalMarkPosition, -MarkYaw, theme.RivalLight);
@@ -182,7 +192,7 @@ public static class StageBuilder
         }
 
         // Two narrow beams at the ends of the truss sweep the back of the floor in opposite phase, so the stage
-        // never stands still while the dancers' own lights hold on them.
+        // never stands still while the dancers' own lights hold on them; they breathe on the beat (StageBeatPulse).
         for (var s = -1; s <= 1; s += 2)
         {
             var sweep = Light(s < 0 ? "SweepLightLeft" : "SweepLightRight", s * SweepLightX, t.Glow);
