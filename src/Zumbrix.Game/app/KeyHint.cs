@@ -27,6 +27,7 @@ public sealed class KeyHint : Component
 
     private string? shown;
     private bool? visible;
+    private int state = -1;
 
     protected override void OnStart() => Refresh();
     protected override void OnUpdate() => Refresh();
@@ -34,7 +35,13 @@ public sealed class KeyHint : Component
     private void Refresh()
     {
         var settings = GameSettings.Of(Engine);
-        var text = Text(settings, Input.LastDevice == InputDevice.Gamepad && Input.PadConnected);
+        var pad = Input.LastDevice == InputDevice.Gamepad && Input.PadConnected;
+        // What the text depends on, so that a frame like the last one costs no new text.
+        var now = (pad ? 1 : 0) | (settings.KeyHints ? 2 : 0) | (Button?.PadShortcut is { } p ? (int)p << 2 : 0)
+                  | (Action is { } a ? (int)settings.Bindings.KeyOf(a) << 7 | (KeyBindings.SharedSwipe(a) is { } sw ? (int)settings.Bindings.KeyOf(sw) << 14 : 0) : 0);
+        if (now == state) return;
+        state = now;
+        var text = Text(settings, pad);
         var show = settings.KeyHints && text.Length > 0;
         var cap = Cap ?? Label?.Object;
         if (cap is not null && show != visible)

@@ -18,18 +18,11 @@ public sealed partial class SettingsScreen
 
     private static SettingsScreen Build(Engine engine)
     {
-        var canvas = UiFactory.Canvas(engine, CanvasName, SortOrder);
-        // The screen beneath (a paused match's panel) must not answer its keys through the overlay.
-        canvas.GetComponent<Canvas>()!.HoldsShortcuts = true;
-        var screen = canvas.AddComponent<SettingsScreen>();
+        SettingsScreen screen = null!;
+        var (canvas, card) = Overlay.Build(engine, CanvasName, "SETTINGS", "SettingsBackButton", () => screen.Back());
+        screen = canvas.AddComponent<SettingsScreen>();
         screen.settings = GameSettings.Of(engine);
         var s = screen.settings;
-
-        Box(canvas, "Dim", new Rect(0, 0, 1280, 720), Dim.WithAlpha(0.8f), raycast: true);
-        var card = Node(canvas, "Card", new Rect(70, 30, 1140, 660));
-        Sliced(card, "Back", new Rect(0, 0, 1140, 660), GameplayPictures.DarkPanel, raycast: true);
-        Label(card, "Title", new Rect(0, 18, 1140, 56), "SETTINGS", 40f, Gold, outline: 3f);
-        Button(card, "SettingsBackButton", new Rect(28, 22, 170, 60), "BACK", ButtonColor.Gray, screen.Back, Key.Escape, "Esc");
 
         Heading(card, "SOUND", 96);
         screen.VolumeRow(card, "MasterVolume", "MASTER", 134, () => s.MasterVolume, v => s.MasterVolume = v);

@@ -15,7 +15,6 @@ namespace Zumbrix.Game.App;
 public sealed partial class SettingsScreen : Component
 {
     public const string CanvasName = "SettingsCanvas";
-    public const int SortOrder = 40;
 
     private GameSettings settings = null!;
     private readonly Dictionary<MatchAction, UiText> keyCaptions = new();
@@ -33,9 +32,7 @@ public sealed partial class SettingsScreen : Component
     public static SettingsScreen Open(Engine engine)
     {
         if (Current(engine) is { } open) return open;
-        var ui = UiSystem.Install(engine);
-        // Opened from the focused button (the pad, or Enter on the ring): the focus goes back there on closing.
-        var opener = ui.FocusVisible ? ui.Focused : null;
+        var opener = Overlay.Opener(engine);
         var screen = Build(engine);
         screen.openedFrom = opener;
         return screen;
@@ -56,10 +53,7 @@ public sealed partial class SettingsScreen : Component
     public void Close()
     {
         if (waiting is not null) StopWaiting();
-        var ui = Engine.GetService<UiSystem>();
-        Engine.Destroy(Object);
-        // Back where the player came from: the focus goes home to the button that opened the overlay.
-        if (ui is not null && openedFrom is { IsDestroyed: false } from) ui.Focus(from);
+        Overlay.Close(this, openedFrom);
     }
 
     private void StartWaiting(MatchAction action)

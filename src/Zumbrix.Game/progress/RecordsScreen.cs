@@ -1,5 +1,5 @@
 using System.Globalization;
-using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -28,17 +28,11 @@ public sealed class RecordsScreen : Component
     public static RecordsScreen Open(Engine engine)
     {
         if (Current(engine) is { } open) return open;
-        var ui = UiSystem.Install(engine);
-        var opener = ui.FocusVisible ? ui.Focused : null;
-        var canvas = UiFactory.Canvas(engine, CanvasName, 40);
-        canvas.GetComponent<Canvas>()!.HoldsShortcuts = true;
-        var screen = canvas.AddComponent<RecordsScreen>();
+        var opener = Overlay.Opener(engine);
+        RecordsScreen screen = null!;
+        var (canvas, card) = Overlay.Build(engine, CanvasName, "RECORDS", "RecordsBackButton", () => screen.Close());
+        screen = canvas.AddComponent<RecordsScreen>();
         screen.openedFrom = opener;
-        Box(canvas, "Dim", new Rect(0, 0, 1280, 720), Dim.WithAlpha(0.8f), raycast: true);
-        var card = Node(canvas, "Card", new Rect(70, 30, 1140, 660));
-        Sliced(card, "Back", new Rect(0, 0, 1140, 660), GameplayPictures.DarkPanel, raycast: true);
-        Label(card, "Title", new Rect(0, 18, 1140, 56), "RECORDS", 40f, Gold, outline: 3f);
-        Button(card, "RecordsBackButton", new Rect(28, 22, 170, 60), "BACK", ButtonColor.Gray, screen.Close, Key.Escape, "Esc");
 
         foreach (var (title, x, w) in Columns) Label(card, "Head" + title, new Rect(x, 96, w, 34), title, 19f, Soft);
         var records = PersonalRecords.Of(engine);
@@ -71,10 +65,5 @@ public sealed class RecordsScreen : Component
     private static string Share(int right, int asked, float? share) =>
         asked == 0 ? "-" : $"{RecordText.Percent(share)} ({right.ToString(CultureInfo.InvariantCulture)}/{asked.ToString(CultureInfo.InvariantCulture)})";
 
-    public void Close()
-    {
-        var ui = Engine.GetService<UiSystem>();
-        Engine.Destroy(Object);
-        if (ui is not null && openedFrom is { IsDestroyed: false } from) ui.Focus(from);
-    }
+    public void Close() => Overlay.Close(this, openedFrom);
 }

@@ -226,14 +226,4 @@ public sealed partial class UiSystem
             item = UiRect.ScreenRectOf(c.Object);
         }
     }
-
-    private static bool RawPadDown(InputState input, PadButton button)
-    {
-        var blocked = input.Blocked;
-        if (!blocked) return input.GetPadDown(button);
-        input.Blocked = false;
-        var down = input.GetPadDown(button);
-        input.Blocked = true;
-        return down;
-    }
 }

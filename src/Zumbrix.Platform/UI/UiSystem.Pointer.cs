@@ -273,12 +273,17 @@ public sealed partial class UiSystem
     }
 
     // The keyboard's own edge, whether or not the game's input is blocked.
-    private static bool RawKeyDown(InputState input, Key key)
+    private static bool RawKeyDown(InputState input, Key key) => Unblocked(input, key, static (i, k) => i.GetKeyDown(k));
+
+    private static bool RawPadDown(InputState input, PadButton button) => Unblocked(input, button, static (i, b) => i.GetPadDown(b));
+
+    // Static readers with their argument passed in: asked for every button every frame, so nothing is allocated.
+    private static bool Unblocked<T>(InputState input, T arg, Func<InputState, T, bool> read)
     {
         var blocked = input.Blocked;
-        if (!blocked) return input.GetKeyDown(key);
+        if (!blocked) return read(input, arg);
         input.Blocked = false;
-        var down = input.GetKeyDown(key);
+        var down = read(input, arg);
         input.Blocked = true;
         return down;
     }
