@@ -110,23 +110,32 @@ internal sealed class SongRenderer
         Balance(bass, BassLevel * s.BassLevel);
         Balance(chords, ChordLevel * s.ChordLevel);
         Balance(lead, LeadLevel * s.LeadLevel);
-        using var mix = new StereoBuffer(length, true);
+        // The mix and the effects send are made in the stems' own buffers, and each stem lets go of its memory as
+        // soon as nothing needs it: a track's work buffers peak at four stems' worth instead of six (about 21 MB
+        // less for 30 s). The sums are the same, term by term and in the same order, as in buffers of their own.
+        var mix = bass;
         mix.Mix(drums, 1f);
-        mix.Mix(bass, 1f);
         mix.Mix(chords, 1f);
         mix.Mix(lead, 1f);
-
-        using var send = new StereoBuffer(length, true);
-        send.Mix(chords, 0.7f);
-        send.Mix(lead, 1f);
-        send.Mix(drums, 0.15f);
+        var send = drums;
+        {
+            Span<float> sl = send.L, sr = send.R, cl = chords.L, cr = chords.R, ll = lead.L, lr = lead.R;
+            for (var i = 0; i < sl.Length; i++)
+            {
+                sl[i] = cl[i] * 0.7f + ll[i] + sl[i] * 0.15f;
+                sr[i] = cr[i] * 0.7f + lr[i] + sr[i] * 0.15f;
+            }
+        }
+        chords.Dispose();
         new Reverb(s.ReverbSize, 0.4f).Process(send, mix, s.ReverbWet);
         PingPongDelay.Process(lead, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
+        lead.Dispose();
 
         Mastering.HighPass(mix, 30f);
         send.L.Clear();
         send.R.Clear();
         Mastering.Brighten(mix, 2500f, 0.45f, send);
+        send.Dispose();
         // One loudness for every track, so levels stay even from screen to screen.
         Mastering.ToMusicLoudness(mix);
         return mix.ToClip(name);
