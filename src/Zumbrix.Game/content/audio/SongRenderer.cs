@@ -99,10 +99,7 @@ internal sealed class SongRenderer
         }
 
         // Duck the sustained parts under the kick: the pump of dance music, and room for the kick's punch.
-        var duck = DuckCurve(kicks);
-        Apply(bass, duck, 1f);
-        Apply(chords, duck, 1f);
-        Apply(lead, duck, 0.35f);
+        Duck(kicks, (bass, 1f), (chords, 1f), (lead, 0.35f));
 
         // Patches differ a lot in level; bring each part to a set level while it plays, so every style keeps the
         // same balance of beat, bass, harmony and tune before its own touches.
@@ -437,26 +434,54 @@ internal sealed class SongRenderer
 
     // ---- mixing ----
 
-    private float[] DuckCurve(List<int> kicks)
+    /// <summary>
+    /// Lowers each stem by its share of the kick's duck: down over 80 samples at each kick, back up over the
+    /// release, the deepest of overlapping kicks winning, across the loop point too. Worked out a chunk at a time
+    /// rather than as a curve the length of the track, so rendering holds no more than the stems themselves.
+    /// </summary>
+    private void Duck(List<int> kicks, params (StereoBuffer Stem, float Amount)[] stems)
     {
-        var g = new float[length];
-        Array.Fill(g, 1f);
-        if (kicks.Count == 0 || s.Sidechain <= 0f) return g;
+        if (kicks.Count == 0 || s.Sidechain <= 0f) return;
         kicks.Sort();
         var release = (float)(stepSamples * 2.2);
-        for (var i = 0; i < length; i++) g[i] = 1f;
-        foreach (var k in kicks)
+        var span = (int)(release * 2.5f);
+        Span<float> g = stackalloc float[4096];
+        for (var start = 0; start < length; start += g.Length)
         {
-            var span = (int)(release * 2.5f);
-            for (var j = 0; j < span; j++)
+            var chunk = g[..Math.Min(g.Length, length - start)];
+            chunk.Fill(1f);
+            foreach (var k in kicks)
             {
-                var idx = (k + j) % length;
-                var t = j < 80 ? j / 80f : 1f;
-                var d = s.Sidechain * (j < 80 ? t : MathF.Exp(-(j - 80) / release * 2.5f));
-                g[idx] = MathF.Min(g[idx], 1f - d);
+                // The kick's samples that fall in this chunk: straight after it, or wrapped round the loop's end.
+                Reach(chunk, start - k, span, release);
+                Reach(chunk, start + length - k, span, release);
+            }
+            foreach (var (stem, amount) in stems)
+            {
+                var l = stem.L.Slice(start, chunk.Length);
+                var r = stem.R.Slice(start, chunk.Length);
+                for (var m = 0; m < chunk.Length; m++)
+                {
+                    var gain = 1f - (1f - chunk[m]) * amount;
+                    l[m] *= gain;
+                    r[m] *= gain;
+                }
             }
         }
-        return g;
+    }
+
+    /// <summary>Deepens the chunk's duck where a kick reaches it; <paramref name="firstOffset"/> is how far past the kick the chunk begins.</summary>
+    private void Reach(Span<float> chunk, int firstOffset, int span, float release)
+    {
+        var from = Math.Max(0, -firstOffset);
+        var to = Math.Min(chunk.Length, span - firstOffset);
+        for (var m = from; m < to; m++)
+        {
+            var j = firstOffset + m;
+            var t = j < 80 ? j / 80f : 1f;
+            var d = s.Sidechain * (j < 80 ? t : MathF.Exp(-(j - 80) / release * 2.5f));
+            chunk[m] = MathF.Min(chunk[m], 1f - d);
+        }
     }
 
     /// <summary>Scales a stem so its RMS over the stretches where it sounds is <paramref name="level"/>.</summary>
@@ -476,15 +501,5 @@ internal sealed class SongRenderer
         if (active == 0) return;
         var rms = Math.Sqrt(total / (2.0 * b.Length) * blocks / active);
         b.Scale((float)(level / rms));
-    }
-
-    private static void Apply(StereoBuffer b, float[] duck, float amount)
-    {
-        for (var i = 0; i < b.Length; i++)
-        {
-            var g = 1f - (1f - duck[i]) * amount;
-            b.L[i] *= g;
-            b.R[i] *= g;
-        }
     }
 }
