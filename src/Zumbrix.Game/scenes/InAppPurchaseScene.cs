@@ -27,7 +27,7 @@ public static class InAppPurchaseScene
         // Opened straight from the command line there was no main menu to make the shared sound player.
         if (engine.FindWithTag(GameTags.SoundManager) is null)
         {
-            _ = SoundBank.Shared.PrepareShopMusic();
+            if (!HeadlessRun.IsOn(engine)) _ = SoundBank.Shared.PrepareShopMusic();
             engine.Instantiate(SoundManagerTemplate.Shared);
         }
         AdsBootstrap.Ensure(engine);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Menu;
@@ -21,9 +22,13 @@ public static class MainMenuScene
         AdsBootstrap.Ensure(engine);
         // Ready by the start tap: the consent and the bar give it the time it takes. The dancer scene, which comes
         // next and starts its music as it opens, has its own rendered behind it.
+        // A headless run hears none of it: it keeps the machine's cores for the game instead.
         var bank = SoundBank.Shared;
-        bank.PrepareMenuMusic();
-        bank.PrepareShopMusic();
+        if (!HeadlessRun.IsOn(engine))
+        {
+            bank.PrepareMenuMusic();
+            bank.PrepareShopMusic();
+        }
         // After the sounds, which the whole scene waits for: the pictures then paint while the stage is built.
         MenuPictures.PaintAhead();
 
