@@ -62,15 +62,16 @@ public class SoundManagerTemplateTests
         Assert.Null(sm.menuSounds.background);
         Assert.False(bank.MenuMusicReady || bank.ShopMusicReady);
 
-        var menu = bank.PrepareMenuMusic();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (sm.menuSounds.background is null && clock.Elapsed.TotalSeconds < 60) engine.Step(1 / 60f);
-        Assert.Same(await menu, sm.menuSounds.background);
+        // Wait for the render itself, not for a wall-clock allowance that a busy machine can run past; then the
+        // player must take the finished track within a few frames.
+        var menuTrack = await bank.PrepareMenuMusic();
+        for (var i = 0; i < 10 && sm.menuSounds.background is null; i++) engine.Step(1 / 60f);
+        Assert.Same(menuTrack, sm.menuSounds.background);
         Assert.Null(sm.inAppSounds.background);
 
-        var shop = bank.PrepareShopMusic();
-        while (sm.inAppSounds.background is null && clock.Elapsed.TotalSeconds < 60) engine.Step(1 / 60f);
-        Assert.Same(await shop, sm.inAppSounds.background);
+        var shopTrack = await bank.PrepareShopMusic();
+        for (var i = 0; i < 10 && sm.inAppSounds.background is null; i++) engine.Step(1 / 60f);
+        Assert.Same(shopTrack, sm.inAppSounds.background);
         Assert.Same(bank.ShopMusic, sm.inAppSounds.background);
     }
 }
