@@ -220,7 +220,7 @@ internal static class GameplayHud
         Sliced(area, "Back", new Rect(0, 0, 400, 240), GameplayPictures.DarkPanel);
         Label(area, "Title", new Rect(0, 10, 400, 38), "SWIPE TO DANCE!", 30f, Color.White, outline: 3f);
         Picture(area, "Pad", new Rect(130, 50, 140, 140), GameplayPictures.SwipeArea);
-        Label(area, "Hint", new Rect(0, 194, 400, 30), "drag the mouse or press the arrow keys", 18f, Soft, bold: false);
+        Label(area, "Hint", new Rect(0, 194, 400, 30), "drag the mouse, press the arrow keys or use the d-pad", 18f, Soft, bold: false);
         var swipe = area.AddComponent<SwipeManager>();
         swipe.allowSwipe = true;
         swipe.mobileControls = false;
