@@ -88,6 +88,24 @@ public class ProcessTests
         Assert.True(gameSeconds <= realSeconds, $"the loading screen took {gameSeconds:F1} game seconds in {realSeconds:F1} real seconds");
     }
 
+    [Fact]
+    public void The_whole_road_headless_from_an_empty_data_folder_wins_the_ten_levels_in_order()
+    {
+        var data = DesktopProcess.TempFolder();
+        var r = DesktopProcess.Run("--headless", "--autoplay", "perfect", "--matches", "10", "--seed", "5", "--data-dir", data);
+        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+
+        var log = File.ReadAllLines(Path.Combine(data, "zumbrix.log"));
+        Assert.DoesNotContain(log, l => l.Contains("Exception"));
+        const string result = "autoplay: match ";
+        var results = log.Where(l => l.Contains(result)).Select(l => l[l.IndexOf(result, StringComparison.Ordinal)..]);
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"autoplay: match {n} ended on success"), results);
+        var events = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
+            .Select(l => JsonSerializer.Deserialize<JsonElement>(l).GetProperty("name").GetString())
+            .Where(n => n is not null && n.StartsWith("Level ", StringComparison.Ordinal) && n.EndsWith(" Success", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"Level {n} Success"), events);
+    }
+
     [Theory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
