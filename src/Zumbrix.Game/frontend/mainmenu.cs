@@ -65,7 +65,7 @@ public partial class mainmenu : Component
             Log.Write(SoundManagerLookup.MissingLine);
             return;
         }
-        soundManagerInstance?.PlayMusic(soundManagerInstance.menuSounds.background, true);
+        soundManagerInstance?.PlayMusic(s => s.menuSounds.background, true);
         GetComponent<MenuAction>()?.LetsRock();
         audio?.Play();
         button.SetActive(false);

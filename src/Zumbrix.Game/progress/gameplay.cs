@@ -49,7 +49,7 @@ public partial class gameplay : Component
         crazyLevelCanvas.SetActive(false);
         initialSetting();
         soundManager ??= SoundManagerLookup.Find(Engine);
-        soundManager?.PlayMusic(soundManager.inAppSounds.background, true);
+        soundManager?.PlayMusic(s => s.inAppSounds.background, true);
     }
 
     protected override void OnUpdate()

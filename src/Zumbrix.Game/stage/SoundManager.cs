@@ -25,6 +25,9 @@ public sealed partial class SoundManager : Component
     public GameplaySounds gameplaySounds = new();
 
     private AudioPlayer? audioSource;
+    // The slot whose music a screen asked for before its track was rendered; it starts when the track arrives.
+    private Func<SoundManager, AudioClip?>? awaitedMusic;
+    private bool awaitedLoop;
 
     /// <summary>
     /// The audio player everything plays on. Taken when the component starts; a screen that asks in the very frame
@@ -43,24 +46,46 @@ public sealed partial class SoundManager : Component
     /// <summary>Replaces the music: sets the clip, then the loop flag, then starts it from the top.</summary>
     public void PlayMusic(AudioClip? music, bool applyLoop)
     {
+        awaitedMusic = null;
         if (AudioSource is not { } source) return;
         source.Clip = music;
         source.Loop = applyLoop;
         source.Play();
     }
 
+    /// <summary>
+    /// Plays the music of a slot (<c>s =&gt; s.menuSounds.background</c>). A track still rendering starts as soon as
+    /// its slot is filled (<see cref="StartAwaitedMusic"/>), unless other music, silence or a clearing came first.
+    /// </summary>
+    public void PlayMusic(Func<SoundManager, AudioClip?> slot, bool applyLoop)
+    {
+        var music = slot(this);
+        PlayMusic(music, applyLoop);
+        if (music is not null) return;
+        awaitedMusic = slot;
+        awaitedLoop = applyLoop;
+    }
+
+    /// <summary>Starts the music a screen asked for before its track was there, once its slot has it.</summary>
+    public void StartAwaitedMusic()
+    {
+        if (awaitedMusic?.Invoke(this) is { } music) PlayMusic(music, awaitedLoop);
+    }
+
     /// <summary>Stops the player, then clears its clip and its loop flag.</summary>
     public void ClearAudioSource()
     {
+        awaitedMusic = null;
         if (AudioSource is not { } source) return;
         source.Stop();
         source.Clip = null;
         source.Loop = false;
     }
 
-    /// <summary>Swaps the music for silence while the player keeps counting as playing, so one-shots still sound.</summary>
+    /// <summary>Swaps the music for silence; one-shots still sound.</summary>
     public void PlayNothing()
     {
+        awaitedMusic = null;
         if (AudioSource is not { } source) return;
         source.Clip = null;
         source.Loop = false;

@@ -61,8 +61,8 @@ public sealed partial class AudioPlayer : Component
     public AudioBus Bus { get; set; } = AudioBus.Effects;
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, a pause, or the end of a one-shot clip. Playing no clip counts as playing (silence).</summary>
-    public bool IsPlaying => playing && !paused;
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, a pause, or the end of a one-shot clip; never without a clip (one-shots sound all the same).</summary>
+    public bool IsPlaying => playing && !paused && clip is not null;
     public bool IsPaused => playing && paused;
 
     /// <summary>Playback time of the clip in seconds; setting it moves the play position.</summary>

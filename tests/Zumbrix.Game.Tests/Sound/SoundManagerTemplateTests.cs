@@ -74,4 +74,36 @@ public class SoundManagerTemplateTests
         Assert.Same(shopTrack, sm.inAppSounds.background);
         Assert.Same(bank.ShopMusic, sm.inAppSounds.background);
     }
+
+    [Fact]
+    public async Task Music_asked_for_before_its_track_is_rendered_starts_when_it_arrives_unless_cleared_meanwhile()
+    {
+        var bank = SoundBank.CreateSeparate();
+        SoundManager Copy()
+        {
+            var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+            return engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
+        }
+        // A start tap on the menu, the dancer shop opening, and a menu visit whose music was cleared by the play button.
+        var menu = Copy();
+        var shop = Copy();
+        var cleared = Copy();
+        menu.PlayMusic(s => s.menuSounds.background, true);
+        shop.PlayMusic(s => s.inAppSounds.background, true);
+        cleared.PlayMusic(s => s.menuSounds.background, true);
+        cleared.ClearAudioSource();
+        Assert.All(new[] { menu, shop, cleared }, sm => Assert.False(sm.AudioSource!.IsPlaying));
+
+        var tracks = await Task.WhenAll(bank.PrepareMenuMusic(), bank.PrepareShopMusic());
+        foreach (var sm in new[] { menu, shop, cleared })
+            for (var i = 0; i < 10; i++) sm.Engine.Step(1 / 60f);
+
+        Assert.Same(tracks[0], menu.AudioSource!.Clip);
+        Assert.True(menu.AudioSource.IsPlaying);
+        Assert.True(menu.AudioSource.Loop);
+        Assert.Same(tracks[1], shop.AudioSource!.Clip);
+        Assert.True(shop.AudioSource.IsPlaying);
+        Assert.Null(cleared.AudioSource!.Clip);
+        Assert.False(cleared.AudioSource.IsPlaying);
+    }
 }

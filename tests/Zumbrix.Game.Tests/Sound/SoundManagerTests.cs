@@ -77,7 +77,7 @@ public class SoundManagerTests
         f.Sound.PlayNothing();
         Assert.Null(f.Player.Clip);
         Assert.False(f.Player.Loop);
-        Assert.True(f.Player.IsPlaying);
+        Assert.False(f.Player.IsPlaying);
         Assert.All(Mix(f, 1024), x => Assert.Equal(0f, x));
 
         f.Sound.PlaySound(f.Sound.levelManagerSounds.enterScene, 1f);

@@ -66,15 +66,18 @@ public class AudioPlayerTests
     }
 
     [Fact]
-    public void Playing_no_clip_counts_as_playing_silence()
+    public void Playing_no_clip_is_silence_that_does_not_read_as_playing_and_one_shots_still_sound()
     {
         var p = Player(null);
         p.Play();
         Run(0.5f);
-        Assert.True(p.IsPlaying);
+        Assert.False(p.IsPlaying);
         var out_ = new float[64];
         engine.Service<Mixer>().Mix(out_);
         Assert.All(out_, s => Assert.Equal(0f, s));
+        p.PlayOneShot(Tones.Seconds("tap", 0.2f));
+        engine.Service<Mixer>().Mix(out_);
+        Assert.Contains(out_, s => s != 0f);
     }
 
     [Fact]

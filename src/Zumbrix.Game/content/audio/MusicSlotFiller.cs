@@ -4,7 +4,7 @@ namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
 /// Hands a sound player its menu and shop music, each as soon as the bank has rendered it (a scene that plays it
-/// asks for it ahead), then switches itself off. It never asks for a render itself.
+/// asks for it ahead), starts it when a screen asked for it meanwhile, then switches itself off. It never asks for a render itself.
 /// </summary>
 public sealed class MusicSlotFiller : Component
 {
@@ -14,6 +14,8 @@ public sealed class MusicSlotFiller : Component
     protected override void OnUpdate()
     {
         if (bank is null || soundManager is null) return;
-        if (SoundManagerTemplate.FillReadyMusic(soundManager, bank)) Enabled = false;
+        var full = SoundManagerTemplate.FillReadyMusic(soundManager, bank);
+        soundManager.StartAwaitedMusic();
+        if (full) Enabled = false;
     }
 }
