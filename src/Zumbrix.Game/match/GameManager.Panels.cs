@@ -12,6 +12,8 @@ public partial class GameManager
 
     public void ShowSuccess()
     {
+        if (resultShown) return;
+        resultShown = true;
         Log.Write("success Level " + Level);
         Analytics.Send("Level " + Level + " Success");
         StoredProgress.AddToTotal(Prefs, playerScore);
@@ -23,6 +25,8 @@ public partial class GameManager
 
     public void ShowFailed()
     {
+        if (resultShown) return;
+        resultShown = true;
         Analytics.Send("Level " + Level + " Failed");
         Stats.Finish(Level, false, playerScore, rivalScore);
         failedPanel.SetActive(true);

@@ -57,6 +57,8 @@ public partial class GameManager : Component
     private SceneDecorator? sceneDecorateInstance;
     private Transform? mainModel;
     private bool levelDone;
+    // A match has one result: the total takes its score once, whatever asks for a result panel again.
+    private bool resultShown;
     public int[] playerreadyanim = Array.Empty<int>();
     public int[] rivalreadyanim = Array.Empty<int>();
     public int[] playerfailanim = Array.Empty<int>();
@@ -188,8 +190,13 @@ public partial class GameManager : Component
     {
         if (Time.TimeScale == 0f) return;
 
-        // Developer shortcut (--dev only): F opens the success panel with the score so far.
-        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F)) ShowSuccess();
+        // Developer shortcut (--dev only): F ends the match as a win with the score so far, as the ending does:
+        // the HUD goes, so nothing under the success panel can set game time running again.
+        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F))
+        {
+            mainCanvas.SetActive(false);
+            ShowSuccess();
+        }
 
         if (executionDanceSeqFirst && timeFiller > 0f)
         {

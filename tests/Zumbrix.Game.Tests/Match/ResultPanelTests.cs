@@ -29,4 +29,28 @@ public class ResultPanelTests
         Assert.Equal(2, game.Pref("Level"));
         Assert.Equal(1f, game.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void The_developer_win_holds_game_time_like_the_ending_so_the_match_cannot_run_on_and_add_its_score_again()
+    {
+        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
+            options: new GameOptions { Ads = "off", Dev = true });
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.Click("LET'S DANCE!");
+        var gm = game.Component<GameManager>();
+        game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
+        game.TapShownMoves(gm);
+
+        game.Hold(Key.F, 0.1f);
+        Assert.True(game.IsShown("SuccessPanel"));
+        Assert.False(game.IsShown("PauseButton"));
+        // Esc under the success panel must not resume the match behind it.
+        game.Press(Key.Escape);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        game.Step(90);
+
+        Assert.True(game.IsShown("SuccessPanel"));
+        Assert.False(game.IsShown("FailedPanel"));
+        Assert.Equal(104, game.Pref("TotalScore"));
+    }
 }
