@@ -14,14 +14,30 @@ public sealed partial class GameSettings
 {
     private const string KeysName = "keys";
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
-    private bool failing;
+    // Why settings.json exists but may not be read: it is then never written over, and this run's changes wait to
+    // be laid over its values once it can be read.
+    private string? blockedWhy;
+    private readonly bool[] changedWhileBlocked = new bool[Entries.Length];
+    private bool keysChangedWhileBlocked;
+    private bool loading;
+    // Why the settings can't be saved now; a failed write is tried again on the next change or after a wait.
+    private string? problem;
+    private bool changedSinceTry;
+    private int framesToRetry;
+
+    /// <summary>The key of the standing notice that says the settings can't be saved.</summary>
+    public const string Notice = "settings";
+
+    /// <summary>Why the settings can't be saved now, or null while they can.</summary>
+    public string? Problem => problem;
 
     private void Log(string line) => engine?.Log.Write(line);
 
     private void Load()
     {
         if (FilePath is null || engine is null) return;
-        var root = CrashSafeFile.Load(FilePath, "Settings file", engine.Log, ParseObject, "the default settings");
+        var root = CrashSafeFile.Load(engine.Settings, FilePath, "Settings file", engine.Log, ParseObject, out blockedWhy, "the default settings");
+        if (blockedWhy is not null) SetProblem($"{FileName} can't be read ({blockedWhy})");
         if (root is null) return;
         foreach (var (name, value) in root)
         {
@@ -123,24 +139,71 @@ public sealed partial class GameSettings
         return buffer.WrittenSpan;
     }
 
-    /// <summary>Writes the settings out now if anything changed since the last write.</summary>
+    /// <summary>Writes the settings out now if anything changed since the last write (a failed write waits for a change or its retry).</summary>
     public void FlushIfDirty()
     {
         if (!dirty) return;
+        if (problem is not null && !changedSinceTry && --framesToRetry > 0) return;
         dirty = false;
+        changedSinceTry = false;
         if (FilePath is null) return;
+        if (blockedWhy is not null)
+        {
+            if (!Unblock()) return;
+            // Reading the file back raised its own changes: this write takes them all.
+            dirty = changedSinceTry = false;
+        }
         try
         {
-            CrashSafeFile.Write(FilePath, Encode());
-            if (failing) Log($"Settings file {FileName} written again.");
-            failing = false;
+            CrashSafeFile.Write(engine!.Settings, FilePath, Encode());
+            if (problem is not null) Log($"Settings file {FileName} written again.");
+            SetProblem(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Tried again next frame; one line per run of failures.
-            dirty = true;
-            if (!failing) Log($"Settings file could not be written: {e.Message}");
-            failing = true;
+            var why = CrashSafeFile.WriteProblem(e);
+            if (problem != why) Log($"Settings file could not be written: {why}; the settings are kept in memory and saved when they can be.");
+            Failed(why);
         }
+    }
+
+    private void Failed(string why)
+    {
+        dirty = true;
+        framesToRetry = PreferenceStore.RetryFrames;
+        SetProblem(why);
+    }
+
+    private void SetProblem(string? why)
+    {
+        if (problem == why) return;
+        problem = why;
+        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Settings can't be saved: {why}");
+    }
+
+    /// <summary>Reads the blocked file again; once it reads, takes its values with this run's changes laid over them.</summary>
+    private bool Unblock()
+    {
+        var mine = (double[])values.Clone();
+        var myKeys = KeyBindings.Actions.ToDictionary(a => a, Bindings.KeyOf);
+        loading = true;
+        try
+        {
+            Load();
+            if (blockedWhy is not null)
+            {
+                Failed(problem!);
+                return false;
+            }
+            for (var i = 0; i < values.Length; i++) if (changedWhileBlocked[i]) values[i] = mine[i];
+            if (keysChangedWhileBlocked) Bindings.Assign(myKeys);
+        }
+        finally { loading = false; }
+        Array.Clear(changedWhileBlocked);
+        keysChangedWhileBlocked = false;
+        Log($"Settings file {FileName} can be read again; this run's changes are laid over it.");
+        ApplyVolumes();
+        Changed?.Invoke();
+        return true;
     }
 }

@@ -49,6 +49,8 @@ public sealed partial class GameSettings : IEngineSystem
         Bindings.Changed += () =>
         {
             dirty = true;
+            changedSinceTry = true;
+            if (blockedWhy is not null && !loading) keysChangedWhileBlocked = true;
             Changed?.Invoke();
         };
         if (dataDirectory is not null) FilePath = Path.Combine(dataDirectory, FileName);
@@ -103,6 +105,8 @@ public sealed partial class GameSettings : IEngineSystem
         if (values[index] == value) return;
         values[index] = value;
         dirty = true;
+        changedSinceTry = true;
+        if (blockedWhy is not null) changedWhileBlocked[index] = true;
         if (index <= Effects) ApplyVolumes();
         Changed?.Invoke();
     }

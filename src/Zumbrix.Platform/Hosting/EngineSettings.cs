@@ -13,8 +13,8 @@ public sealed record EngineSettings
     public bool LogToConsole { get; init; }
     /// <summary>The store's web page that market links open on the desktop; without one they are refused.</summary>
     public string? StoreWebPage { get; init; }
-    /// <summary>The preference store's file operations; tests give ones that fail as a full disk would.</summary>
-    internal Services.CrashSafeFile.Files? StoreFiles { get; init; }
+    /// <summary>The file operations of the crash-safe files (the store, the settings); tests give ones that fail as a full disk would.</summary>
+    public Services.CrashSafeFile.Files? StoreFiles { get; init; }
 
     /// <summary>The default data folder: $XDG_DATA_HOME/zumbrix, else ~/.local/share/zumbrix.</summary>
     public static string DefaultDataDirectory()

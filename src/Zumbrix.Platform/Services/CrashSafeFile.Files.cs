@@ -6,7 +6,7 @@ public static partial class CrashSafeFile
     /// The file operations of a crash-safe file, in one place, so tests can make them fail as a full disk or a
     /// missing permission would (the real ones cannot be provoked reliably, least of all as root).
     /// </summary>
-    internal class Files
+    public class Files
     {
         public static readonly Files Disk = new();
 

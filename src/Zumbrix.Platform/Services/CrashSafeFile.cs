@@ -1,3 +1,5 @@
+using Zumbrix.Platform.Hosting;
+
 namespace Zumbrix.Platform.Services;
 
 /// <summary>
@@ -48,8 +50,25 @@ public static partial class CrashSafeFile
     /// file in the log lines, <paramref name="fresh"/> what the game starts with when no copy can be read.
     /// </summary>
     public static T? Load<T>(string path, string what, GameLog log, Parser<T> parse, string fresh = "an empty store") where T : class
+        => Load(path, what, log, parse, out _, fresh, Files.Disk);
+
+    /// <summary>
+    /// As <see cref="Load{T}(string, string, GameLog, Parser{T}, string)"/>, through the engine's file layer; <paramref name="blocked"/>
+    /// says why the file exists but may not be read (null when it was read or is missing): the caller must then not write over it.
+    /// </summary>
+    public static T? Load<T>(EngineSettings on, string path, string what, GameLog log, Parser<T> parse, out string? blocked, string fresh) where T : class
+        => Load(path, what, log, parse, out blocked, fresh, on.StoreFiles ?? Files.Disk);
+
+    /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, through the engine's file layer.</summary>
+    public static void Write(EngineSettings on, string path, ReadOnlySpan<byte> bytes)
     {
-        var files = Files.Disk;
+        var files = on.StoreFiles ?? Files.Disk;
+        Write(Resolve(path, files), bytes, keepBackup: true, files);
+    }
+
+    private static T? Load<T>(string path, string what, GameLog log, Parser<T> parse, out string? blocked, string fresh, Files files) where T : class
+    {
+        blocked = null;
         path = Resolve(path, files);
         var name = Path.GetFileName(path);
         var backupPath = path + ".bak";
@@ -58,6 +77,7 @@ public static partial class CrashSafeFile
         if (main.Outcome == Outcome.Blocked)
         {
             log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
+            blocked = main.Why;
             return null;
         }
 
