@@ -135,7 +135,8 @@ internal static class GameplayHud
         bar.FillMethod = FillMethod.Horizontal;
         f.timerFillerBar = bar.Object;
 
-        var controls = Node(group, "MoveButtons", new Rect(330, 520, 620, 190), active: false);
+        // Clear of the music bars at the foot, so the key caps read over nothing.
+        var controls = Node(group, "MoveButtons", new Rect(330, 456, 620, 190), active: false);
         f.controls = controls;
         for (var m = 1; m <= 3; m++)
         {
