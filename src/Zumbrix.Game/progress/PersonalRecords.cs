@@ -38,6 +38,13 @@ public sealed partial class PersonalRecords
     /// <summary>The last match's level and what it improved (the result panel reads it).</summary>
     public (int Level, RecordChange Changes)? Last { get; private set; }
 
+    /// <summary>
+    /// True when the last match, on <paramref name="level"/>, beat the level's best score, lead or rank: the "new
+    /// best" badge.
+    /// </summary>
+    public bool IsNewBest(int level) =>
+        Last is { } last && last.Level == level && (last.Changes & (RecordChange.Score | RecordChange.Lead | RecordChange.Rank)) != 0;
+
     /// <summary>The record of a 1-based level, or null before its first finished match.</summary>
     public LevelRecord? Of(int level) => level is >= 1 and <= Levels ? levels[level - 1] : null;
 
@@ -48,7 +55,13 @@ public sealed partial class PersonalRecords
         var old = levels[m.Level - 1];
         var changes = RecordChange.None;
         var r = old ?? new LevelRecord { Level = m.Level, BestScore = m.Score, BestLead = m.Lead, Rank = m.Rank };
-        if (old is null) changes |= RecordChange.Score | RecordChange.Lead | RecordChange.Rank;
+        // A level's first record is only something to be proud of with points on it: a first loss at 0 sets no best.
+        if (old is null && m.Score > 0)
+        {
+            changes |= RecordChange.Score;
+            if (m.Lead > 0) changes |= RecordChange.Lead;
+            if (LevelRecord.Better(m.Rank, 'D')) changes |= RecordChange.Rank;
+        }
         if (m.Score > r.BestScore) { r = r with { BestScore = m.Score }; changes |= RecordChange.Score; }
         if (m.Lead > r.BestLead) { r = r with { BestLead = m.Lead }; changes |= RecordChange.Lead; }
         if (Improves(m.CombinationsRight, m.CombinationsShown, r.CombinationsRight, r.CombinationsShown))

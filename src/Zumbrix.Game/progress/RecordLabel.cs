@@ -25,6 +25,6 @@ public sealed class RecordLabel : Component
         var n = levelOf?.Invoke() ?? level;
         var r = records.Of(n);
         if (target is not null) target.Text = shortForm ? RecordText.Short(r) : r is null ? "" : RecordText.Summary(r);
-        newBest?.SetActive(records.Last is { } last && last.Level == n && (last.Changes & (RecordChange.Score | RecordChange.Lead | RecordChange.Rank)) != 0);
+        newBest?.SetActive(records.IsNewBest(n));
     }
 }

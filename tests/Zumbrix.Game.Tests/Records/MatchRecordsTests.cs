@@ -88,4 +88,22 @@ public class MatchRecordsTests
         Assert.Equal(RecordText.Short(PersonalRecords.Of(game.Engine).Of(record.Level)), onMap);
         Assert.StartsWith(record.BestScore + " \u00b7 ", onMap);
     }
+
+    [Fact]
+    public void A_first_match_lost_without_a_point_records_it_but_claims_no_new_best()
+    {
+        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 }, seed: 7);
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.Press(Key.Enter);
+        // Nothing pressed: the info panel of a second round is passed, and nothing else.
+        game.StepUntil(() =>
+        {
+            if (game.IsShown("StartButton")) game.Press(Key.Enter);
+            return game.IsShown("SuccessPanel") || game.IsShown("FailedPanel");
+        }, 400, "the result panel");
+
+        Assert.True(game.IsShown("FailedPanel"));
+        Assert.StartsWith("BEST 0 ", game.Text("RecordLine"));
+        Assert.False(game.IsShown("NewBest"));
+    }
 }

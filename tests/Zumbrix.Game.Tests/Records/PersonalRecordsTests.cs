@@ -40,6 +40,25 @@ public class PersonalRecordsTests : IDisposable
         Assert.Null(records.Of(4));
     }
 
+    // Each row: an earlier match on the level (score, rival) or none, then this match; does it earn "new best"?
+    [Theory]
+    [InlineData(null, null, 0, 42, false)]   // a first loss at 0
+    [InlineData(null, null, 30, 42, true)]   // a first match with points, even lost
+    [InlineData(null, null, 100, 20, true)]  // a first win
+    [InlineData(0, 42, 0, 10, true)]         // the same 0, but a smaller gap to the rival
+    [InlineData(0, 42, 0, 42, false)]        // nothing beaten
+    [InlineData(100, 20, 90, 40, false)]     // worse in every figure the badge counts
+    [InlineData(100, 20, 120, 60, true)]     // a higher score alone
+    public void New_best_means_a_score_lead_or_rank_was_beaten_and_a_first_record_needs_points(int? earlier, int? earlierRival,
+        int score, int rival, bool badge)
+    {
+        var records = PersonalRecords.Of(NewEngine());
+        if (earlier is { } e) records.Submit(Match(e, rival: earlierRival!.Value, won: e > earlierRival, combosRight: 0, litRight: 0));
+        records.Submit(Match(score, rival: rival, won: score > rival, combosRight: 0, litRight: 0));
+        Assert.Equal(badge, records.IsNewBest(3));
+        Assert.False(records.IsNewBest(4));
+    }
+
     [Theory]
     [InlineData(true, 20, 20, 'S')]
     [InlineData(true, 18, 20, 'A')]
