@@ -77,19 +77,43 @@ public sealed class GameHarness : IDisposable
     public void Step(float seconds) => Host.StepSeconds(seconds);
 
     /// <summary>
+    /// Real time <see cref="StepUntil"/> waits, at most, for a scene's preparation (the level's music rendering on
+    /// another thread) before it fails; generous, for a machine busy with other test runs.
+    /// </summary>
+    public TimeSpan PreparationAllowance { get; set; } = TimeSpan.FromMinutes(3);
+
+    /// <summary>
     /// Runs frames until <paramref name="condition"/> holds after one, and returns the seconds that took; fails the
-    /// test, naming <paramref name="what"/>, when <paramref name="maxSeconds"/> pass first.
+    /// test, naming <paramref name="what"/>, when <paramref name="maxSeconds"/> pass first. While a background load
+    /// waits for its scene's preparation, no frame runs: the harness waits (up to <see cref="PreparationAllowance"/>
+    /// of real time) for the work to end, so a way through "Loading" takes the same frames however fast the
+    /// machine renders.
     /// </summary>
     public float StepUntil(Func<bool> condition, float maxSeconds, string what = "the condition")
     {
         var frames = (int)MathF.Ceiling(maxSeconds / Frame);
         for (var i = 1; i <= frames; i++)
         {
+            AwaitPreparation(what);
             Engine.Step(Frame);
             if (condition()) return i * Frame;
         }
         Assert.Fail($"{what} did not come within {maxSeconds} s (scene \"{Engine.Scenes.ActiveScene}\").");
         return maxSeconds;
+    }
+
+    private void AwaitPreparation(string what)
+    {
+        if (!Engine.Scenes.PreparationPending) return;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var spin = new SpinWait();
+        while (Engine.Scenes.PreparationPending)
+        {
+            if (clock.Elapsed > PreparationAllowance)
+                Assert.Fail($"Waiting for {what}: the scene preparation of a background load from \"{Engine.Scenes.ActiveScene}\" " +
+                    $"was still running after {PreparationAllowance.TotalSeconds} s of real time.");
+            spin.SpinOnce();
+        }
     }
 
     // ---- keys and clicks ----

@@ -38,4 +38,27 @@ public class GameHarnessTests
         }
         Assert.False(Directory.Exists(folder));
     }
+
+    [Fact]
+    public void The_way_through_loading_waits_for_the_match_preparation_however_long_it_takes_in_real_time()
+    {
+        using var game = GameHarness.Start("Loading", prefs: new() { ["Level"] = 0 });
+        // Slower than the few game seconds below could ever run in frames.
+        game.Engine.Scenes.SetPreparation("Gameplay", _ => Task.Delay(TimeSpan.FromSeconds(2)));
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 3, "the match");
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+    }
+
+    [Fact]
+    public void A_preparation_that_never_ends_fails_saying_so_once_the_real_time_allowance_is_spent()
+    {
+        using var game = GameHarness.Start("Loading", prefs: new() { ["Level"] = 0 });
+        game.Engine.Scenes.SetPreparation("Gameplay", _ => new TaskCompletionSource().Task);
+        game.PreparationAllowance = TimeSpan.FromMilliseconds(100);
+
+        var e = Assert.Throws<FailException>(() => game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 3, "the match"));
+        Assert.Contains("the match", e.Message);
+        Assert.Contains("preparation", e.Message);
+        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
+    }
 }
