@@ -82,6 +82,7 @@ internal static class InAppPurchaseMap
         {
             s.map = map;
             s.marks = marks;
+            s.levels = filler.Skip(1).Select(f => f.Object.Parent!.GetComponent<UiButton>()!).ToArray();
         });
         return canvas;
     }

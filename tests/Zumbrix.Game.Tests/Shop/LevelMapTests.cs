@@ -87,6 +87,31 @@ public class LevelMapTests
         if (shown is > 1 and < 8) Assert.Equal(640f, entry.X, 1);
     }
 
+    public enum Device { Keys, Pad }
+
+    // The focus starts on the level the map brings into view, so a player without a mouse plays on at once.
+    [Theory]
+    [InlineData(0, Device.Keys)]
+    [InlineData(5, Device.Pad)]
+    [InlineData(9, Device.Keys)]
+    public void The_focus_starts_on_the_newest_playable_level_and_enter_or_south_plays_it(int savedQuest, Device device)
+    {
+        using var scene = OpenMap(savedQuest);
+        var game = scene.Game;
+        game.Step(0.2f);
+        Assert.Equal("Level" + (savedQuest + 1), game.Engine.Service<UiSystem>().Focused?.Object.Name);
+        if (device == Device.Keys) game.Press(Key.Enter);
+        else
+        {
+            game.Host.Input.PadDown(PadButton.South);
+            game.Engine.Step(GameHarness.Frame);
+            game.Host.Input.PadUp(PadButton.South);
+            game.Engine.Step(GameHarness.Frame);
+        }
+        Assert.Equal(savedQuest, game.Pref("Level"));
+        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
+    }
+
     public enum Scroll { Wheel, Drag, Keys }
 
     [Theory]
