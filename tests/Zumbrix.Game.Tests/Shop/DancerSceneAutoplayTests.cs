@@ -55,4 +55,31 @@ public class DancerSceneAutoplayTests
         Assert.Equal(2, game.Pref("Level"));
         Assert.False(gameplay.startCrazyLevel);
     }
+
+    [Theory]
+    [InlineData("perfect", 1, 250)]   // back to the shop by the menu for the dancer of 150, then on to the newest level
+    [InlineData("idle", 0, 400)]      // straight on, buying nothing
+    public void On_the_map_after_a_win_it_goes_back_to_the_shop_for_a_dancer_it_can_afford_then_plays_the_newest_level(string mode, int bought, int total)
+    {
+        using var game = Autoplay("InAppPurchase", mode, new() { ["TotalScore"] = 400, ["SavedQuest"] = 4, ["Level"] = 4 }, fromFinishedLevel: true);
+        try
+        {
+            var gm = (DancingEngine.GameManager?)null;
+            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.Pref("car1") == bought
+                && (gm = game.Engine.FindComponent<DancingEngine.GameManager>()) is { } m && m.HUD.ActiveInHierarchy, 900, "the newest level's match");
+            game.Step(10);
+
+            Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
+            Assert.Equal(bought, game.Pref("car1"));
+            Assert.Equal(total, game.Pref("TotalScore"));
+            Assert.Equal(4, game.Pref("Level"));
+            Assert.Equal(bought, gameplay.count);
+            Assert.Equal(bought == 1 ? 1 : 0, game.Events.Count(e => e == "Level 5 Home"));
+        }
+        finally
+        {
+            gameplay.count = 0;
+            gameplay.startCrazyLevel = false;
+        }
+    }
 }

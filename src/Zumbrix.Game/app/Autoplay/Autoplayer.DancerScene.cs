@@ -6,11 +6,15 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.App.Autoplay;
 
 // The dancer scene: buy the cheapest dancer the total affords (once a visit, never when idle), show the highest
-// dancer owned, open the level map and pick the newest playable level.
+// dancer owned, open the level map and pick the newest playable level. A win opens the scene on the map, which
+// has no way to the shop: when the total affords a dancer there, the next match is left for the menu, whose Play
+// opens the shop (see LeaveForShop).
 public sealed partial class Autoplayer
 {
     private int dancerSceneVisit = -1;
     private bool shopDone;
+    private bool shopSeenThisVisit;
+    private bool headingForShop;
 
     private bool AtDancerScene()
     {
@@ -19,6 +23,7 @@ public sealed partial class Autoplayer
         {
             dancerSceneVisit = engine.Scenes.LoadCount;
             shopDone = mode == AutoplayMode.Idle;
+            shopSeenThisVisit = false;
         }
         var shop = engine.FindComponent<gameplay>();
         if (shop is null) return true;
@@ -32,9 +37,12 @@ public sealed partial class Autoplayer
     {
         if (engine.Find("LevelMapCanvas") is not null)
         {
+            headingForShop = mode != AutoplayMode.Idle && !shopSeenThisVisit && CheapestAffordable(shop) >= 0;
             var newest = Math.Clamp(engine.Prefs.GetInt(PrefKeys.SavedQuest), 0, InAppPurchaseMap.LevelCount - 1);
             return Shown("Level" + (newest + 1));
         }
+        shopSeenThisVisit = true;
+        headingForShop = false;
         if (shop.buycar.Enabled)
         {
             shopDone = true;

@@ -17,6 +17,7 @@ public sealed partial class Autoplayer
             if (close is not null) Click(close);
             return;
         }
+        if (headingForShop && LeaveForShop(match)) return;
         if (mode == AutoplayMode.Idle) return;
         if (AnswerCombination()) return;
         PressLitButton();
@@ -53,6 +54,19 @@ public sealed partial class Autoplayer
         var next = panel == match.successPanel ? FindButton(panel, "NextLevel") : FindButton(panel, "Retry");
         next ??= FindButton(panel, "Restart");
         if (next is not null) Click(next);
+        return true;
+    }
+
+    // The way from a match to the dancer shop: pause, then Home; the menu's Play opens the shop. The match left
+    // has no result, so the level stays the newest and is played after the purchase.
+    private bool LeaveForShop(GameManager match)
+    {
+        var paused = match.pausePanel.ActiveInHierarchy;
+        var target = paused ? FindButton(match.pausePanel, "Home") : FindButton(match.HUD, "Pause");
+        if (target is null) return false;
+        if (Notice(target)) return true;
+        if (paused) headingForShop = false;
+        Click(target);
         return true;
     }
 
