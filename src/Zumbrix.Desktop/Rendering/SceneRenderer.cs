@@ -18,9 +18,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrameStats stats;
     private readonly MeshBatch opaque;
     private readonly MeshBatch glow;
+    private readonly MeshBatch soft;
     private readonly List<(ShapeRenderer Shape, float Depth)> translucent = new();
+    private readonly List<(ShapeRenderer Shape, float Depth)> solid = new();
     private readonly Shader litShader;
     private readonly Shader glowShader;
+    private readonly Shader softShader;
     private readonly bool shadersWork;
     private readonly LitLocations lit;
     private readonly int glowViewLocation;
@@ -45,18 +48,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.stats = stats;
         opaque = new MeshBatch(MeshBatch.MaxVertices, MeshBatch.MaxVertices * 6, stats);
-        glow = new MeshBatch(16384, 49152, stats);
+        glow = new MeshBatch(4096, 6144, stats);
+        soft = new MeshBatch(16384, 49152, stats);
         litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        glowShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.GlowFragment);
+        glowShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.BeamFragment);
+        softShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.SoftFragment);
         var fallback = Rlgl.GetShaderIdDefault();
-        shadersWork = litShader.Id != 0 && litShader.Id != fallback && glowShader.Id != 0 && glowShader.Id != fallback;
+        shadersWork = new[] { litShader, glowShader, softShader }.All(s => s.Id != 0 && s.Id != fallback);
         if (!shadersWork) log("Lighting shaders could not be compiled; drawing with vertex lighting.");
         opaque.Material = Raylib.LoadMaterialDefault();
         glow.Material = Raylib.LoadMaterialDefault();
+        soft.Material = Raylib.LoadMaterialDefault();
         if (shadersWork)
         {
             opaque.Material.Shader = litShader;
             glow.Material.Shader = glowShader;
+            soft.Material.Shader = softShader;
             lit = new LitLocations(litShader);
             glowViewLocation = Raylib.GetShaderLocation(glowShader, "viewPosition");
         }
@@ -137,17 +144,23 @@ internal sealed class SceneRenderer : IDisposable
     {
         var shapes = engine.Active<ShapeRenderer>();
         translucent.Clear();
+        solid.Clear();
         for (var i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
             if (!s.Visible || s.Color.A <= 0f) continue;
+            var depth = Vector3.DistanceSquared(s.Transform.Position, viewPosition);
             if (s.Color.A < 1f)
             {
-                translucent.Add((s, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
+                translucent.Add((s, depth));
                 continue;
             }
-            AddShape(s);
+            solid.Add((s, depth));
         }
+        // Near to far: what is hidden behind the dancers and the floor then fails the depth test before it is
+        // shaded, and a software rasteriser skips most of the work of a pixel it rejects early.
+        solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var (s, _) in solid) AddShape(s);
         opaque.Flush();
         if (translucent.Count == 0) return;
         // Far to near, so that nearer glass covers farther glass.
@@ -251,6 +264,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < spots.Count; i++) AddSpot(spots[i]);
         for (var i = 0; i < effects.Count; i++) AddParticles(effects[i]);
         glow.Flush();
+        soft.Flush();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -303,6 +317,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private const int PoolSegments = 24;
+    // Past this share of its radius a pool adds under a twentieth of its centre's light (the falloff squares twice),
+    // yet the rim ring is a fifth of its area on the floor: the pool stops there, its fade unchanged.
+    private const float PoolRim = 0.9f;
 
     // An ellipse on the floor, stretched along the beam's lean, bright in the middle and fading to its rim.
     private void AddPool(SpotLight s, Vector3 centre, Vector3 dir, float radius, float strength)
@@ -313,14 +330,14 @@ internal sealed class SceneRenderer : IDisposable
         var minor = Vector3.Cross(Vector3.UnitY, major);
         var stretch = 1f / MathF.Max(0.35f, MathF.Abs(dir.Y));
         var colour = s.Color.WithAlpha(0.6f * Math.Min(1f, strength)).ToRaylib();
-        var first = glow.Begin(PoolSegments + 1, PoolSegments * 3);
-        glow.Vertex(centre, Vector3.Zero, Vector2.Zero, colour);
+        var first = soft.Begin(PoolSegments + 1, PoolSegments * 3);
+        soft.Vertex(centre, Vector3.Zero, Vector2.Zero, colour);
         for (var k = 0; k < PoolSegments; k++)
         {
             var a = MathF.Tau * k / PoolSegments;
-            var uv = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            glow.Vertex(centre + (major * uv.X * stretch + minor * uv.Y) * radius, Vector3.Zero, uv, colour);
-            glow.Triangle(first, first + 1 + k, first + 1 + (k + 1) % PoolSegments);
+            var uv = new Vector2(MathF.Cos(a), MathF.Sin(a)) * PoolRim;
+            soft.Vertex(centre + (major * uv.X * stretch + minor * uv.Y) * radius, Vector3.Zero, uv, colour);
+            soft.Triangle(first, first + 1 + k, first + 1 + (k + 1) % PoolSegments);
         }
     }
 
@@ -340,13 +357,13 @@ internal sealed class SceneRenderer : IDisposable
             var r = cameraRight * h;
             var u = cameraUp * h;
             var c = p.Color.ToRaylib();
-            var first = glow.Begin(4, 6);
-            glow.Vertex(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
-            glow.Vertex(centre + r - u, Vector3.Zero, new Vector2(1, -1), c);
-            glow.Vertex(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
-            glow.Vertex(centre - r + u, Vector3.Zero, new Vector2(-1, 1), c);
-            glow.Triangle(first, first + 1, first + 2);
-            glow.Triangle(first, first + 2, first + 3);
+            var first = soft.Begin(4, 6);
+            soft.Vertex(centre - r - u, Vector3.Zero, new Vector2(-1, -1), c);
+            soft.Vertex(centre + r - u, Vector3.Zero, new Vector2(1, -1), c);
+            soft.Vertex(centre + r + u, Vector3.Zero, new Vector2(1, 1), c);
+            soft.Vertex(centre - r + u, Vector3.Zero, new Vector2(-1, 1), c);
+            soft.Triangle(first, first + 1, first + 2);
+            soft.Triangle(first, first + 2, first + 3);
             stats.Particles++;
         }
     }
@@ -355,10 +372,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         opaque.Dispose();
         glow.Dispose();
+        soft.Dispose();
         if (shadersWork)
         {
             Raylib.UnloadShader(litShader);
             Raylib.UnloadShader(glowShader);
+            Raylib.UnloadShader(softShader);
         }
     }
 }

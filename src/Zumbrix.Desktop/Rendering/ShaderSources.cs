@@ -1,6 +1,6 @@
 namespace Zumbrix.Desktop.Rendering;
 
-/// <summary>The two GLSL 330 programs of the 3D view: lit shapes, and additive glows (light cones, pools, particles).</summary>
+/// <summary>The GLSL 330 programs of the 3D view: lit shapes, and additive glows (light cones; pools and particles).</summary>
 internal static class ShaderSources
 {
     public const int MaxSpots = 4;
@@ -59,9 +59,10 @@ internal static class ShaderSources
         }
         """;
 
-    // uv: where a point sits on a soft dot or pool (0 centre, 1 rim). A normal marks a cone side, which fades
-    // towards its silhouette so that the cone reads as a soft beam rather than a solid. Both are per pixel: the
-    // glows cover little of the screen, and per-vertex fading shows the triangles.
+    // Two kinds of additive glow, each with its own fragment stage so that no pixel pays for the other's sums: a
+    // cone side fades towards its silhouette (a normal per pixel), so that the cone reads as a soft beam rather
+    // than a solid; a soft dot or pool fades from its centre (uv 0) to its rim (uv 1). Both fade per pixel:
+    // per-vertex fading shows the triangles.
     public const string GlowVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -83,24 +84,29 @@ internal static class ShaderSources
         }
         """;
 
-    public const string GlowFragment = """
+    public const string BeamFragment = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragUv;
         in vec4 fragColor;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
+            float facing = abs(dot(normalize(fragNormal), normalize(viewPosition - fragPosition)));
+            finalColor = vec4(fragColor.rgb, fragColor.a * facing * facing);
+        }
+        """;
+
+    public const string SoftFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
             float r = clamp(1.0 - dot(fragUv, fragUv), 0.0, 1.0);
-            float a = fragColor.a * r * r;
-            if (dot(fragNormal, fragNormal) > 0.01)
-            {
-                float facing = abs(dot(normalize(fragNormal), normalize(viewPosition - fragPosition)));
-                a *= facing * facing;
-            }
-            finalColor = vec4(fragColor.rgb, a);
+            finalColor = vec4(fragColor.rgb, fragColor.a * r * r);
         }
         """;
 }
