@@ -43,4 +43,21 @@ public class RoadSoundTests
         Assert.True(music.IsPlaying);
         Assert.Same(SoundBank.Shared.ShopMusic, music.Clip);
     }
+
+    [Fact]
+    public async Task A_start_tap_before_the_menu_music_is_rendered_hears_it_as_soon_as_it_is()
+    {
+        LoadingOnMainMenu.firsttime = false;
+        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        game.Step(0.5f);
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+
+        // Whether the track was there at the tap or not, the menu plays it once it is.
+        var track = await SoundBank.Shared.PrepareMenuMusic();
+        game.Step(0.2f);
+        var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
+        Assert.Same(track, music.Clip);
+        Assert.True(music.IsPlaying);
+    }
 }
