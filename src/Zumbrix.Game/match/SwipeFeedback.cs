@@ -63,11 +63,14 @@ public class SwipeFeedback : Component
     {
         if (shownFor < 0f || arrow is null) return;
         shownFor += Time.DeltaTime;
-        // A quick pop, then a fade; slow enough to stay well clear of flashing.
+        // A quick pop, then a fade; slow enough to stay well clear of flashing. With "no flashes at all" the arrow
+        // has no pop and fades in as gently as it fades out.
         var t = shownFor / ShowSeconds;
-        var pop = t < 0.25f ? 0.8f + 0.8f * t : 1f;
+        var calm = Zumbrix.Game.App.GameSettings.Of(Engine).ReduceFlashing;
+        var pop = t < 0.25f && !calm ? 0.8f + 0.8f * t : 1f;
         arrow.Transform.LocalScale = baseScale * pop;
-        arrow.Color = Color.White.WithAlpha(t < 0.5f ? 1f : MathF.Max(0f, 2f - 2f * t));
+        var fadeIn = calm ? MathF.Min(1f, 4f * t) : 1f;
+        arrow.Color = Color.White.WithAlpha(t < 0.5f ? fadeIn : MathF.Max(0f, 2f - 2f * t));
         if (t >= 1f)
         {
             shownFor = -1f;

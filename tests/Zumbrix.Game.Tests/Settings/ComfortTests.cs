@@ -81,4 +81,55 @@ public class ComfortTests
         game.Engine.Step(GameHarness.Frame);
         Assert.All(fireworks, f => Assert.True(f.Object.ActiveSelf));
     }
+
+    // Each of the game's flashes, with a probe that plays it and returns how hard it flashed: the largest sudden
+    // change of its brightness (0 to 1). With reduce flashing on, none may flash.
+    public static TheoryData<string> Flashes => new() { "beat lights", "swipe arrow" };
+
+    private static float FlashOf(string flash, bool reduce) => flash switch
+    {
+        "beat lights" => BeatLightSwing(reduce),
+        "swipe arrow" => SwipeArrowRise(reduce),
+        _ => throw new ArgumentException(flash),
+    };
+
+    // The stage's sweep lights over two beats of the real match: how far they swing, as a share of their peak.
+    private static float BeatLightSwing(bool reduce)
+    {
+        using var game = Match(cameraCuts: false, noFlashes: reduce);
+        game.StepUntil(() => game.Engine.FindComponents<Zumbrix.Game.Content.Stages.StageBeatPulse>().Any(p => p.IsActiveAndEnabled), 15, "the stage's beat lights");
+        var light = game.Engine.FindComponents<Zumbrix.Game.Content.Stages.StageBeatPulse>().First(p => p.IsActiveAndEnabled).GetComponent<SpotLight>()!;
+        var (low, high) = (float.MaxValue, float.MinValue);
+        for (var f = 0; f < 60; f++)
+        {
+            game.Engine.Step(GameHarness.Frame);
+            (low, high) = (MathF.Min(low, light.Intensity), MathF.Max(high, light.Intensity));
+        }
+        return (high - low) / high;
+    }
+
+    // The swipe area's arrow: the largest rise of its opacity from one frame to the next.
+    private static float SwipeArrowRise(bool reduce)
+    {
+        var (m, _, arrow) = Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.SwipeMode();
+        GameSettings.Of(m.Engine).ReduceFlashing = reduce;
+        Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.Drag(m, new(100, 100), new(100, 400));
+        var (rise, last) = (arrow.Color.A, arrow.Color.A);
+        for (var f = 0; f < 40 && arrow.Object.ActiveSelf; f++)
+        {
+            m.Engine.Step(GameHarness.Frame);
+            if (!arrow.Object.ActiveSelf) break;
+            rise = MathF.Max(rise, arrow.Color.A - last);
+            last = arrow.Color.A;
+        }
+        return rise;
+    }
+
+    [Theory]
+    [MemberData(nameof(Flashes))]
+    public void Reduce_flashing_leaves_no_flash_and_without_it_each_still_shows(string flash)
+    {
+        Assert.True(FlashOf(flash, reduce: false) > 0.2f, $"{flash} shows without reduce flashing");
+        Assert.True(FlashOf(flash, reduce: true) < 0.15f, $"{flash} does not flash with reduce flashing");
+    }
 }

@@ -9,7 +9,7 @@ public class SwipeFeedbackTests
 {
     private const float Frame = MatchFixture.Frame;
 
-    private static (MatchFixture Match, SwipeFeedback Feedback, UiImage Arrow) SwipeMode()
+    internal static (MatchFixture Match, SwipeFeedback Feedback, UiImage Arrow) SwipeMode()
     {
         var m = new MatchFixture(0);
         var group = m.Game.danceControlUI[2];
@@ -30,7 +30,7 @@ public class SwipeFeedbackTests
         return (m, feedback, arrow);
     }
 
-    private static void Drag(MatchFixture m, Vector2 from, Vector2 to)
+    internal static void Drag(MatchFixture m, Vector2 from, Vector2 to)
     {
         m.Engine.Input.MoveMouse(from);
         m.Engine.Input.MouseButton(true);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
@@ -6,7 +7,7 @@ namespace Zumbrix.Game.Content.Stages;
 
 /// <summary>
 /// Lets a stage light breathe on the beat: brightest on each beat, a little dimmer between, in a smooth swell that
-/// never flashes. It keeps to the music being heard (<see cref="MusicClock"/>), so a long frame or a pause cannot
+/// never flashes (with reduce flashing on it holds still). It keeps to the music being heard (<see cref="MusicClock"/>), so a long frame or a pause cannot
 /// put it off the beat; with no music it keeps the tempo on game time.
 /// </summary>
 public sealed class StageBeatPulse : Component
@@ -28,6 +29,12 @@ public sealed class StageBeatPulse : Component
     protected override void OnLateUpdate()
     {
         if (spot is null || Bpm <= 0f) return;
+        // "No flashes at all": the light holds its brightness instead of beating.
+        if (GameSettings.Of(Engine).ReduceFlashing)
+        {
+            spot.Intensity = Peak;
+            return;
+        }
         var clock = MusicClock.Of(Engine);
         var beats = clock.IsPlaying ? clock.Beats(Bpm) : Time.Time * Bpm / 60.0;
         Phase = (float)(beats - Math.Floor(beats));
