@@ -1,5 +1,6 @@
 using System.Globalization;
 using Zumbrix.Game.Progress;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
@@ -16,5 +17,25 @@ public class ItemShelf : Component
     {
         if (total is not null && total.Object.ActiveInHierarchy)
             total.Text = Prefs.GetInt(PrefKeys.TotalScore).ToString(CultureInfo.InvariantCulture);
+        if (items.Length == 0 || !items[0].ActiveInHierarchy) return;
+        // The pad's shoulders walk the list card by card, round from the last to the first.
+        var step = Input.GetPadDown(PadButton.RightShoulder) ? 1 : Input.GetPadDown(PadButton.LeftShoulder) ? -1 : 0;
+        if (step != 0) Turn(step);
+    }
+
+    private void Turn(int step)
+    {
+        if (Engine.GetSystem<UiSystem>() is not { } ui) return;
+        var at = Array.FindIndex(items, i => ui.Focused is { } f && f.Object.Transform.IsChildOf(i.Transform));
+        if (at < 0) at = step > 0 ? -1 : 0;
+        for (var k = 1; k <= items.Length; k++)
+        {
+            var next = items[((at + step * k) % items.Length + items.Length) % items.Length];
+            if (next.GetComponentInChildren<UiButton>() is { } button && ui.CanFocus(button))
+            {
+                ui.Focus(button);
+                return;
+            }
+        }
     }
 }

@@ -34,6 +34,33 @@ public class ItemShopTests
     }
 
     [Fact]
+    public void The_pad_shoulders_walk_the_item_list_card_by_card_round_its_ends()
+    {
+        using var scene = Shop(0);
+        var game = scene.Game;
+        var ui = game.Engine.Service<Zumbrix.Platform.UI.UiSystem>();
+        string? Card() => ui.Focused?.Object.Parent?.Name;
+        void Pad(PadButton b)
+        {
+            game.Host.Input.PadDown(b);
+            game.Engine.Step(GameHarness.Frame);
+            game.Host.Input.PadUp(b);
+            game.Engine.Step(GameHarness.Frame);
+        }
+        var ids = Accessories.All.Select(a => "Item" + a.Id).ToArray();
+
+        Pad(PadButton.RightShoulder);
+        Assert.Equal(ids[0], Card());
+        Pad(PadButton.RightShoulder);
+        Assert.Equal(ids[1], Card());
+        Pad(PadButton.LeftShoulder);
+        Pad(PadButton.LeftShoulder);
+        Assert.Equal(ids[^1], Card());
+        Pad(PadButton.RightShoulder);
+        Assert.Equal(ids[0], Card());
+    }
+
+    [Fact]
     public void The_first_item_is_owned_from_the_start_and_the_rest_wait_to_be_bought()
     {
         using var scene = Shop(0);
