@@ -99,7 +99,10 @@ public partial class GameManager
 
     private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
-        if (soundManager is not null) soundManager.PlayMusic(GetLevelInstance().levelAudioTrack, true);
+        // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
+        var track = GetLevelInstance().levelAudioTrack;
+        var carriesOn = soundManager?.AudioSource is { IsPlaying: true } source && source.Clip == track;
+        if (soundManager is not null && !carriesOn) soundManager.PlayMusic(track, true);
         if (configureLights) ConfigureSpotLights();
         var count = 3;
         yield return CountStep;

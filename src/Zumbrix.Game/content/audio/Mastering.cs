@@ -30,6 +30,26 @@ internal static class Mastering
         }
     }
 
+    /// <summary>The one-pole high-pass of <see cref="HighPass"/> as a stream: its state carries from one stretch to the next.</summary>
+    public struct HighPassStream(float hz)
+    {
+        private readonly float a = MathF.Exp(-Dsp.TwoPi * hz * Dsp.InvRate);
+        private float xl, yl, xr, yr;
+
+        public void Run(Span<float> left, Span<float> right)
+        {
+            for (var i = 0; i < left.Length; i++)
+            {
+                var l = left[i];
+                var r = right[i];
+                yl = a * (yl + l - xl); xl = l;
+                yr = a * (yr + r - xr); xr = r;
+                left[i] = yl;
+                right[i] = yr;
+            }
+        }
+    }
+
     /// <summary>Lifts everything above <paramref name="hz"/> by adding a high-passed copy (a gentle shelf); loop-aware.</summary>
     public static void Brighten(StereoBuffer b, float hz, float amount, StereoBuffer? scratch = null)
     {
@@ -56,47 +76,80 @@ internal static class Mastering
     /// </summary>
     public static void ToMusicLoudness(StereoBuffer b)
     {
+        var (gain, ceiling) = MusicGain(b.Length, (at, l, r) =>
+        {
+            b.L.Slice(at, l.Length).CopyTo(l);
+            b.R.Slice(at, r.Length).CopyTo(r);
+        });
+        if (gain == 0f) return;
+        var left = b.L;
+        var right = b.R;
+        for (var i = 0; i < b.Length; i++)
+        {
+            left[i] = MusicKneeOf(left[i] * gain, ceiling);
+            right[i] = MusicKneeOf(right[i] * gain, ceiling);
+        }
+    }
+
+    /// <summary>
+    /// The same for a track held as interleaved 16-bit stereo at <paramref name="scale"/> steps per unit (a long
+    /// track is kept so while it renders, at half the memory of floats): it becomes the finished 16-bit track.
+    /// </summary>
+    public static void ToMusicLoudness(short[] pcm, float scale)
+    {
+        var frames = pcm.Length / 2;
+        var unit = 1f / scale;
+        var (gain, ceiling) = MusicGain(frames, (at, l, r) =>
+        {
+            for (var i = 0; i < l.Length; i++)
+            {
+                l[i] = pcm[2 * (at + i)] * unit;
+                r[i] = pcm[2 * (at + i) + 1] * unit;
+            }
+        });
+        var q = new Pcm16Quantiser();
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = q.Quantise(MusicKneeOf(pcm[i] * unit * gain, ceiling));
+    }
+
+    /// <summary>Reads frames [at, at + l.Length) of the music into two planes.</summary>
+    private delegate void PlanarReader(int at, Span<float> left, Span<float> right);
+
+    // The gain (0 for silence) and the knee's ceiling that bring the music to its loudness under its true-peak limit.
+    private static (float Gain, float Ceiling) MusicGain(int frames, PlanarReader read)
+    {
         var ceiling = MusicCeiling;
         var gain = 1.0;
         for (var attempt = 0; attempt < 4; attempt++)
         {
             for (var pass = 0; pass < 4; pass++)
             {
-                var (lufs, _) = Kneed(b, (float)gain, ceiling, peak: false);
-                if (double.IsNegativeInfinity(lufs)) return;
+                var (lufs, _) = Kneed(frames, read, (float)gain, ceiling, peak: false);
+                if (double.IsNegativeInfinity(lufs)) return (0f, ceiling);
                 var error = MusicLufs - lufs;
                 gain *= Math.Pow(10.0, error / 20.0);
                 if (Math.Abs(error) < 0.05) break;
             }
-            var (_, truePeak) = Kneed(b, (float)gain, ceiling, peak: true);
+            var (_, truePeak) = Kneed(frames, read, (float)gain, ceiling, peak: true);
             if (truePeak <= MusicPeakDbtp) break;
             ceiling *= (float)Math.Pow(10.0, (MusicPeakDbtp - truePeak - 0.1) / 20.0);
         }
-        var g = (float)gain;
-        var l = b.L;
-        var r = b.R;
-        for (var i = 0; i < b.Length; i++)
-        {
-            l[i] = MusicKneeOf(l[i] * g, ceiling);
-            r[i] = MusicKneeOf(r[i] * g, ceiling);
-        }
+        return ((float)gain, ceiling);
     }
 
-    // The loudness (and true peak) the buffer would have after the gain and the knee, measured a chunk at a time without changing it.
-    private static (double Lufs, double TruePeak) Kneed(StereoBuffer b, float gain, float ceiling, bool peak)
+    // The loudness (and true peak) the music would have after the gain and the knee, measured a chunk at a time without changing it.
+    private static (double Lufs, double TruePeak) Kneed(int frames, PlanarReader read, float gain, float ceiling, bool peak)
     {
         var meter = new LoudnessMeter(Dsp.Rate, 2) { MeasuresPeak = peak };
         Span<float> l = stackalloc float[1024];
         Span<float> r = stackalloc float[1024];
-        for (var at = 0; at < b.Length; at += l.Length)
+        for (var at = 0; at < frames; at += l.Length)
         {
-            var n = Math.Min(l.Length, b.Length - at);
-            var sl = b.L.Slice(at, n);
-            var sr = b.R.Slice(at, n);
+            var n = Math.Min(l.Length, frames - at);
+            read(at, l[..n], r[..n]);
             for (var i = 0; i < n; i++)
             {
-                l[i] = MusicKneeOf(sl[i] * gain, ceiling);
-                r[i] = MusicKneeOf(sr[i] * gain, ceiling);
+                l[i] = MusicKneeOf(l[i] * gain, ceiling);
+                r[i] = MusicKneeOf(r[i] * gain, ceiling);
             }
             meter.AddPlanar(l[..n], r[..n]);
         }

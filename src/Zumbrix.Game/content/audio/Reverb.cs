@@ -36,13 +36,21 @@ internal sealed class Reverb
         Run(send, output, wet);
     }
 
-    private void Run(StereoBuffer send, StereoBuffer? output, float wet)
+    private void Run(StereoBuffer send, StereoBuffer? output, float wet) =>
+        Run(send.L, send.R, output is null ? default : output.L, output is null ? default : output.R, wet);
+
+    /// <summary>
+    /// Feeds the send planes into the room and adds what it gives back into the output planes (if any): as a
+    /// stream, the room keeps ringing from one call into the next.
+    /// </summary>
+    public void Run(ReadOnlySpan<float> sendL, ReadOnlySpan<float> sendR, Span<float> outL, Span<float> outR, float wet)
     {
         const float inputGain = 0.05f;
-        for (var i = 0; i < send.Length; i++)
+        var write = !outL.IsEmpty;
+        for (var i = 0; i < sendL.Length; i++)
         {
             // Only the upper part of what is sent reaches the room, so the low end stays tight.
-            var input = lowCut.High((send.L[i] + send.R[i]) * inputGain * preDelayGain);
+            var input = lowCut.High((sendL[i] + sendR[i]) * inputGain * preDelayGain);
             float l = 0f, r = 0f;
             for (var c = 0; c < combsL.Length; c++)
             {
@@ -54,9 +62,9 @@ internal sealed class Reverb
                 l = allL[a].Tick(l);
                 r = allR[a].Tick(r);
             }
-            if (output is null) continue;
-            output.L[i] += l * wet;
-            output.R[i] += r * wet;
+            if (!write) continue;
+            outL[i] += l * wet;
+            outR[i] += r * wet;
         }
     }
 

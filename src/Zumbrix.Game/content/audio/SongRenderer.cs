@@ -8,7 +8,7 @@ namespace Zumbrix.Game.Content.Audio;
 /// chords under the kick, sends chords and lead to a room and an echo, and masters the sum to the game's common
 /// loudness (<see cref="Mastering.MusicLufs"/>). Beat 1 of bar 1 is sample 0.
 /// </summary>
-internal sealed class SongRenderer
+internal sealed partial class SongRenderer
 {
     [Flags]
     private enum Parts { None = 0, Kick = 1, Snare = 2, Hats = 4, Perc = 8, Bass = 16, Chords = 32, Pad = 64, Lead = 128, Arp = 256, Fill = 512, Crash = 1024, Riser = 2048 }
@@ -22,10 +22,11 @@ internal sealed class SongRenderer
     private readonly double stepSamples;
     private Rng rng;
 
-    private SongRenderer(Style style)
+    private SongRenderer(Style style, SongSection[]? form = null)
     {
         s = style;
-        bars = style.Track.Bars;
+        this.form = form;
+        bars = form?.Length ?? style.Track.Bars;
         stepSamples = 60.0 / style.Track.Bpm / 4.0 * Dsp.Rate;
         length = (int)Math.Round(stepSamples * 16 * bars);
         rng = new Rng(style.Seed * 7919u + 17u);
@@ -37,66 +38,14 @@ internal sealed class SongRenderer
     {
         // Kick and effects go straight into the drum stem at their own levels: fewer big buffers per render.
         using var drums = new StereoBuffer(length, true);
-        var kickGain = 0.9f * s.KickLevel / DrumsGain;
-        var fxGain = 0.4f / DrumsGain;
         using var bass = new StereoBuffer(length, true);
         using var chords = new StereoBuffer(length, true);
         using var lead = new StereoBuffer(length, true);
         var kicks = new List<int>();
 
-        var leadA = ComposePhrase(0);
-        var leadA2 = Answer(leadA, 2);
-        var leadB = ComposePhrase(1);
-        var leadB2 = Answer(leadB, 2);
-        float[]? prevVoicing = null;
-
-        for (var bar = 0; bar < bars; bar++)
-        {
-            var parts = Arrangement(bar);
-            var chord = ChordTones(bar);
-            var voicing = Voice(chord, prevVoicing, s.ChordCenter);
-            prevVoicing = voicing;
-            var barStep = bar * 16;
-
-            if (parts.HasFlag(Parts.Kick)) Hits(s.Kick, bar, (pos, v) => { Drums.Kick(drums, pos, v * kickGain, s.Kit); kicks.Add(pos); });
-            if (parts.HasFlag(Parts.Snare))
-            {
-                var fill = parts.HasFlag(Parts.Fill);
-                Hits(s.Snare, bar, (pos, v) => Drums.Snare(drums, pos, v, s.Kit), fill ? 12 : 16);
-                Hits(s.Clap, bar, (pos, v) => Drums.Clap(drums, pos, v * 0.9f, s.Kit), fill ? 12 : 16);
-                if (fill) Fill(drums, bar);
-            }
-            if (parts.HasFlag(Parts.Hats))
-            {
-                // A hand on the hats: a little unevenness in loudness and a millisecond or two in time.
-                Hits(s.Hat, bar, (pos, v) => Drums.Hat(drums, pos + rng.Range(-60, 61), v * (0.85f + 0.3f * rng.Unit()) * 0.5f, s.Kit, false));
-                Hits(s.OpenHat, bar, (pos, v) => Drums.Hat(drums, pos, v * 0.45f, s.Kit, true, -0.2f));
-                if (s.HatRoll.Length > 0 && bar % 4 == 3) Roll(drums, bar);
-            }
-            if (parts.HasFlag(Parts.Perc))
-            {
-                Hits(s.Shaker, bar, (pos, v) => Drums.Shaker(drums, pos, v * 0.4f));
-                Hits(s.Rim, bar, (pos, v) => Drums.Rim(drums, pos, v * 0.5f));
-                Hits(s.Cowbell, bar, (pos, v) => Drums.Cowbell(drums, pos, v * 0.35f));
-                Hits(s.CongaHigh, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.5f, 330f, 0.45f));
-                Hits(s.CongaLow, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.55f, 220f, -0.4f));
-            }
-            if (parts.HasFlag(Parts.Crash)) Drums.Crash(drums, Pos(barStep), 0.55f);
-            if (parts.HasFlag(Parts.Riser)) Riser(drums, bar, fxGain);
-            if (bar == FirstDropBar() && s.DropShout is { } shout) Shout(lead, Pos(barStep), shout);
-
-            if (parts.HasFlag(Parts.Bass)) BassBar(bass, bar, chord);
-            if (parts.HasFlag(Parts.Chords)) ChordBar(chords, bar, voicing, s.Chords, s.ChordRhythm);
-            if (parts.HasFlag(Parts.Pad) && s.ChordPad is { } pad) ChordBar(chords, bar, voicing, pad, "x---------------", 0.8f);
-            if (parts.HasFlag(Parts.Arp) && s.Arp is { } arp) ArpBar(lead, bar, voicing, arp);
-            if (parts.HasFlag(Parts.Lead))
-            {
-                var block = bar % 4;
-                var useB = Section(bar) == 2 || (bars == 20 && bar >= 16);
-                var phrase = useB ? (block < 2 ? leadB : leadB2) : (block < 2 ? leadA : leadA2);
-                LeadBar(lead, bar, phrase, block % 2);
-            }
-        }
+        var stems = new Stems(drums, bass, chords, lead, kicks);
+        BeginPass();
+        for (var bar = 0; bar < bars; bar++) RenderBar(bar, stems);
 
         // Duck the sustained parts under the kick: the pump of dance music, and room for the kick's punch.
         Duck(kicks, (bass, 1f), (chords, 1f), (lead, 0.35f));
@@ -138,6 +87,84 @@ internal sealed class SongRenderer
         return mix.ToClip(name);
     }
 
+    // ---- one bar ----
+
+    private readonly record struct Stems(StereoBuffer Drums, StereoBuffer Bass, StereoBuffer Chords, StereoBuffer Lead, List<int> Kicks);
+
+    private float[]? prevVoicing;
+    private List<(List<(int Step, int Len, int Degree)> Tune, List<(int Step, int Len, int Degree)> Answer)> phrases = new();
+
+    /// <summary>Starts the bars over: the same random source and the same tunes, so a second pass renders the same notes.</summary>
+    private void BeginPass()
+    {
+        rng = new Rng(s.Seed * 7919u + 17u);
+        prevVoicing = null;
+        phrases = new();
+        var count = form is null ? 2 : Math.Max(2, LeadBlockCount());
+        for (var k = 0; k < count; k++)
+        {
+            var tune = ComposePhrase(k % 2);
+            phrases.Add((tune, Answer(tune, 2)));
+        }
+    }
+
+    private void RenderBar(int bar, Stems st)
+    {
+        var kickGain = 0.9f * s.KickLevel / DrumsGain;
+        var fxGain = 0.4f / DrumsGain;
+        var parts = Arrangement(bar);
+        var chord = ChordTones(bar);
+        var voicing = Voice(chord, prevVoicing, s.ChordCenter);
+        prevVoicing = voicing;
+        var (drums, bass, chords, lead, kicks) = st;
+        var barStep = bar * 16;
+
+        if (parts.HasFlag(Parts.Kick)) Hits(s.Kick, bar, (pos, v) => { Drums.Kick(drums, pos, v * kickGain, s.Kit); kicks.Add(pos); });
+        if (parts.HasFlag(Parts.Snare))
+        {
+            var fill = parts.HasFlag(Parts.Fill);
+            Hits(s.Snare, bar, (pos, v) => Drums.Snare(drums, pos, v, s.Kit), fill ? 12 : 16);
+            Hits(s.Clap, bar, (pos, v) => Drums.Clap(drums, pos, v * 0.9f, s.Kit), fill ? 12 : 16);
+            if (fill) Fill(drums, bar);
+        }
+        if (parts.HasFlag(Parts.Hats))
+        {
+            // A hand on the hats: a little unevenness in loudness and a millisecond or two in time.
+            Hits(s.Hat, bar, (pos, v) => Drums.Hat(drums, pos + HandJitter(pos, barStep), v * (0.85f + 0.3f * rng.Unit()) * 0.5f, s.Kit, false));
+            Hits(s.OpenHat, bar, (pos, v) => Drums.Hat(drums, pos, v * 0.45f, s.Kit, true, -0.2f));
+            if (s.HatRoll.Length > 0 && bar % 4 == 3) Roll(drums, bar);
+        }
+        if (parts.HasFlag(Parts.Perc))
+        {
+            Hits(s.Shaker, bar, (pos, v) => Drums.Shaker(drums, pos, v * 0.4f));
+            Hits(s.Rim, bar, (pos, v) => Drums.Rim(drums, pos, v * 0.5f));
+            Hits(s.Cowbell, bar, (pos, v) => Drums.Cowbell(drums, pos, v * 0.35f));
+            Hits(s.CongaHigh, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.5f, 330f, 0.45f));
+            Hits(s.CongaLow, bar, (pos, v) => Drums.Conga(drums, pos, v * 0.55f, 220f, -0.4f));
+        }
+        if (parts.HasFlag(Parts.Crash)) Drums.Crash(drums, Pos(barStep), 0.55f);
+        if (parts.HasFlag(Parts.Riser)) Riser(drums, bar, fxGain);
+        if (bar == FirstDropBar() && s.DropShout is { } shout) Shout(lead, Pos(barStep), shout);
+
+        if (parts.HasFlag(Parts.Bass)) BassBar(bass, bar, chord);
+        if (parts.HasFlag(Parts.Chords)) ChordBar(chords, bar, voicing, s.Chords, s.ChordRhythm);
+        if (parts.HasFlag(Parts.Pad) && s.ChordPad is { } pad) ChordBar(chords, bar, voicing, pad, "x---------------", 0.8f);
+        if (parts.HasFlag(Parts.Arp) && s.Arp is { } arp) ArpBar(lead, bar, voicing, arp);
+        if (parts.HasFlag(Parts.Lead))
+        {
+            var block = bar % 4;
+            var (tune, answer) = PhrasePair(bar);
+            LeadBar(lead, bar, block < 2 ? tune : answer, block % 2);
+        }
+            }
+
+    // A hand on the hats is a millisecond or two off the grid; on a bar's first step only late, never in the bar before.
+    private int HandJitter(int pos, int barStep)
+    {
+        var j = rng.Range(-60, 61);
+        return form is not null && pos == Pos(barStep) ? Math.Abs(j) : j;
+    }
+
     // ---- arrangement ----
 
     /// <summary>0 groove, 1 lead enters, 2 breakdown, 3 drop.</summary>
@@ -149,6 +176,7 @@ internal sealed class SongRenderer
 
     private Parts Arrangement(int bar)
     {
+        if (form is not null) return FormArrangement(bar);
         var p = Parts.Snare | Parts.Hats | Parts.Chords;
         var section = Section(bar);
         var inBlock = bar % 4;
@@ -178,7 +206,17 @@ internal sealed class SongRenderer
         return p;
     }
 
-    private int FirstDropBar() => bars == 12 ? 8 : 12;
+    private int FirstDropBar() => form is not null ? Array.IndexOf(form, SongSection.Drop) : bars == 12 ? 8 : 12;
+
+    /// <summary>The tune and its answer that a bar's lead plays.</summary>
+    private (List<(int Step, int Len, int Degree)> Tune, List<(int Step, int Len, int Degree)> Answer) PhrasePair(int bar)
+    {
+        if (form is not null) return phrases[LeadBlock(bar) % phrases.Count];
+        var useB = Section(bar) == 2 || (bars == 20 && bar >= 16);
+        return phrases[useB ? 1 : 0];
+    }
+
+    private bool Doubled(int bar) => form is null ? bar >= bars - 4 && Section(bar) == 3 : form[bar] == SongSection.Drop && bar % 8 >= 4;
 
     // ---- timing ----
 
@@ -427,7 +465,7 @@ internal sealed class SongRenderer
             var note = new Note(Pos(bar * 16 + st), Steps(len) - Steps(1) / 5, baseNote + pitch, vel);
             Instruments.Play(b, note, s.Lead, 0.05f, (uint)(bar * 16 + st));
             // The last phrase before the loop comes round doubles the tune an octave up, a lift into the repeat.
-            if (bar >= bars - 4 && Section(bar) == 3)
+            if (Doubled(bar))
                 Instruments.Play(b, note with { Midi = note.Midi + 12, Velocity = vel * 0.45f }, s.Lead, -0.3f, (uint)(bar * 16 + st + 7));
         }
     }
@@ -439,27 +477,30 @@ internal sealed class SongRenderer
     /// release, the deepest of overlapping kicks winning, across the loop point too. Worked out a chunk at a time
     /// rather than as a curve the length of the track, so rendering holds no more than the stems themselves.
     /// </summary>
-    private void Duck(List<int> kicks, params (StereoBuffer Stem, float Amount)[] stems)
+    private void Duck(List<int> kicks, params (StereoBuffer Stem, float Amount)[] stems) => Duck(kicks, 0, length, true, stems);
+
+    /// <summary>The duck over the track's samples [<paramref name="from"/>, <paramref name="to"/>), held in stems that start at their <see cref="StereoBuffer.Origin"/>.</summary>
+    private void Duck(List<int> kicks, int from, int to, bool wrap, params (StereoBuffer Stem, float Amount)[] stems)
     {
         if (kicks.Count == 0 || s.Sidechain <= 0f) return;
         kicks.Sort();
         var release = (float)(stepSamples * 2.2);
         var span = (int)(release * 2.5f);
         Span<float> g = stackalloc float[4096];
-        for (var start = 0; start < length; start += g.Length)
+        for (var start = from; start < to; start += g.Length)
         {
-            var chunk = g[..Math.Min(g.Length, length - start)];
+            var chunk = g[..Math.Min(g.Length, to - start)];
             chunk.Fill(1f);
             foreach (var k in kicks)
             {
                 // The kick's samples that fall in this chunk: straight after it, or wrapped round the loop's end.
                 Reach(chunk, start - k, span, release);
-                Reach(chunk, start + length - k, span, release);
+                if (wrap) Reach(chunk, start + length - k, span, release);
             }
             foreach (var (stem, amount) in stems)
             {
-                var l = stem.L.Slice(start, chunk.Length);
-                var r = stem.R.Slice(start, chunk.Length);
+                var l = stem.L.Slice(start - stem.Origin, chunk.Length);
+                var r = stem.R.Slice(start - stem.Origin, chunk.Length);
                 for (var m = 0; m < chunk.Length; m++)
                 {
                     var gain = 1f - (1f - chunk[m]) * amount;

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Match;
 using Zumbrix.Platform.Audio;
 
 namespace Zumbrix.Game.Content.Audio;
@@ -170,11 +171,18 @@ internal static class Songbook
 
     public static MusicTrack Menu => MenuStyle.Track;
     public static MusicTrack Shop => ShopStyle.Track;
-    public static IReadOnlyList<MusicTrack> Levels { get; } = LevelStyles.Select(s => s.Track).ToArray();
+    /// <summary>Each level's sections, laid over its match (its track is as long as its match and a little more).</summary>
+    public static IReadOnlyList<SongSection[]> LevelForms { get; } =
+        LevelStyles.Select((s, i) => SongForm.For(s.Track.Bpm, MatchMusicPlan.For(i))).ToArray();
+
+    public static IReadOnlyList<MusicTrack> Levels { get; } =
+        LevelStyles.Select((s, i) => s.Track with { Bars = LevelForms[i].Length }).ToArray();
 
     public static AudioClip Render(MusicTrack track, string name)
     {
-        var style = track == Menu ? MenuStyle : track == Shop ? ShopStyle : LevelStyles.First(s => s.Track == track);
-        return SongRenderer.Render(style, name);
+        if (track == Menu) return SongRenderer.Render(MenuStyle, name);
+        if (track == Shop) return SongRenderer.Render(ShopStyle, name);
+        var level = Levels.ToList().IndexOf(track);
+        return SongRenderer.Render(LevelStyles[level], LevelForms[level], name);
     }
 }

@@ -18,6 +18,9 @@ internal sealed unsafe class StereoBuffer : IDisposable
     public readonly int Length;
     public readonly bool Looping;
 
+    /// <summary>The track's sample that index 0 holds: a long track renders through a short buffer a stretch at a time.</summary>
+    public int Origin;
+
     public StereoBuffer(int length, bool looping)
     {
         Length = length;
@@ -55,6 +58,7 @@ internal sealed unsafe class StereoBuffer : IDisposable
     /// <summary>Index of a write position, wrapped on a loop, or −1 past the end of a one-shot.</summary>
     public int Index(int i)
     {
+        i -= Origin;
         if (Looping)
         {
             i %= Length;
