@@ -34,17 +34,16 @@ public sealed class LoudnessBench : IBenchmark
         }
         report.Add("music: spread of loudness", lows.Max() - lows.Min(), "LU");
 
-        // Each level's track against its match: what the player hears from the first countdown (the track starts),
-        // and again from the second countdown (it starts over), to the result panel, the player's own time not counted.
+        // Each level's track against its match: the track starts at the first countdown and carries on across the
+        // second to the result panel (the player's own time on the start panel between rounds not counted).
         for (var i = 0; i < SoundBank.LevelCount; i++)
         {
-            var (first, second) = MatchMusicSeconds(i);
+            var plan = Zumbrix.Game.Match.MatchMusicPlan.For(i);
             var track = bank.LevelMusic(i).Length;
             report.Add($"Level{i + 1}: track length", track, "s");
-            report.Add($"Level{i + 1}:   heard from the 1st countdown", first, "s");
-            report.Add($"Level{i + 1}:   heard from the 2nd countdown", second, "s");
-            report.Add($"Level{i + 1}:   the whole match", first + second, "s");
-            report.Add($"Level{i + 1}:   times the track is heard over", first / track + second / track, "x");
+            report.Add($"Level{i + 1}:   the whole match", plan.Result, "s");
+            report.AddAtLeast($"Level{i + 1}:   track left at the result", track - plan.Result, "s", 0);
+            report.Add($"Level{i + 1}:   times the track is heard over", plan.Result / track, "x", 1);
         }
 
         var shorts = new List<AudioClip> { bank.Count3, bank.Count2, bank.Count1 };
@@ -54,29 +53,6 @@ public sealed class LoudnessBench : IBenchmark
         // While one of them sounds on the music player, the music steps back by the mixer's duck.
         report.Add("music under a voice or a tap (stepped back)", TargetLufs + 20 * Math.Log10(Mixer.DuckGain), "LUFS");
         foreach (var c in shorts) report.Add($"{c.Name}: loudest 400 ms", LoudestBlock(c), "LUFS");
-    }
-
-    /// <summary>
-    /// Seconds of music from the first countdown to the second (or to the result when the track never starts over),
-    /// and from the second countdown to the result panel, by the level's durations and modes.
-    /// </summary>
-    private static (double First, double Second) MatchMusicSeconds(int levelIndex)
-    {
-        const double countdown = 5.8, cut = 6.0, ending = 9.5;
-        var level = new global::Level();
-        Zumbrix.Game.Scenes.GameplayLevels.Configure(level, levelIndex);
-        var d = level.duration;
-        var modes = level.sequenceToPlay;
-        var swipe = modes.swipeSequence ? d.sequence3Duration : 0.0;
-        if (!modes.matchComboSequence)
-        {
-            // The random-button mode follows the first countdown straight away; nothing starts the music over.
-            var whole = countdown + (modes.randomButtonSequence ? d.sequence2Duration + cut : 0.0) + swipe + ending;
-            return (whole, 0.0);
-        }
-        var first = countdown + d.sequence1Duration + cut;
-        var second = countdown + (modes.randomButtonSequence ? d.sequence2Duration + cut : 0.0) + swipe + ending;
-        return (first, second);
     }
 
     /// <summary>The loudness of a short sound's loudest 400 ms block: what it brings against the music while it sounds.</summary>

@@ -5,8 +5,8 @@ namespace Zumbrix.Game.Content.Audio;
 // A level's track as long as its match, in sections (see SongForm), rendered a few bars at a time through short
 // buffers: notes ringing past a stretch's end carry into the next one, and the effects (ducking, room, echo,
 // filters) run on as streams, so the stretches join into the same samples a single long render would give,
-// while the work memory stays that of a few bars. Each part's level is measured in a first pass over the bars,
-// the mix is kept in 16 bits with headroom, and the mastering brings the whole to its loudness at the end.
+// while the work memory stays that of a few bars. Each part's level is measured in a cheap first pass over one
+// stretch of bars in three (the parts repeat their patterns, so that is plenty), the mix is kept in 16 bits with headroom, and the mastering brings the whole to its loudness at the end.
 internal sealed partial class SongRenderer
 {
     /// <summary>Bars rendered at a time.</summary>
@@ -27,8 +27,9 @@ internal sealed partial class SongRenderer
         // A note rings at most a bar plus its release past its start; a crash or a shout rings under two seconds.
         var tail = Steps(16) + 2 * Dsp.Rate;
         var widest = 0;
-        for (var bar = 0; bar < bars; bar += windowBars)
-            widest = Math.Max(widest, BarStart(Math.Min(bars, bar + windowBars)) - BarStart(bar));
+        foreach (var step in (int[])[windowBars, AnalysisBars])
+            for (var bar = 0; bar < bars; bar += step)
+                widest = Math.Max(widest, BarStart(Math.Min(bars, bar + step)) - BarStart(bar));
         using var drums = new StereoBuffer(widest + tail, false);
         using var bass = new StereoBuffer(widest + tail, false);
         using var chords = new StereoBuffer(widest + tail, false);
@@ -36,17 +37,17 @@ internal sealed partial class SongRenderer
         var stems = new Stems(drums, bass, chords, lead, new List<int>());
 
         var levels = new[] { new StemLevel(), new StemLevel(), new StemLevel(), new StemLevel() };
-        Pass(stems, windowBars, (from, count) =>
+        Pass(stems, AnalysisBars, (from, count) =>
         {
             levels[0].Add(drums, count);
             levels[1].Add(bass, count);
             levels[2].Add(chords, count);
             levels[3].Add(lead, count);
-        });
+        }, sampled: true);
         var gains = new[]
         {
-            levels[0].Gain(DrumsLevel, length), levels[1].Gain(BassLevel * s.BassLevel, length),
-            levels[2].Gain(ChordLevel * s.ChordLevel, length), levels[3].Gain(LeadLevel * s.LeadLevel, length),
+            levels[0].Gain(DrumsLevel), levels[1].Gain(BassLevel * s.BassLevel),
+            levels[2].Gain(ChordLevel * s.ChordLevel), levels[3].Gain(LeadLevel * s.LeadLevel),
         };
 
         var pcm = new short[length * 2];
@@ -91,8 +92,15 @@ internal sealed partial class SongRenderer
         return new AudioClip(name, pcm, 2);
     }
 
-    /// <summary>Renders every bar, a window at a time, handing each finished stretch (track sample, frames) on, then moves the tails along.</summary>
-    private void Pass(Stems st, int windowBars, Action<int, int> finished)
+    /// <summary>Bars of each stretch the parts' levels are measured over: one stretch in <see cref="AnalysisEvery"/> is rendered for it.</summary>
+    private const int AnalysisBars = 4, AnalysisEvery = 3;
+
+    /// <summary>
+    /// Renders the bars a window at a time, handing each finished stretch (track sample, frames) on, then moves the
+    /// tails along. With <paramref name="windowBars"/> of <see cref="AnalysisBars"/> it is the cheap first pass that
+    /// only measures: it renders one window in <see cref="AnalysisEvery"/>, enough for the parts' levels.
+    /// </summary>
+    private void Pass(Stems st, int windowBars, Action<int, int> finished, bool sampled = false)
     {
         BeginPass();
         StereoBuffer[] all = [st.Drums, st.Bass, st.Chords, st.Lead];
@@ -102,6 +110,11 @@ internal sealed partial class SongRenderer
             var end = Math.Min(bars, bar + windowBars);
             var from = BarStart(bar);
             var to = BarStart(end);
+            if (sampled && bar / windowBars % AnalysisEvery != 0)
+            {
+                foreach (var b in all) { b.L.Clear(); b.R.Clear(); b.Origin = to; }
+                continue;
+            }
             for (var k = bar; k < end; k++) RenderBar(k, st);
             Duck(st.Kicks, from, to, false, (st.Bass, 1f), (st.Chords, 1f), (st.Lead, 0.35f));
             finished(from, to - from);
@@ -173,6 +186,7 @@ internal sealed partial class SongRenderer
         private const int Block = 1024;
         private double total, sum;
         private int active, blocks, fill;
+        private long seen;
 
         public void Add(StereoBuffer b, int count)
         {
@@ -181,6 +195,7 @@ internal sealed partial class SongRenderer
             for (var i = 0; i < count; i++)
             {
                 sum += l[i] * l[i] + r[i] * r[i];
+                seen++;
                 if (++fill == Block) Close();
             }
         }
@@ -195,11 +210,11 @@ internal sealed partial class SongRenderer
         }
 
         /// <summary>The gain that brings the part to <paramref name="level"/> RMS where it sounds (1 for a silent part).</summary>
-        public float Gain(float level, int length)
+        public float Gain(float level)
         {
             if (fill > 0) Close();
             if (active == 0) return 1f;
-            var rms = Math.Sqrt(total / (2.0 * length) * blocks / active);
+            var rms = Math.Sqrt(total / (2.0 * seen) * blocks / active);
             return (float)(level / rms);
         }
     }
