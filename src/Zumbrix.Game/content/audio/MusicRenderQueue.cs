@@ -30,6 +30,9 @@ internal static class MusicRenderQueue
         internal bool MarkQueued() => Interlocked.Exchange(ref queued, 1) == 0 && Volatile.Read(ref claimed) == 0;
 
         public bool IsCompleted => done.Task.IsCompleted;
+
+        /// <summary>True once a thread has begun rendering it (or it is done).</summary>
+        public bool IsClaimed => Volatile.Read(ref claimed) != 0;
         public Task<AudioClip> Task => done.Task;
 
         /// <summary>A job for a clip there already is (nothing to render).</summary>

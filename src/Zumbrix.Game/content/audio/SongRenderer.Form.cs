@@ -6,7 +6,8 @@ namespace Zumbrix.Game.Content.Audio;
 // buffers: notes ringing past a stretch's end carry into the next one, and the effects (ducking, room, echo,
 // filters) run on as streams, so the stretches join into the same samples a single long render would give,
 // while the work memory stays that of a few bars. Each part's level is measured in a cheap first pass over one
-// stretch of bars in three (the parts repeat their patterns, so that is plenty), the mix is kept in 16 bits with headroom, and the mastering brings the whole to its loudness at the end.
+// stretch of bars in four (the parts repeat their patterns, so that is plenty), the mix is kept in 16 bits with
+// headroom, and the mastering brings the whole to its loudness at the end.
 internal sealed partial class SongRenderer
 {
     /// <summary>Bars rendered at a time.</summary>
@@ -93,7 +94,7 @@ internal sealed partial class SongRenderer
     }
 
     /// <summary>Bars of each stretch the parts' levels are measured over: one stretch in <see cref="AnalysisEvery"/> is rendered for it.</summary>
-    private const int AnalysisBars = 4, AnalysisEvery = 3;
+    private const int AnalysisBars = 4, AnalysisEvery = 4;
 
     /// <summary>
     /// Renders the bars a window at a time, handing each finished stretch (track sample, frames) on, then moves the

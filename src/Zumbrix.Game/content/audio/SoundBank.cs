@@ -149,7 +149,17 @@ public sealed partial class SoundBank
     public AudioClip LevelMusic(int levelIndex) => LevelJob(levelIndex).Result;
 
     /// <summary>Starts rendering a level's track in the background (if it is not kept already); the task ends with it when it is ready.</summary>
-    public Task<AudioClip> PrepareLevelMusic(int levelIndex) => LevelJob(levelIndex).Task;
+    /// <remarks>
+    /// The level about to be played does not wait behind other tracks in the render queue: if no thread has begun it,
+    /// a thread of its own renders it now (a level's track takes several seconds, as long as its match).
+    /// </remarks>
+    public Task<AudioClip> PrepareLevelMusic(int levelIndex)
+    {
+        var job = LevelJob(levelIndex);
+        if (!job.IsCompleted && !job.IsClaimed)
+            new Thread(job.TryRun) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "level music render" }.Start();
+        return job.Task;
+    }
 
     private MusicRenderQueue.Job LevelJob(int levelIndex)
     {
