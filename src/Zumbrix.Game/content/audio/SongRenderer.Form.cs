@@ -94,7 +94,7 @@ internal sealed partial class SongRenderer
     }
 
     /// <summary>Bars of each stretch the parts' levels are measured over: one stretch in <see cref="AnalysisEvery"/> is rendered for it.</summary>
-    private const int AnalysisBars = 4, AnalysisEvery = 4;
+    private const int AnalysisBars = WindowBars, AnalysisEvery = 4;
 
     /// <summary>
     /// Renders the bars a window at a time, handing each finished stretch (track sample, frames) on, then moves the
