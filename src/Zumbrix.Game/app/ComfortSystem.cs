@@ -1,4 +1,5 @@
 using Zumbrix.Platform.Animation;
+using Zumbrix.Platform.Effects;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
@@ -7,7 +8,8 @@ namespace Zumbrix.Game.App;
 
 /// <summary>
 /// Carries out the comfort switches on whatever scene runs. Reduce flashing keeps every <see cref="FlashEffect"/>
-/// switched off. Reduce camera motion turns each camera move into a cut: an animated camera jumps to the end of
+/// switched off and dims every particle burst to a soft glitter, so a good move no longer lights the stage in a
+/// blink. Reduce camera motion turns each camera move into a cut: an animated camera jumps to the end of
 /// its move (a looping drift holds still), and a camera on a way-point path is put at the path's end at once.
 /// Runs before animations are sampled, so the moved frame is never drawn.
 /// </summary>
@@ -15,9 +17,12 @@ public sealed class ComfortSystem : IEngineSystem
 {
     // Fast enough that any camera move of the game ends within its first frame.
     private const float CutSpeed = 10_000f;
+    // A burst drawn at this share of its brightness reads as glitter, not as a flash.
+    public const float CalmBurstShare = 0.15f;
 
     private readonly Dictionary<AnimationPlayer, float> slowed = new();
     private readonly HashSet<SceneObject> hidden = new();
+    private readonly Dictionary<ParticleEffect, Color> dimmed = new();
     private int sceneLoads = -1;
     private bool flashesOff;
 
@@ -44,13 +49,18 @@ public sealed class ComfortSystem : IEngineSystem
         {
             foreach (var f in engine.FindComponents<FlashEffect>(includeInactive: true))
                 if (f.Object.ActiveSelf && hidden.Add(f.Object)) f.Object.SetActive(false);
+            foreach (var p in engine.FindComponents<ParticleEffect>(includeInactive: true))
+                if (dimmed.TryAdd(p, p.StartColor)) p.StartColor = p.StartColor.WithAlpha(p.StartColor.A * CalmBurstShare);
         }
         else
         {
             foreach (var o in hidden) if (!o.IsDestroyed) o.SetActive(true);
             hidden.Clear();
+            foreach (var (p, color) in dimmed) if (!p.IsDestroyed) p.StartColor = color;
+            dimmed.Clear();
         }
         hidden.RemoveWhere(o => o.IsDestroyed);
+        foreach (var p in dimmed.Keys.Where(p => p.IsDestroyed).ToList()) dimmed.Remove(p);
     }
 
     private void CutCameras(Engine engine)

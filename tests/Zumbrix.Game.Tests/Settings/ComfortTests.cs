@@ -84,12 +84,13 @@ public class ComfortTests
 
     // Each of the game's flashes, with a probe that plays it and returns how hard it flashed: the largest sudden
     // change of its brightness (0 to 1). With reduce flashing on, none may flash.
-    public static TheoryData<string> Flashes => new() { "beat lights", "swipe arrow" };
+    public static TheoryData<string> Flashes => new() { "beat lights", "swipe arrow", "good-move burst" };
 
     private static float FlashOf(string flash, bool reduce) => flash switch
     {
         "beat lights" => BeatLightSwing(reduce),
         "swipe arrow" => SwipeArrowRise(reduce),
+        "good-move burst" => BurstBrightness(reduce),
         _ => throw new ArgumentException(flash),
     };
 
@@ -106,6 +107,23 @@ public class ComfortTests
             (low, high) = (MathF.Min(low, light.Intensity), MathF.Max(high, light.Intensity));
         }
         return (high - low) / high;
+    }
+
+    // The brightest particle of the match's effect slots (sparkles, confetti, fountain) in the frame after they go off:
+    // a burst appears in one frame, so its brightness is its flash.
+    private static float BurstBrightness(bool reduce)
+    {
+        using var game = Match(cameraCuts: false, noFlashes: reduce);
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var bursts = game.Engine.FindComponents<Zumbrix.Platform.Effects.ParticleEffect>(includeInactive: true)
+            .Where(p => p.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(bursts);
+        foreach (var p in bursts) p.Play();
+        game.Engine.Step(GameHarness.Frame);
+        var brightest = 0f;
+        foreach (var p in bursts)
+            foreach (var particle in p.Particles) brightest = MathF.Max(brightest, particle.Color.A);
+        return brightest;
     }
 
     // The swipe area's arrow: the largest rise of its opacity from one frame to the next.
