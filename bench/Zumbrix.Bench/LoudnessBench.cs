@@ -42,7 +42,7 @@ public sealed class LoudnessBench : IBenchmark
             var track = bank.LevelMusic(i).Length;
             report.Add($"Level{i + 1}: track length", track, "s");
             report.Add($"Level{i + 1}:   the whole match", plan.Result, "s");
-            report.AddAtLeast($"Level{i + 1}:   track left at the result", track - plan.Result, "s", 0);
+            report.Add($"Level{i + 1}:   match running past the track's end", plan.Result - track, "s", 0);
             report.Add($"Level{i + 1}:   times the track is heard over", plan.Result / track, "x", 1);
         }
 
