@@ -8,16 +8,23 @@ namespace Zumbrix.Game.Tests.Match;
 /// <summary>The success panel of the real match scene, worked with the mouse.</summary>
 public class ResultPanelTests
 {
-    [Fact]
-    public void Rating_from_the_success_panel_opens_the_games_store_page_and_goes_on_to_the_next_level()
+    // Level 2 with a total of 100, the developer shortcut on, and the first combination answered (4 points).
+    private static GameHarness LevelTwoWithOneCombinationRight()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
+        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
             options: new GameOptions { Ads = "off", Dev = true });
         game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
         game.Click("LET'S DANCE!");
         var gm = game.Component<GameManager>();
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
         game.TapShownMoves(gm);
+        return game;
+    }
+
+    [Fact]
+    public void Rating_from_the_success_panel_opens_the_games_store_page_and_goes_on_to_the_next_level()
+    {
+        using var game = LevelTwoWithOneCombinationRight();
         Assert.Equal("4", game.Text("PlayerScore"));
 
         game.Hold(Key.F, 0.1f); // the developer shortcut to the success panel
@@ -33,13 +40,7 @@ public class ResultPanelTests
     [Fact]
     public void The_developer_win_holds_game_time_like_the_ending_so_the_match_cannot_run_on_and_add_its_score_again()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
-            options: new GameOptions { Ads = "off", Dev = true });
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
-        game.Click("LET'S DANCE!");
-        var gm = game.Component<GameManager>();
-        game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
-        game.TapShownMoves(gm);
+        using var game = LevelTwoWithOneCombinationRight();
 
         game.Hold(Key.F, 0.1f);
         Assert.True(game.IsShown("SuccessPanel"));
