@@ -16,7 +16,7 @@ public sealed class DancerSceneWindowBench : IBenchmark
             if (f is null) return;
             report.Add($"{what} frame, median (1280x720)", f["scene_frame_median_ms"], "ms");
             report.Add($"{what}: empty raylib frame, median (same run)", f["empty_frame_median_ms"], "ms");
-            report.Add($"{what} frame / empty frame", f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]), "x", 3);
+            report.Add($"{what} frame / empty frame", DesktopWindowBench.FrameRatio(f), "x", 3);
             report.Add($"{what}: draw calls per frame", f["draw_calls"], "");
             report.Add($"{what}: resident memory after start-up", f["resident_mb"], "MB");
         }

@@ -19,12 +19,9 @@ public sealed class DesktopWindowBench : IBenchmark
 
         report.Add("showcase frame, median (1280x720)", f["scene_frame_median_ms"], "ms", 8);
         report.Add("empty raylib frame, median (same run)", f["empty_frame_median_ms"], "ms");
-        report.Add("showcase frame / empty frame", f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]), "x", 3);
+        report.Add("showcase frame / empty frame", FrameRatio(f), "x", 3);
         report.Add("showcase frame, 95th percentile", f["scene_frame_p95_ms"], "ms");
-        report.Add("  of it: engine step, median", f["update_median_ms"], "ms");
-        report.Add("  of it: 3D submit, median", f["scene_submit_median_ms"], "ms");
-        report.Add("  of it: UI submit, median", f["ui_submit_median_ms"], "ms");
-        report.Add("  of it: show (rasterise, swap), median", f["present_median_ms"], "ms");
+        AddFrameParts(report, f);
         report.Add("draw calls per frame", f["draw_calls"], "");
         report.Add("vertices per frame", f["vertices"], "");
         report.Add("process start to first frame", f["start_to_first_frame_s"], "s", 2);
@@ -40,6 +37,18 @@ public sealed class DesktopWindowBench : IBenchmark
     /// The figures of the real program's --bench mode on one scene at 1280x720 (under Xvfb without a display), or
     /// null when there is no display to run it on.
     /// </summary>
+    /// <summary>A window's median frame over an empty raylib frame measured in the same run.</summary>
+    internal static double FrameRatio(Dictionary<string, double> f) => f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]);
+
+    /// <summary>Where a window's median frame goes: the engine's step, the two submits and the show.</summary>
+    internal static void AddFrameParts(BenchReport report, Dictionary<string, double> f)
+    {
+        report.Add("  of it: engine step, median", f["update_median_ms"], "ms");
+        report.Add("  of it: 3D submit, median", f["scene_submit_median_ms"], "ms");
+        report.Add("  of it: UI submit, median", f["ui_submit_median_ms"], "ms");
+        report.Add("  of it: show (rasterise, swap), median", f["present_median_ms"], "ms");
+    }
+
     internal static Dictionary<string, double>? Measure(string scene)
     {
         var root = RepositoryRoot();

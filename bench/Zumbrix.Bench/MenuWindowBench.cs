@@ -14,12 +14,9 @@ public sealed class MenuWindowBench : IBenchmark
         if (DesktopWindowBench.Measure("MainMenu") is not { } f) return;
         report.Add("menu frame, median (1280x720, show running)", f["scene_frame_median_ms"], "ms");
         report.Add("empty raylib frame, median (same run)", f["empty_frame_median_ms"], "ms");
-        report.Add("menu frame / empty frame", f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]), "x", 3);
+        report.Add("menu frame / empty frame", DesktopWindowBench.FrameRatio(f), "x", 3);
         report.Add("menu frame, 95th percentile", f["scene_frame_p95_ms"], "ms");
-        report.Add("  of it: engine step, median", f["update_median_ms"], "ms");
-        report.Add("  of it: 3D submit, median", f["scene_submit_median_ms"], "ms");
-        report.Add("  of it: UI submit, median", f["ui_submit_median_ms"], "ms");
-        report.Add("  of it: show (rasterise, swap), median", f["present_median_ms"], "ms");
+        DesktopWindowBench.AddFrameParts(report, f);
         report.Add("vertices per frame", f["vertices"], "");
         report.Add("process start to first frame (consent)", f["start_to_first_frame_s"], "s", 1);
         // The consent and the five-second bar stand between the first frame and the start tap.
