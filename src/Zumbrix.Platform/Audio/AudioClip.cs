@@ -31,14 +31,31 @@ public sealed class AudioClip
         SampleRate = sampleRate;
     }
 
+    /// <summary>A clip played as its <paramref name="stream"/> makes it (44.1 kHz); it holds no samples of its own.</summary>
+    internal AudioClip(string name, PcmStream stream, int channels)
+    {
+        if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels), "mono or stereo");
+        Name = name;
+        pcm = [];
+        Stream = stream;
+        Channels = channels;
+        SampleRate = StandardRate;
+    }
+
     public string Name { get; }
 
-    /// <summary>The interleaved 16-bit samples.</summary>
+    /// <summary>The interleaved 16-bit samples (none for a streamed clip: its samples pass through its ring).</summary>
     public ReadOnlySpan<short> Pcm => pcm;
+
+    /// <summary>The stream that makes this clip as it plays, or null for a clip held whole.</summary>
+    public PcmStream? Stream { get; }
+
+    public bool IsStreamed => Stream is not null;
 
     public int Channels { get; }
     public int SampleRate { get; }
-    public int Frames => pcm.Length / Channels;
+    /// <summary>The clip's length in frames; a streamed clip's as far as its producer knows yet (it may grow, never shrink).</summary>
+    public int Frames => Stream is { } s ? (int)Math.Min(int.MaxValue, s.Frames) : pcm.Length / Channels;
     public float Length => (float)Frames / SampleRate;
 
     /// <summary>Sample <paramref name="index"/> of the interleaved data as a float in [-1, 1).</summary>

@@ -37,7 +37,9 @@ public sealed partial class AudioPlayer : Component
             lock (Gate)
             {
                 if (ReferenceEquals(clip, value)) return;
-                // A new clip stops the old one; Play starts the new one from its beginning.
+                // A new clip stops the old one; Play starts the new one from its beginning. A streamed track
+                // cannot start again once left, so its producer ends here.
+                clip?.Stream?.Dispose();
                 clip = value;
                 playing = paused = false;
                 main = default;
@@ -94,11 +96,12 @@ public sealed partial class AudioPlayer : Component
         }
     }
 
-    /// <summary>Stops the clip and the one-shots; the time goes back to 0.</summary>
+    /// <summary>Stops the clip and the one-shots; the time goes back to 0. A streamed clip's producer ends and lets its ring go.</summary>
     public void Stop()
     {
         lock (Gate)
         {
+            clip?.Stream?.Dispose();
             playing = paused = false;
             main.Active = false;
             main.Position = 0;

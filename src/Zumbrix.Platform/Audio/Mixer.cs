@@ -115,6 +115,7 @@ public sealed class Mixer : IEngineSystem
     /// <summary>On the frame clock: renders as many frames as the frame's unscaled step lasted.</summary>
     public void Tick(Engine engine)
     {
+        ReportUnderrun(engine);
         if (!OnFrameClock) return;
         clockFrames += engine.Time.UnscaledDeltaTime * (double)SampleRate;
         var whole = (long)clockFrames;
@@ -125,6 +126,14 @@ public sealed class Mixer : IEngineSystem
             Advance(n);
             whole -= n;
         }
+    }
+
+    // A streamed track whose producer fell behind played silence: say so once per track, on the frame thread.
+    private void ReportUnderrun(Engine engine)
+    {
+        if (Music?.Clip?.Stream is not { Underruns: > 0, UnderrunReported: false } stream) return;
+        stream.UnderrunReported = true;
+        engine.Log.Write("Music stream " + stream.Clip.Name + " ran dry: " + stream.UnderrunFrames + " frames of silence played while it caught up");
     }
 
     // Without a device nobody hears the mix: the players only move on (their playback time is right), and a

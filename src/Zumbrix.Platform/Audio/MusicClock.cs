@@ -48,7 +48,8 @@ public sealed class MusicClock : IEngineSystem
             return;
         }
         var length = (double)clip.Length;
-        var loop = music.Loop;
+        // A streamed track never comes round: it grows while it plays instead.
+        var loop = music.Loop && !clip.IsStreamed;
         var step = (double)engine.Time.UnscaledDeltaTime;
         double heard = music.Time;
         // On the frame clock the mixer moves the track on by this frame's step later in this very frame.

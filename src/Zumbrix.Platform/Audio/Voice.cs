@@ -8,11 +8,15 @@ internal struct Voice
     public float Gain;
     public bool Loop;
     public bool Active;
+    // A copy that looks back at what was heard (the spectrum's history): it reads a stream without moving it on.
+    public bool LooksBack;
 
     /// <summary>Adds up to <c>dest.Length / 2</c> frames into interleaved stereo <paramref name="dest"/>; false when a one-shot clip ran out.</summary>
     public bool MixInto(Span<float> dest, float gain)
     {
         var clip = Clip;
+        if (clip?.Stream is { } stream)
+            return stream.MixInto(ref Position, dest, gain * Gain * AudioClip.SampleScale, LooksBack);
         if (clip is null || clip.Frames == 0) return false;
         var samples = clip.Pcm;
         var frames = clip.Frames;
@@ -90,6 +94,7 @@ internal struct Voice
     public bool Skip(int frameCount)
     {
         var clip = Clip;
+        if (clip?.Stream is { } stream) return stream.Skip(ref Position, frameCount);
         if (clip is null || clip.Frames == 0) return false;
         var frames = clip.Frames;
         var p = Position + frameCount * ((double)clip.SampleRate / AudioClip.StandardRate);
@@ -106,8 +111,17 @@ internal struct Voice
     public Voice Rewound(int frameCount, out int silentLead)
     {
         var v = this;
+        v.LooksBack = true;
         silentLead = 0;
         var clip = Clip;
+        if (clip?.Stream is not null)
+        {
+            // A stream never loops: before its start it was silent.
+            var back = Position - frameCount;
+            silentLead = back < 0 ? Math.Min(frameCount, (int)Math.Ceiling(-back)) : 0;
+            v.Position = Math.Max(0, Math.Floor(back));
+            return v;
+        }
         if (clip is null || clip.Frames == 0) return v;
         var step = (double)clip.SampleRate / AudioClip.StandardRate;
         var p = Position - frameCount * step;
