@@ -1,5 +1,4 @@
 using DancingEngine;
-using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Tests.Harness;
 
 namespace Zumbrix.Game.Tests.Match;
@@ -10,7 +9,7 @@ public class GameplaySceneTests
     [InlineData(0)]
     [InlineData(3)]
     [InlineData(9)]
-    public async Task The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
+    public void The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
     {
         using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel }, seed: 3);
         var gm = game.Component<GameManager>();
@@ -20,9 +19,6 @@ public class GameplaySceneTests
         Assert.True(game.IsShown("StartButton"));
         Assert.True(gm.gameplayLevels[storedLevel].ActiveSelf);
 
-        // The level's track renders in the background during the opening; it reaches the level record once done.
-        await SoundBank.Shared.PrepareLevelMusic(storedLevel).WaitAsync(TimeSpan.FromMinutes(2));
-        game.Step(GameHarness.Frame);
         var track = gm.GetLevelInstance().levelAudioTrack;
         Assert.NotNull(track);
 

@@ -93,8 +93,6 @@ public class WholeRoadTests
         game.Step(1f);
         p.PickFirstLevel();
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 5, "the loading screen");
-        // The loading screen waits for the level's music to render on another thread: wait for that work itself.
-        SoundBank.Shared.PrepareLevelMusic(StoredProgress.PeekLevel(game.Engine.Prefs))?.Wait(TimeSpan.FromMinutes(2));
         game.StepUntil(() => door.Shown("StartButton"), 40, "the match's info panel");
         var gm = game.Component<GameManager>();
 

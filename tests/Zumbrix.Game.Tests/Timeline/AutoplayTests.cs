@@ -9,9 +9,6 @@ public class AutoplayTests
 {
     private static (Engine Engine, int Frames) Play(string mode, int storedLevel, int matches, string ads = "off")
     {
-        // The loading screen waits for the level's music; have it made first, so the run does not depend on how
-        // busy the one music thread is with other tests' tracks.
-        Zumbrix.Game.Content.Audio.SoundBank.Shared.PrepareLevelMusic(storedLevel).Wait();
         var engine = new Engine(new EngineSettings { Seed = 7 });
         engine.Prefs.SetInt("Level", storedLevel);
         GameApp.Install(engine, new GameOptions { Autoplay = mode, Matches = matches, Ads = ads });

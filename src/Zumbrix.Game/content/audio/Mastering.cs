@@ -97,9 +97,15 @@ internal static class Mastering
     /// </summary>
     public static void ToMusicLoudness(short[] pcm, float scale)
     {
-        var frames = pcm.Length / 2;
+        var (gain, ceiling) = MusicGain(pcm, scale);
+        new MusicMaster(gain, ceiling, scale).Run(pcm);
+    }
+
+    /// <summary>The gain and the knee's ceiling that bring a track held as in <see cref="ToMusicLoudness(short[], float)"/> to its loudness under its true-peak limit.</summary>
+    public static (float Gain, float Ceiling) MusicGain(short[] pcm, float scale)
+    {
         var unit = 1f / scale;
-        var (gain, ceiling) = MusicGain(frames, (at, l, r) =>
+        return MusicGain(pcm.Length / 2, (at, l, r) =>
         {
             for (var i = 0; i < l.Length; i++)
             {
@@ -107,8 +113,21 @@ internal static class Mastering
                 r[i] = pcm[2 * (at + i) + 1] * unit;
             }
         });
-        var q = new Pcm16Quantiser();
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = q.Quantise(MusicKneeOf(pcm[i] * unit * gain, ceiling));
+    }
+
+    /// <summary>
+    /// The last step of <see cref="ToMusicLoudness(short[], float)"/> as a stream, with the gain and ceiling known
+    /// ahead: a track played as it is made is mastered piece by piece into the very samples a whole render gets.
+    /// </summary>
+    public struct MusicMaster(float gain, float ceiling, float scale)
+    {
+        private readonly float unit = 1f / scale;
+        private Pcm16Quantiser q;
+
+        public void Run(Span<short> pcm)
+        {
+            for (var i = 0; i < pcm.Length; i++) pcm[i] = q.Quantise(MusicKneeOf(pcm[i] * unit * gain, ceiling));
+        }
     }
 
     /// <summary>Reads frames [at, at + l.Length) of the music into two planes.</summary>

@@ -19,46 +19,114 @@ internal sealed partial class SongRenderer
     private readonly SongSection[]? form;
 
     public static AudioClip Render(Style style, SongSection[] form, string name, int windowBars = WindowBars) =>
-        new SongRenderer(style, form).RenderInWindows(name, windowBars);
+        new SongRenderer(style, form).RenderInWindows(name, windowBars, null);
+
+    /// <summary>The same track mastered with <paramref name="levels"/> given instead of measured (as it is streamed).</summary>
+    public static AudioClip Render(Style style, SongSection[] form, string name, TrackLevels levels, int windowBars = WindowBars) =>
+        new SongRenderer(style, form).RenderInWindows(name, windowBars, levels);
+
+    /// <summary>
+    /// Measures a track's levels as its whole render does: each part's level over one stretch in four, then the
+    /// loudness of the whole mix (a full render, held as 16 bits).
+    /// </summary>
+    public static TrackLevels Measure(Style style, SongSection[] form) => new SongRenderer(style, form).Measure();
 
     private int BarStart(int bar) => (int)Math.Round(stepSamples * 16 * bar);
 
-    private AudioClip RenderInWindows(string name, int windowBars)
+    // A note rings at most a bar plus its release past its start; a crash or a shout rings under two seconds.
+    private int Tail => Steps(16) + 2 * Dsp.Rate;
+
+    private int Widest(int windowBars)
     {
-        // A note rings at most a bar plus its release past its start; a crash or a shout rings under two seconds.
-        var tail = Steps(16) + 2 * Dsp.Rate;
         var widest = 0;
         foreach (var step in (int[])[windowBars, AnalysisBars])
             for (var bar = 0; bar < bars; bar += step)
                 widest = Math.Max(widest, BarStart(Math.Min(bars, bar + step)) - BarStart(bar));
-        using var drums = new StereoBuffer(widest + tail, false);
-        using var bass = new StereoBuffer(widest + tail, false);
-        using var chords = new StereoBuffer(widest + tail, false);
-        using var lead = new StereoBuffer(widest + tail, false);
-        var stems = new Stems(drums, bass, chords, lead, new List<int>());
+        return widest;
+    }
 
+    private Stems NewStems(int length) => new(new StereoBuffer(length, false), new StereoBuffer(length, false),
+        new StereoBuffer(length, false), new StereoBuffer(length, false), new List<int>());
+
+    private static void DisposeStems(Stems st)
+    {
+        st.Drums.Dispose();
+        st.Bass.Dispose();
+        st.Chords.Dispose();
+        st.Lead.Dispose();
+    }
+
+    private TrackLevels Measure()
+    {
+        var stems = NewStems(Widest(WindowBars) + Tail);
+        try
+        {
+            var gains = PartGains(stems);
+            var pcm = PreMasterPass(stems, WindowBars, gains);
+            var (gain, ceiling) = Mastering.MusicGain(pcm, PreMasterScale);
+            return new TrackLevels(gains[0], gains[1], gains[2], gains[3], gain, ceiling);
+        }
+        finally { DisposeStems(stems); }
+    }
+
+    private AudioClip RenderInWindows(string name, int windowBars, TrackLevels? given)
+    {
+        var stems = NewStems(Widest(windowBars) + Tail);
+        try
+        {
+            var gains = given is { } g ? g.Parts : PartGains(stems);
+            var pcm = PreMasterPass(stems, windowBars, gains);
+            if (given is { } l) new Mastering.MusicMaster(l.Gain, l.Ceiling, PreMasterScale).Run(pcm);
+            else Mastering.ToMusicLoudness(pcm, PreMasterScale);
+            return new AudioClip(name, pcm, 2);
+        }
+        finally { DisposeStems(stems); }
+    }
+
+    // Each part's level, measured in a cheap first pass over one stretch of bars in four.
+    private float[] PartGains(Stems stems)
+    {
         var levels = new[] { new StemLevel(), new StemLevel(), new StemLevel(), new StemLevel() };
         Pass(stems, AnalysisBars, (from, count) =>
         {
-            levels[0].Add(drums, count);
-            levels[1].Add(bass, count);
-            levels[2].Add(chords, count);
-            levels[3].Add(lead, count);
+            levels[0].Add(stems.Drums, count);
+            levels[1].Add(stems.Bass, count);
+            levels[2].Add(stems.Chords, count);
+            levels[3].Add(stems.Lead, count);
         }, sampled: true);
-        var gains = new[]
-        {
+        return
+        [
             levels[0].Gain(DrumsLevel), levels[1].Gain(BassLevel * s.BassLevel),
             levels[2].Gain(ChordLevel * s.ChordLevel), levels[3].Gain(LeadLevel * s.LeadLevel),
-        };
+        ];
+    }
 
+    // The whole track before mastering, in 16 bits with headroom.
+    private short[] PreMasterPass(Stems stems, int windowBars, float[] gains)
+    {
         var pcm = new short[length * 2];
-        var room = new Reverb(s.ReverbSize, 0.4f);
-        var echo = new PingPongDelay((int)(stepSamples * s.DelaySteps), 0.38f);
-        var rumble = new Mastering.HighPassStream(30f);
-        var air = new Mastering.HighPassStream(2500f);
+        var chain = new MixChain(this, gains);
         stems.Kicks.Clear();
-        Pass(stems, windowBars, (from, count) =>
+        Pass(stems, windowBars, (from, count) => chain.Run(stems, count, pcm.AsSpan(2 * from, 2 * count)));
+        return pcm;
+    }
+
+    /// <summary>
+    /// What a finished stretch of the stems goes through on its way to the mix: each part at its level, the sum, the
+    /// send to the room and the echo, the rumble filter and the air shelf, all running on as streams from one
+    /// stretch to the next, so stretches of any size join into the same samples.
+    /// </summary>
+    private sealed class MixChain(SongRenderer r, float[] gains)
+    {
+        private readonly Reverb room = new(r.s.ReverbSize, 0.4f);
+        private readonly PingPongDelay echo = new((int)(r.stepSamples * r.s.DelaySteps), 0.38f);
+        private Mastering.HighPassStream rumble = new(30f);
+        private Mastering.HighPassStream air = new(2500f);
+
+        /// <summary>Mixes the stems' first <paramref name="count"/> samples into <paramref name="pcm"/> (interleaved, before mastering).</summary>
+        public void Run(Stems stems, int count, Span<short> pcm)
         {
+            var (drums, bass, chords, lead, _) = stems;
             var d = drums.L[..count]; var dr = drums.R[..count];
             var b = bass.L[..count]; var br = bass.R[..count];
             var c = chords.L[..count]; var cr = chords.R[..count];
@@ -75,8 +143,8 @@ internal sealed partial class SongRenderer
                 d[i] = c[i] * 0.7f + l[i] + d[i] * 0.15f;
                 dr[i] = cr[i] * 0.7f + lr[i] + dr[i] * 0.15f;
             }
-            room.Run(d, dr, b, br, s.ReverbWet);
-            echo.Run(l, lr, b, br, s.DelayWet);
+            room.Run(d, dr, b, br, r.s.ReverbWet);
+            echo.Run(l, lr, b, br, r.s.DelayWet);
             rumble.Run(b, br);
             c.Clear(); cr.Clear();
             for (var i = 0; i < count; i++) { c[i] = b[i]; cr[i] = br[i]; }
@@ -85,12 +153,10 @@ internal sealed partial class SongRenderer
             {
                 b[i] += c[i] * 0.45f;
                 br[i] += cr[i] * 0.45f;
-                pcm[2 * (from + i)] = PreMaster(b[i]);
-                pcm[2 * (from + i) + 1] = PreMaster(br[i]);
+                pcm[2 * i] = PreMaster(b[i]);
+                pcm[2 * i + 1] = PreMaster(br[i]);
             }
-        });
-        Mastering.ToMusicLoudness(pcm, PreMasterScale);
-        return new AudioClip(name, pcm, 2);
+        }
     }
 
     /// <summary>Bars of each stretch the parts' levels are measured over: one stretch in <see cref="AnalysisEvery"/> is rendered for it.</summary>
@@ -119,16 +185,21 @@ internal sealed partial class SongRenderer
             for (var k = bar; k < end; k++) RenderBar(k, st);
             Duck(st.Kicks, from, to, false, (st.Bass, 1f), (st.Chords, 1f), (st.Lead, 0.35f));
             finished(from, to - from);
-            foreach (var b in all)
-            {
-                // What rings past the window's end is the start of the next.
-                var carry = b.Length - (to - from);
-                b.L.Slice(to - from).CopyTo(b.L);
-                b.R.Slice(to - from).CopyTo(b.R);
-                b.L[carry..].Clear();
-                b.R[carry..].Clear();
-                b.Origin = to;
-            }
+            MoveOn(all, to - from, to);
+        }
+    }
+
+    // What rings past a window's end is the start of the next.
+    private static void MoveOn(StereoBuffer[] all, int done, int origin)
+    {
+        foreach (var b in all)
+        {
+            var carry = b.Length - done;
+            b.L.Slice(done).CopyTo(b.L);
+            b.R.Slice(done).CopyTo(b.R);
+            b.L[carry..].Clear();
+            b.R[carry..].Clear();
+            b.Origin = origin;
         }
     }
 

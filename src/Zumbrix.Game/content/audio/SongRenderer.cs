@@ -220,10 +220,13 @@ internal sealed partial class SongRenderer
 
     // ---- timing ----
 
+    // Samples the bar being rendered is moved by: a streamed track plays a bar of its form again, or later, where it is heard.
+    private int shift;
+
     private int Pos(int step)
     {
         var swing = step % 2 == 1 ? s.Swing * stepSamples : 0.0;
-        return (int)Math.Round(step * stepSamples + swing);
+        return (int)Math.Round(step * stepSamples + swing) + shift;
     }
 
     private int Steps(int steps) => (int)(steps * stepSamples);

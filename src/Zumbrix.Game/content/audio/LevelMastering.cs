@@ -1,0 +1,23 @@
+namespace Zumbrix.Game.Content.Audio;
+
+/// <summary>
+/// Each level track's mastering, measured once over its whole render: a track streamed as it plays needs its gains
+/// before its last bar is made. A test measures every track again and fails, giving the new line, when the music
+/// changes and a row no longer fits.
+/// </summary>
+internal static class LevelMastering
+{
+    public static readonly IReadOnlyList<TrackLevels> Levels =
+    [
+        new(1.1927524f, 0.75583947f, 0.38802433f, 1.8964138f, 0.5846166f, 0.84f),
+        new(1.5002037f, 0.6318444f, 1.3797967f, 1.4112141f, 0.57757056f, 0.7595459f),
+        new(1.1018285f, 0.5469652f, 0.9274329f, 1.4258927f, 0.58640355f, 0.84f),
+        new(1.8187188f, 0.6878903f, 0.90383244f, 1.6822653f, 0.45465684f, 0.84f),
+        new(1.0264971f, 0.69320935f, 0.74862576f, 1.1095176f, 0.5644898f, 0.84f),
+        new(1.3541406f, 0.5474911f, 1.7509435f, 0.8315636f, 0.53129166f, 0.8257705f),
+        new(1.4857477f, 0.7445597f, 1.0692416f, 1.1970682f, 0.5113651f, 0.84f),
+        new(1.0716891f, 0.5967535f, 1.0511222f, 4.3571506f, 0.5748941f, 0.84f),
+        new(1.2503227f, 0.6231642f, 0.89863163f, 1.3989155f, 0.5391474f, 0.84f),
+        new(0.84110636f, 0.7511262f, 0.90518266f, 1.5481178f, 0.52323806f, 0.84f),
+    ];
+}
