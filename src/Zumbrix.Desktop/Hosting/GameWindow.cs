@@ -158,6 +158,7 @@ internal sealed partial class GameWindow : IDisposable
         if (disposed) return;
         disposed = true;
         scene.Dispose();
+        ui.Dispose();
         textures.Dispose();
         fonts.Dispose();
         audio.Dispose();

@@ -15,7 +15,7 @@ internal sealed unsafe class FontSet : IDisposable
     public const int AtlasSize = 96;
 
     // How far past its bitmap raylib draws each glyph's quad, so that filtering can fade the edge out.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     // Text down to 12 px (an eighth of the glyphs' size) samples mip levels up to 3, where a texel spans 8 pixels
     // and bilinear filtering reads up to one and a half texels past the edge of the glyph's quad: a neighbour's

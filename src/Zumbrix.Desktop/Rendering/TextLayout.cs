@@ -16,11 +16,19 @@ internal sealed class TextLayout
     public bool Bold;
     public readonly List<byte[]> Lines = new();
     public readonly List<float> Widths = new();
+    /// <summary>Moves on every build, so that whatever was made from the lines can tell they changed.</summary>
+    public int Version;
+    private bool wrapped;
+    private float widest;
 
+    /// <summary>
+    /// True when a build for these arguments would give the same lines. Lines that were never wrapped stay the
+    /// same at any width they still fit (a caption on a breathing button keeps its layout as the button grows and shrinks).
+    /// </summary>
     public bool Matches(string text, float size, float maxWidth, bool bold) =>
-        ReferenceEquals(text, Text) || text == Text
-            ? MathF.Abs(size - Size) < 0.01f && MathF.Abs(maxWidth - MaxWidth) < 0.5f && bold == Bold
-            : false;
+        (ReferenceEquals(text, Text) || text == Text)
+        && MathF.Abs(size - Size) < 0.01f && bold == Bold
+        && (MathF.Abs(maxWidth - MaxWidth) < 0.5f || (!wrapped && maxWidth >= widest));
 
     public void Build(Font font, string text, float size, float maxWidth, bool bold)
     {
@@ -28,6 +36,9 @@ internal sealed class TextLayout
         Size = size;
         MaxWidth = maxWidth;
         Bold = bold;
+        Version++;
+        wrapped = false;
+        widest = 0f;
         Lines.Clear();
         Widths.Clear();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
@@ -41,6 +52,7 @@ internal sealed class TextLayout
                 {
                     Add(font, line.ToString(), size);
                     line.Clear().Append(word);
+                    wrapped = true;
                 }
                 else
                 {
@@ -56,7 +68,9 @@ internal sealed class TextLayout
         var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
         Encoding.UTF8.GetBytes(line, bytes);
         Lines.Add(bytes);
-        Widths.Add(Measure(font, line, size));
+        var width = Measure(font, line, size);
+        Widths.Add(width);
+        widest = MathF.Max(widest, width);
     }
 
     public static float Measure(Font font, string s, float size) =>

@@ -15,8 +15,11 @@ namespace Zumbrix.Desktop.Rendering;
 /// parent, later siblings over earlier ones). The 1280x720 reference layout is scaled into the window with its
 /// aspect kept and centred (letterboxed), with the same scale and offset the input uses to map the pointer back.
 /// </summary>
-internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures, FontSet fonts)
+internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures, FontSet fonts) : IDisposable
 {
+    private readonly TextCache bakedTexts = new();
+    // True while the blend is the one baked texts are drawn with.
+    private bool premultiplied;
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
     private readonly List<Rectangle> clips = new();
     private float scale = 1f;
@@ -33,6 +36,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         windowHeight = engine.Input.ScreenSize.Y;
         offset = engine.Input.LayoutOffset;
         lastTexture = uint.MaxValue;
+        premultiplied = false;
         clips.Clear();
         // Screen-space triangles are wound either way; culling would drop half of them.
         Rlgl.DisableBackfaceCulling();
@@ -45,9 +49,16 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
             // The ring goes over its own canvas, under any canvas above it (a message shown over the screen).
             if (ui is { FocusVisible: true, Focused: { } focused } && focused.GetComponentInParent<Canvas>() == canvases[i]) DrawFocusRing(focused);
         }
+        StraightAlpha();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        bakedTexts.EndFrame();
     }
+
+    /// <summary>Texts drawn from pictures of their own now, and pictures made in all.</summary>
+    public (int Held, int Made) BakedTexts => (bakedTexts.Count, bakedTexts.Bakes);
+
+    public void Dispose() => bakedTexts.Dispose();
 
     private static readonly RColor RingDark = new(20, 16, 36, 230);
     private static readonly RColor RingLight = new(255, 226, 64, 255);
@@ -55,6 +66,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     // Two rounded bands, dark outside a bright one, a little outside the control, so it reads on any background.
     private void DrawFocusRing(Component control)
     {
+        StraightAlpha();
         if (lastTexture != uint.MaxValue) Break();
         if (control.GetComponent<UiRect>() is not { } rect) return;
         var r = ToWindow(rect.GetScreenRect());

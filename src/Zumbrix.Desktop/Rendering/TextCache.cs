@@ -1,0 +1,125 @@
+using Raylib_cs;
+using Zumbrix.Platform.UI;
+
+namespace Zumbrix.Desktop.Rendering;
+
+/// <summary>
+/// Texts that hold still are drawn once into a picture of their own (shadow, outline and face together) and from
+/// then on shown as one quad. Drawn glyph by glyph, an outlined caption costs six quads a glyph, most of each
+/// quad transparent, and under software rendering every one of those pixels is shaded. A text whose look changes
+/// (typing, a counter, a fade) is drawn directly until it has held still for a few frames again.
+/// </summary>
+internal sealed class TextCache : IDisposable
+{
+    /// <summary>Frames a look must stay the same before it is worth a picture of its own.</summary>
+    public const int SteadyFramesBeforeBaking = 8;
+    private const int UnusedFramesBeforeRelease = 300;
+    private const int SweepEvery = 120;
+    // A whole page of small print is left to the glyphs: its picture would cost more memory than it saves time.
+    private const int MaxSide = 2048;
+    private const int MaxArea = 1024 * 1024;
+
+    /// <summary>
+    /// Everything that decides a baked text's pixels, the text's place on screen aside: its lines (the layout's
+    /// version) and how they fall against each other in whole pixels (<paramref name="Spread"/>), size and colours.
+    /// </summary>
+    public readonly record struct Look(int LayoutVersion, int Spread, float Size, bool Bold, Color Face, Color Outline, float OutlineWidth, bool Shadow);
+
+    private sealed class Entry
+    {
+        public Look Look;
+        public int SteadyFrames;
+        public Texture2D Picture;
+        public bool Baked;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<UiText, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiText> stale = new();
+    private long frame;
+
+    /// <summary>How many texts have a picture now, and how many pictures were drawn in all.</summary>
+    public int Count { get; private set; }
+    public int Bakes { get; private set; }
+
+    /// <summary>
+    /// The text's picture when its look has held still long enough, or false when it is drawn glyph by glyph this
+    /// frame. When <paramref name="bakeInto"/> is given, the picture is still to be made: draw the text into it
+    /// and call <see cref="Finish"/>.
+    /// </summary>
+    public bool TryGet(UiText text, in Look look, int width, int height, out Texture2D picture, out RenderTexture2D? bakeInto)
+    {
+        picture = default;
+        bakeInto = null;
+        if (!entries.TryGetValue(text, out var e))
+        {
+            e = new Entry { Look = look };
+            entries[text] = e;
+        }
+        e.LastUsed = frame;
+        if (e.Look != look)
+        {
+            e.Look = look;
+            e.SteadyFrames = 0;
+            Release(e);
+        }
+        if (e.Baked)
+        {
+            picture = e.Picture;
+            return true;
+        }
+        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || width * height > MaxArea) return false;
+        if (++e.SteadyFrames < SteadyFramesBeforeBaking) return false;
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0) return false;
+        bakeInto = target;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps what was drawn into <paramref name="target"/> as the text's picture. It is copied into a plain texture
+    /// (the target goes): a software renderer may wait on a texture that was once drawn into whenever it is used.
+    /// </summary>
+    public Texture2D Finish(UiText text, RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var picture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(target);
+        var e = entries[text];
+        e.Picture = picture;
+        e.Baked = true;
+        Count++;
+        Bakes++;
+        return picture;
+    }
+
+    /// <summary>Called once a frame: now and then lets go of the pictures of texts no longer drawn.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepEvery != 0) return;
+        stale.Clear();
+        foreach (var (text, e) in entries)
+            if (frame - e.LastUsed > UnusedFramesBeforeRelease) stale.Add(text);
+        foreach (var text in stale)
+        {
+            Release(entries[text]);
+            entries.Remove(text);
+        }
+    }
+
+    private void Release(Entry e)
+    {
+        if (!e.Baked) return;
+        Raylib.UnloadTexture(e.Picture);
+        e.Baked = false;
+        Count--;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Release(e);
+        entries.Clear();
+    }
+}
