@@ -1,5 +1,6 @@
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Match;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
@@ -7,7 +8,7 @@ using Zumbrix.Platform.Hosting;
 namespace Zumbrix.Bench;
 
 /// <summary>
-/// How far a dancer's beat strays from the music heard, over a whole level track played as the desktop plays it:
+/// How far a dancer's beat strays from the music heard, over a whole level track streamed as the desktop plays it:
 /// a sound device that drains two 20 ms buffers in real time and starves while the game does not refill them, the
 /// game refilling once a frame at 60 Hz, with long frames (a quarter, half, one and two seconds) and a pause and an
 /// advert thrown in. It reports the largest gap between the dancer's beat and the music's, and, beside it, the gap
@@ -24,7 +25,12 @@ public sealed class BeatDriftBench : IBenchmark
     {
         const int level = 4;
         var bpm = SoundBank.Shared.LevelTempo(level);
-        var clip = SoundBank.RenderLevelMusic(level);
+        // The level's track as a match plays it: streamed, made bar by bar a couple of seconds ahead (here pumped
+        // on this thread each frame, so the figures do not depend on how busy the machine is).
+        using var stream = new PcmStream("Level" + (level + 1),
+            new LevelMusicProducer(level, MusicSectionFollower.For(level), silent: false), background: false);
+        var clip = stream.Clip;
+        stream.Pump();
         using var host = new HeadlessHost(new EngineSettings { Seed = 1 });
         var engine = host.Engine;
         var mixer = Mixer.Install(engine);
@@ -71,6 +77,7 @@ public sealed class BeatDriftBench : IBenchmark
             if (!stopped && f > 10) worst = Math.Max(worst, Gap(dancer.BeatPhase, musicBeats) * beat);
             if (f > 10) worstGameTime = Math.Max(worstGameTime, Gap(engine.Time.Time / beat, musicBeats) * beat);
             // Once a frame the game refills whatever buffers the device has finished.
+            stream.Pump();
             while (queued <= BufferFrames)
             {
                 mixer.Mix(buffer);
@@ -81,6 +88,7 @@ public sealed class BeatDriftBench : IBenchmark
         report.Add("frames, with 4 long frames (0.25 to 2 s), a pause and an advert", frames, "");
         report.Add("largest gap, dancer's beat to the music heard", worst * 1000.0, "ms", 1000.0 / 60.0);
         report.Add("  the same dancing on game time alone", worstGameTime * 1000.0, "ms");
+        report.Add("music stream underruns", stream.Underruns, "", 0);
     }
 
     /// <summary>The distance between two beat positions within a beat, 0 to 0.5.</summary>

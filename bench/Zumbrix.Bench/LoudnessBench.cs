@@ -1,4 +1,5 @@
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Match;
 using Zumbrix.Platform.Audio;
 
 namespace Zumbrix.Bench;
@@ -19,9 +20,12 @@ public sealed class LoudnessBench : IBenchmark
     public void Run(BenchReport report)
     {
         var bank = SoundBank.CreateSeparate();
-        Task.WaitAll([bank.PrepareMenuMusic(), bank.PrepareShopMusic(), .. Enumerable.Range(0, SoundBank.LevelCount).Select(bank.PrepareLevelMusic)]);
+        Task.WaitAll([bank.PrepareMenuMusic(), bank.PrepareShopMusic()]);
         var tracks = new List<AudioClip> { bank.MenuMusic, bank.ShopMusic };
-        for (var i = 0; i < SoundBank.LevelCount; i++) tracks.Add(bank.LevelMusic(i));
+        // A level's track as a match streams it (mastered with its gains known ahead), every bar of its form once.
+        var levels = new AudioClip[SoundBank.LevelCount];
+        Parallel.For(0, SoundBank.LevelCount, i => levels[i] = LevelMusicSource.RenderStreamed(i));
+        tracks.AddRange(levels);
         var lows = new List<double>();
         foreach (var t in tracks)
         {
@@ -39,7 +43,7 @@ public sealed class LoudnessBench : IBenchmark
         for (var i = 0; i < SoundBank.LevelCount; i++)
         {
             var plan = Zumbrix.Game.Match.MatchMusicPlan.For(i);
-            var track = bank.LevelMusic(i).Length;
+            var track = levels[i].Length;
             report.Add($"Level{i + 1}: track length", track, "s");
             report.Add($"Level{i + 1}:   the whole match", plan.Result, "s");
             report.Add($"Level{i + 1}:   match running past the track's end", plan.Result - track, "s", 0);

@@ -2,8 +2,8 @@ namespace Zumbrix.Bench;
 
 /// <summary>
 /// A match window's resident memory, in three runs of the real program (its --bench mode) on the match scene at
-/// 1280x720: after start-up, once the level's music is rendered and the frames are measured, and at its peak,
-/// which is reached while the music renders.
+/// 1280x720: after start-up, once the frames are measured, and at its peak; the frames are measured in the first
+/// countdown, with the level's music streaming (made bar by bar as it plays), and its underruns must be none.
 /// </summary>
 public sealed class MatchWindowBench : IBenchmark
 {
@@ -24,7 +24,11 @@ public sealed class MatchWindowBench : IBenchmark
         }
         Range("match window: resident at the first frame", "resident_before_music_mb");
         Range("match window: resident after start-up", "resident_mb");
-        Range("match window: peak resident (music rendering)", "peak_resident_mb");
+        Range("match window: peak resident (music streaming)", "peak_resident_mb", 200);
         report.Add("match window: frame, median", runs.Average(r => r["scene_frame_median_ms"]), "ms");
+        report.Add("match window: level music first bars made after the first frame, highest of " + runs.Count, runs.Max(r => r["music_ready_after_s"]), "s");
+        report.Add("match window: level music streamed while measured, lowest of " + runs.Count, runs.Min(r => r["music_streamed_s"]), "s");
+        report.Add("match window: music underruns, highest of " + runs.Count, runs.Max(r => r["music_underruns"]), "", 0);
+        report.Add("match window: frames of silence from underruns, highest of " + runs.Count, runs.Max(r => r["music_underrun_frames"]), "", 0);
     }
 }

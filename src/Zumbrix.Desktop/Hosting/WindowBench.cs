@@ -3,6 +3,8 @@ using System.Globalization;
 using Raylib_cs;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Match;
+using Zumbrix.Platform.Audio;
 
 namespace Zumbrix.Desktop.Hosting;
 
@@ -28,6 +30,10 @@ internal static class WindowBench
         var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
         var settle = Stopwatch.StartNew();
         SoundBank.Shared.WaitForMusicInProgress();
+        // A match streams its level's music: it is ready once its first bars are made.
+        var stream = session.Engine.FindComponent<LevelTrackLoader>(includeInactive: true)?.Stream;
+        if (stream is not null)
+            SpinWait.SpinUntil(() => stream.Ring.Written >= PcmStream.LeadSeconds * AudioClip.StandardRate || stream.IsDisposed, TimeSpan.FromMinutes(1));
         var musicSeconds = settle.Elapsed.TotalSeconds;
         // A scene is measured in the state a player spends time in (the menu with its show running).
         BenchScript.Settle(session.Engine, () => window.RunFrame(1f / 60f));
@@ -81,6 +87,9 @@ internal static class WindowBench
             $"managed_committed_mb={(gc.TotalCommittedBytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture)}",
             $"scene_change_there_longest_frame_ms={(trip.There.Count == 0 ? -1 : trip.There.Max()).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"scene_change_back_longest_frame_ms={(trip.Back.Count == 0 ? -1 : trip.Back.Max()).ToString("0.000", CultureInfo.InvariantCulture)}",
+            $"music_underruns={stream?.Underruns ?? 0}",
+            $"music_underrun_frames={stream?.UnderrunFrames ?? 0}",
+            $"music_streamed_s={(stream is null ? 0 : stream.Ring.ReadPosition / (double)AudioClip.StandardRate).ToString("0.000", CultureInfo.InvariantCulture)}",
             $"draw_calls={window.Stats.DrawCalls}",
             $"vertices={window.Stats.Vertices}",
             $"width={window.Width}",

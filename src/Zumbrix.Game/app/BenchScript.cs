@@ -12,9 +12,20 @@ public static class BenchScript
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>The main menu is measured with its show running: past the consent and the bar, after the start tap.</summary>
+    /// <summary>
+    /// The main menu is measured with its show running: past the consent and the bar, after the start tap. The match
+    /// is measured as it is played: past the versus screen and the opening, into the first countdown, with its
+    /// music streaming.
+    /// </summary>
     public static void Settle(Engine engine, Action frame)
     {
+        if (engine.Scenes.ActiveScene == GameplayScene.Name)
+        {
+            Run(frame, () => engine.Find("StartButton") is { ActiveInHierarchy: true }, 20f);
+            Press(engine, frame, Key.Enter);
+            Run(frame, () => false, 1f);
+            return;
+        }
         if (engine.Scenes.ActiveScene != MainMenuScene.Name) return;
         if (engine.Find(MainMenuConsent.AcceptButtonName) is not null) Press(engine, frame, Key.Enter);
         Run(frame, () => engine.Find("MainCanvas") is not null, 12f);

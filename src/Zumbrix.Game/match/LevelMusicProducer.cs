@@ -35,7 +35,7 @@ internal sealed class LevelMusicProducer : IPcmProducer
 
     public ReadOnlyMemory<short> Next()
     {
-        var formBar = follower.NextBar();
+        var formBar = follower.NextBar(BarFrame(made) / (double)AudioClip.StandardRate);
         ReadOnlyMemory<short> bar;
         if (music is not null) bar = music.Next(formBar);
         else bar = silence.AsMemory(0, 2 * (int)(BarFrame(made + 1) - BarFrame(made)));

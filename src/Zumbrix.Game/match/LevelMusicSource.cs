@@ -29,7 +29,7 @@ public static class LevelMusicSource
     public static AudioClip RenderStreamed(int levelIndex)
     {
         var form = Songbook.LevelForms[levelIndex];
-        using var producer = new LevelMusicProducer(levelIndex, new MusicSectionFollower(form), silent: false);
+        using var producer = new LevelMusicProducer(levelIndex, MusicSectionFollower.For(levelIndex), silent: false);
         var pcm = new short[2 * producer.BarFrame(form.Length)];
         var at = 0;
         for (var bar = 0; bar < form.Length; bar++)

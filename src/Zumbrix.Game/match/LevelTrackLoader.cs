@@ -1,5 +1,5 @@
+using DancingEngine;
 using Zumbrix.Game.App;
-using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
@@ -8,7 +8,9 @@ namespace Zumbrix.Game.Match;
 /// <summary>
 /// Gives the level record its music from the scene's first frame: the level's track as a stream that is made as it
 /// plays (see <see cref="LevelMusicSource"/>), so neither the loading screen nor a match opened directly waits for
-/// a render. The stream ends with the scene (or when the sound player stops it).
+/// a render. Each frame it tells the track's <see cref="MusicSectionFollower"/> where the match stands: how much of
+/// its plan has gone by since the music started (game time, less the player's time on the second start panel),
+/// whether it runs, and whether that panel is up. The stream ends with the scene (or when the sound player stops it).
 /// </summary>
 public sealed class LevelTrackLoader : Component
 {
@@ -16,15 +18,21 @@ public sealed class LevelTrackLoader : Component
     public int levelIndex;
 
     private PcmStream? stream;
-    private bool pumped;
+    private GameManager? match;
+    private bool pumped, started;
+    private double planSeconds;
 
     /// <summary>The level's music stream (null before the scene starts).</summary>
     public PcmStream? Stream => stream;
 
+    /// <summary>What the music plays bar by bar, and how it picks it (null before the scene starts).</summary>
+    internal MusicSectionFollower? Follower { get; private set; }
+
     protected override void OnStart()
     {
-        var follower = new MusicSectionFollower(Songbook.LevelForms[levelIndex]);
-        stream = LevelMusicSource.Open(Engine, levelIndex, follower);
+        Follower = MusicSectionFollower.For(levelIndex);
+        stream = LevelMusicSource.Open(Engine, levelIndex, Follower);
+        match = GetComponent<GameManager>();
         pumped = HeadlessRun.IsOn(Engine);
         if (level is not null) level.levelAudioTrack = stream.Clip;
         if (pumped) stream.Pump();
@@ -32,7 +40,19 @@ public sealed class LevelTrackLoader : Component
 
     protected override void OnUpdate()
     {
-        if (pumped) stream?.Pump();
+        if (stream is null || Follower is null) return;
+        var clock = MusicClock.Of(Engine);
+        var heard = clock.IsPlaying && ReferenceEquals(clock.Track, stream.Clip);
+        if (heard && match is not null)
+        {
+            // The plan counts from the first countdown, where the music starts; the second start panel is the
+            // player's own time, outside it.
+            var onPanel = match.DanceSequence >= 2 && match.startInfoPanel.ActiveSelf;
+            if (started && !onPanel) planSeconds += Time.DeltaTime;
+            started = true;
+            Follower.Report(planSeconds, clock.Position, isRunning: !onPanel && Time.TimeScale > 0f, onSecondPanel: onPanel);
+        }
+        if (pumped) stream.Pump();
     }
 
     protected override void OnDestroy() => stream?.Dispose();

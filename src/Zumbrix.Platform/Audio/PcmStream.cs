@@ -11,7 +11,7 @@ namespace Zumbrix.Platform.Audio;
 public sealed class PcmStream : IDisposable
 {
     /// <summary>Seconds the ring holds.</summary>
-    public const double RingSeconds = 6.0;
+    public const double RingSeconds = 4.0;
     /// <summary>The producer makes its next piece once less than this is left to hear.</summary>
     public const double LeadSeconds = 2.0;
     // How often a waiting producer looks again: far below the lead, far above what costs anything.

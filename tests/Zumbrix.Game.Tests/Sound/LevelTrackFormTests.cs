@@ -44,7 +44,10 @@ public class LevelTrackFormTests
         var drop = Array.IndexOf(form, SongSection.Drop);
         Assert.Equal(SongSection.Breakdown, form[drop - 1]);
         Assert.InRange(drop * barSeconds, plan.LastMode - barSeconds / 2, plan.LastMode + barSeconds / 2);
-        Assert.Equal(4, form.Count(s => s == SongSection.Breakdown));
+        // Four bars of breakdown, or those of them that fit after the second countdown when it comes just before the drop.
+        var breakdown = form.Count(s => s == SongSection.Breakdown);
+        var second = plan.HasSecondCountdown ? SongForm.SecondCountdownBar(SoundBank.Shared.LevelTrack(level).Bpm, plan) : -1;
+        Assert.Equal(second >= 0 && second < drop ? Math.Min(4, drop - second) : 4, breakdown);
         var outro = Array.IndexOf(form, SongSection.Outro);
         Assert.InRange(outro * barSeconds, plan.Ending - barSeconds, plan.Ending);
         Assert.Contains(SongSection.Verse, form);

@@ -33,8 +33,9 @@ internal sealed partial class SongRenderer
 
     private int BarStart(int bar) => (int)Math.Round(stepSamples * 16 * bar);
 
-    // A note rings at most a bar plus its release past its start; a crash or a shout rings under two seconds.
-    private int Tail => Steps(16) + 2 * Dsp.Rate;
+    // What rings past a window's end: a note at most a bar plus its release (0.6 s at most) and its strum; a crash
+    // or a shout under two seconds.
+    private int Tail => Math.Max(Steps(16) + Dsp.Rate * 4 / 5, 2 * Dsp.Rate);
 
     private int Widest(int windowBars)
     {
