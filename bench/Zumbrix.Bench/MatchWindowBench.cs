@@ -30,5 +30,19 @@ public sealed class MatchWindowBench : IBenchmark
         report.Add("match window: level music streamed while measured, lowest of " + runs.Count, runs.Min(r => r["music_streamed_s"]), "s");
         report.Add("match window: music underruns, highest of " + runs.Count, runs.Max(r => r["music_underruns"]), "", 0);
         report.Add("match window: frames of silence from underruns, highest of " + runs.Count, runs.Max(r => r["music_underrun_frames"]), "", 0);
+        AddBreakdown(report, runs, "first_frame_", "at the first frame");
+        AddBreakdown(report, runs, "after_start_up_", "after start-up");
+    }
+
+    /// <summary>Where the resident memory lies, by kind of mapping (the mean of the runs; what of it no other process shares).</summary>
+    internal static void AddBreakdown(BenchReport report, List<Dictionary<string, double>> runs, string prefix, string when)
+    {
+        var kinds = runs[0].Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && !k.EndsWith("_private_mb", StringComparison.Ordinal))
+            .Select(k => k[prefix.Length..^"_mb".Length]).ToList();
+        foreach (var kind in kinds)
+        {
+            report.Add($"  {when}: {kind.Replace('_', ' ')}", runs.Average(r => r[prefix + kind + "_mb"]), "MB");
+            report.Add($"  {when}: {kind.Replace('_', ' ')}, private", runs.Average(r => r[prefix + kind + "_private_mb"]), "MB");
+        }
     }
 }

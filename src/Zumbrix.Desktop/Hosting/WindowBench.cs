@@ -28,6 +28,7 @@ internal static class WindowBench
         // The game renders the music its first scene asks for on a background thread; frames are timed once
         // that is done, so that they measure drawing and not a machine busy with synthesis.
         var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
+        var mapAtFirstFrame = ResidentMemoryMap.Read();
         var settle = Stopwatch.StartNew();
         SoundBank.Shared.WaitForMusicInProgress();
         // A match streams its level's music: it is ready once its first bars are made.
@@ -69,7 +70,8 @@ internal static class WindowBench
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var gc = GC.GetGCMemoryInfo();
-        var lines = new[]
+        var mapAfterStartUp = ResidentMemoryMap.Read();
+        var lines = new List<string>
         {
             $"start_to_first_frame_s={startToFirstFrame.ToString("0.000", CultureInfo.InvariantCulture)}",
             $"empty_frame_median_ms={Median(empty).ToString("0.000", CultureInfo.InvariantCulture)}",
@@ -95,6 +97,8 @@ internal static class WindowBench
             $"width={window.Width}",
             $"height={window.Height}",
         };
+        lines.AddRange(ResidentMemoryMap.Lines("first_frame_", mapAtFirstFrame));
+        lines.AddRange(ResidentMemoryMap.Lines("after_start_up_", mapAfterStartUp));
         File.WriteAllLines(reportPath, lines);
         return 0;
     }
