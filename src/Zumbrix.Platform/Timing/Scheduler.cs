@@ -59,18 +59,30 @@ public sealed class Scheduler
         spare.Push(call);
     }
 
-    // A compiled call of a parameterless instance method, public or not: cheaper than reflection, and allocation-free.
+    // A bound call of a parameterless instance method, public or not: cheaper than reflection, and allocation-free.
+    // Made from an open delegate on the method's own class rather than by compiling an expression, which would load
+    // and compile the whole expression compiler for a handful of calls.
     private static Action<Component> InvokerOf(MethodInfo method)
     {
         lock (Invokers)
         {
             if (Invokers.TryGetValue(method, out var invoker)) return invoker;
-            var target = System.Linq.Expressions.Expression.Parameter(typeof(Component), "component");
-            var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(target, method.DeclaringType!), method);
-            invoker = System.Linq.Expressions.Expression.Lambda<Action<Component>>(call, target).Compile();
+            // A method that returns something, or one of object's own, is called through reflection: rare, and
+            // an open delegate would need the exact signature.
+            invoker = method.ReturnType == typeof(void) && method.DeclaringType!.IsAssignableTo(typeof(Component))
+                ? (Action<Component>)OpenCall.MakeGenericMethod(method.DeclaringType).Invoke(null, [method])!
+                : component => method.Invoke(component, null);
             Invokers[method] = invoker;
             return invoker;
         }
+    }
+
+    private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(OpenCallOf), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> OpenCallOf<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
     }
 
     internal void Schedule(Component owner, string methodName, float seconds)

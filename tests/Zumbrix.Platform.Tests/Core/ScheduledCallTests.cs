@@ -98,13 +98,15 @@ public class ScheduledCallTests
     }
 
     [Fact]
-    public void Private_methods_and_methods_of_base_classes_can_be_scheduled()
+    public void Private_methods_methods_of_base_classes_overrides_and_methods_with_a_result_can_be_scheduled()
     {
         var c = engine.CreateObject("o").AddComponent<DerivedCounter>();
         c.Invoke("Hidden", 0f);
         c.Invoke(nameof(Counter.A), 0f);
+        c.Invoke(nameof(Counter.Turn), 0f);
+        c.Invoke(nameof(Counter.Count), 0f);
         Frames(1);
-        Assert.Equal(new[] { "Hidden", "A" }, c.Calls);
+        Assert.Equal(new[] { "Hidden", "A", "Turn of the derived class", "Count" }, c.Calls);
     }
 
     internal class Counter : Component
@@ -116,10 +118,13 @@ public class ScheduledCallTests
         public void B() => Calls.Add("B");
         public void C() => Calls.Add("C");
         public void Chain() { Calls.Add("Chain"); Invoke(nameof(Tick), 0f); }
+        public virtual void Turn() => Calls.Add("Turn of the base class");
+        public int Count() { Calls.Add("Count"); return Calls.Count; }
     }
 
     internal sealed class DerivedCounter : Counter
     {
         private void Hidden() => Calls.Add("Hidden");
+        public override void Turn() => Calls.Add("Turn of the derived class");
     }
 }
