@@ -12,8 +12,18 @@ internal static partial class NativeHeap
     // mallopt's parameter for the size from which blocks are mapped on their own (and unmapped when freed).
     private const int MmapThreshold = -3;
 
+    // mallopt's parameter for the most arenas the allocator makes for threads that find the others busy.
+    private const int ArenaMax = -8;
+
     /// <summary>Maps blocks of 128 KiB and more on their own, so freeing them returns them at once (set once, at start-up).</summary>
     public static void PreferMappedBigBlocks() => Call(static () => mallopt(MmapThreshold, 128 * 1024));
+
+    /// <summary>
+    /// Lets the threads share two arenas rather than have one each (glibc makes up to eight per core): each keeps a
+    /// megabyte or so of its own resident, and the game's threads allocate little natively, mostly in big blocks
+    /// that are mapped on their own anyway. Set once, at start-up.
+    /// </summary>
+    public static void ShareArenas() => Call(static () => mallopt(ArenaMax, 2));
 
     /// <summary>Returns the allocator's free memory to the system.</summary>
     public static void ReturnFreedMemory() => Call(static () => malloc_trim(0));
