@@ -25,6 +25,7 @@ internal sealed partial class GameWindow : IDisposable
     private bool disposed;
     private readonly bool keepWindow;
     private readonly WindowSettingsSync windowSettings;
+    private readonly SceneChangeMemory sceneMemory;
     private bool fullscreen;
 
     private static void OpenWindow(int width, int height, bool frameCap)
@@ -58,6 +59,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         this.engine = engine;
         this.keepWindow = keepWindow;
+        sceneMemory = new SceneChangeMemory(engine);
         // Only a person's game window reads and writes the remembered window; other windows keep to their options.
         windowSettings = new WindowSettingsSync(options.RememberWindow ? GameSettings.Of(engine) : new GameSettings(), options);
         OpenWindow(windowSettings.Width, windowSettings.Height, frameCap);
@@ -119,6 +121,7 @@ internal sealed partial class GameWindow : IDisposable
         LastCapture = capture ? CapturedImage.FromScreen() : null;
         Raylib.EndDrawing();
         textures.EndFrame();
+        sceneMemory.AfterFrame();
         var t4 = clock.Elapsed.TotalMilliseconds;
         (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) = (t1 - t0, t2 - t1, t3 - t2, t4 - t3);
         Stats.FrameMilliseconds = clock.Elapsed.TotalMilliseconds;

@@ -11,4 +11,10 @@ public static class ContentMemory
     public static Action? ReturnNativeMemory { get; set; }
 
     internal static void WorkDone() => ReturnNativeMemory?.Invoke();
+
+    /// <summary>
+    /// Empties the caches that only speed up a burst of painting (the pieces every portrait shares), for a host
+    /// to call once a new scene's pictures are painted; whatever is painted later makes them again.
+    /// </summary>
+    public static void ReleaseCaches() => Pictures.PortraitPainter.ReleaseCaches();
 }

@@ -70,6 +70,24 @@ public class GamePicturesTests
     }
 
     [Fact]
+    public void PortraitsPaintedAfterTheirSharedCardsWereLetGoAreTheSameToThePixel()
+    {
+        // A size no other test paints, so that no one else fills the caches meanwhile.
+        const int size = 72;
+        var player = PortraitPainter.Player(2, size).Pixels.ToArray();
+        var rival = PortraitPainter.Rival(4, size).Pixels.ToArray();
+        Assert.True(PortraitPainter.CachedPieces(size) > 0);
+
+        PortraitPainter.ReleaseCaches();
+        Assert.Equal(0, PortraitPainter.CachedPieces(size));
+
+        // The other side first this time: each side's card must come back as its own.
+        Assert.True(rival.AsSpan().SequenceEqual(PortraitPainter.Rival(4, size).Pixels), "the rival came back different");
+        Assert.True(player.AsSpan().SequenceEqual(PortraitPainter.Player(2, size).Pixels), "the player came back different");
+        Assert.True(PortraitPainter.CachedPieces(size) > 0, "the caches did not fill again");
+    }
+
+    [Fact]
     public void TheThreeMovesHaveDifferentSilhouettes()
     {
         var masks = Pictures.Moves().Select(s => SpriteStats.OpaqueMask(s)).ToArray();

@@ -16,11 +16,26 @@ public static partial class PortraitPainter
 {
     private static readonly Color Ink = new(0.08f, 0.04f, 0.16f, 0.92f);
 
-    /// <summary>The frame is the same on every portrait of a size: shaped once.</summary>
+    /// <summary>The frame is the same on every portrait of a size: shaped once while portraits are being painted.</summary>
     private static readonly ConcurrentDictionary<(string Part, int Size), CoverageMask> CardMasks = new();
 
-    /// <summary>Each side's card (shadow, backdrop, rays and dots) is painted once per size and copied under every bust.</summary>
+    /// <summary>
+    /// Each side's card (shadow, backdrop, rays and dots) is painted once per size and copied under every bust.
+    /// Both caches only pay while a screen paints its portraits, a few in a row; a card takes a megabyte as float
+    /// pixels, so they are emptied once that is over (<see cref="ReleaseCaches"/>) and fill again on the next burst.
+    /// </summary>
     private static readonly ConcurrentDictionary<(bool Rival, int Size), Canvas2D> CardTemplates = new();
+
+    /// <summary>Lets the cards and frames go; the next portrait paints them again, the same to the pixel.</summary>
+    internal static void ReleaseCaches()
+    {
+        CardTemplates.Clear();
+        CardMasks.Clear();
+    }
+
+    /// <summary>How many cards and frames of portraits of a size are held (for tests).</summary>
+    internal static int CachedPieces(int size) =>
+        CardTemplates.Keys.Count(k => k.Size == size) + CardMasks.Keys.Count(k => k.Size == size);
 
     private static RoundRectShape CardShape(float k) => new(6 * k, 6 * k, 244 * k, 244 * k, 34 * k);
 
