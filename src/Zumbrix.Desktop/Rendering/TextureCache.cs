@@ -7,7 +7,8 @@ namespace Zumbrix.Desktop.Rendering;
 /// Each sprite becomes one texture, uploaded when first drawn and again only when its <see cref="Sprite.Version"/>
 /// moves. A sprite that can paint itself again lets its pixels go once uploaded: the texture is then the only
 /// copy. Textures of sprites no longer drawn (a scene that went away) are let go after a while; a little later
-/// for repaintable ones, whose next use means painting them again.
+/// for repaintable ones, whose next use means painting them again. Each texture also keeps the part of its
+/// picture that can show at all (see <see cref="VisibleBounds"/>), so that transparent margins need not be drawn.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed class TextureCache : IDisposable
     private sealed class Entry
     {
         public Texture2D Texture;
+        public Rectangle Visible;
         public int Version;
         public long LastUsed;
     }
@@ -30,22 +32,30 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many uploads (first or changed) have happened in all.</summary>
     public int Uploads { get; private set; }
 
-    public unsafe Texture2D Get(Sprite sprite)
+    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
+
+    /// <summary>The sprite's texture, and the rectangle of its texels outside which it draws nothing.</summary>
+    public unsafe Texture2D Get(Sprite sprite, out Rectangle visible)
     {
         if (entries.TryGetValue(sprite, out var e))
         {
             e.LastUsed = frame;
             if (e.Version != sprite.Version)
             {
-                fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(e.Texture, p);
+                var pixels = sprite.Pixels;
+                fixed (byte* p = pixels) Raylib.UpdateTexture(e.Texture, p);
+                e.Visible = VisibleBounds(pixels, sprite.Width, sprite.Height);
                 e.Version = sprite.Version;
                 Uploads++;
             }
+            visible = e.Visible;
             return e.Texture;
         }
         Texture2D texture;
         var version = sprite.Version;
-        fixed (byte* p = sprite.Pixels)
+        var painted = sprite.Pixels;
+        visible = VisibleBounds(painted, sprite.Width, sprite.Height);
+        fixed (byte* p = painted)
         {
             var image = new Image
             {
@@ -59,10 +69,43 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entries[sprite] = new Entry { Texture = texture, Version = version, LastUsed = frame };
+        entries[sprite] = new Entry { Texture = texture, Visible = visible, Version = version, LastUsed = frame };
         sprite.ReleasePixels();
         Uploads++;
         return texture;
+    }
+
+    /// <summary>
+    /// The smallest rectangle of texels (in texel edges, top-left origin) outside which every point the picture is
+    /// sampled at reads only fully transparent texels: the box round the texels with any coverage, grown by one
+    /// texel, since bilinear filtering reads the texels round a point up to one texel away. Drawing only this part,
+    /// with the same mapping from texels to the screen, gives the same pixels as drawing the whole picture. An
+    /// empty rectangle when nothing shows.
+    /// </summary>
+    public static Rectangle VisibleBounds(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        int x0 = width, y0 = height, x1 = -1, y1 = -1;
+        for (var y = 0; y < height; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            var first = -1;
+            for (var x = 0; x < width; x++)
+                if (row[x * 4 + 3] != 0) { first = x; break; }
+            if (first < 0) continue;
+            var last = first;
+            for (var x = width - 1; x > first; x--)
+                if (row[x * 4 + 3] != 0) { last = x; break; }
+            x0 = Math.Min(x0, first);
+            x1 = Math.Max(x1, last);
+            y0 = Math.Min(y0, y);
+            y1 = y;
+        }
+        if (x1 < 0) return new Rectangle(0, 0, 0, 0);
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width, x1 + 2);
+        y1 = Math.Min(height, y1 + 2);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ internal sealed partial class UiRenderer
             DrawPlain(image, dest, fill, amount, image.FillOrigin, color);
             return;
         }
-        var texture = textures.Get(sprite);
+        var texture = textures.Get(sprite, out var visible);
         if (image.PreserveAspect) dest = Fit(dest, sprite.Width, sprite.Height);
         var source = new Rectangle(0, 0, sprite.Width, sprite.Height);
         UseTexture(texture.Id);
@@ -37,11 +37,38 @@ internal sealed partial class UiRenderer
         if (amount < 1f) (dest, source) = Crop(dest, source, fill, amount, image.FillOrigin);
         if (sprite.Border != Vector4.Zero && fill == FillMethod.None && !image.PreserveAspect)
         {
-            DrawNineSlice(texture, sprite.Border, dest, color);
+            DrawNineSlice(texture, sprite.Border, dest, color, visible);
             return;
         }
+        DrawPart(texture, source, dest, color, visible);
+    }
+
+    /// <summary>
+    /// Texels <paramref name="source"/> stretched over <paramref name="dest"/>, less the margins that show nothing
+    /// (outside <paramref name="visible"/>): the mapping stays the same, so the pixels drawn are the same, and the
+    /// transparent ones are never shaded.
+    /// </summary>
+    private void DrawPart(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color color, Rectangle visible)
+    {
+        if (Trim(ref source, ref dest, visible)) return;
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
         stats.Vertices += 4;
+    }
+
+    /// <summary>Cuts a texel-to-screen mapping down to the texels of <paramref name="keep"/>; true when nothing is left.</summary>
+    internal static bool Trim(ref Rectangle source, ref Rectangle dest, Rectangle keep)
+    {
+        if (source.Width <= 0 || source.Height <= 0) return true;
+        var x0 = MathF.Max(source.X, keep.X);
+        var y0 = MathF.Max(source.Y, keep.Y);
+        var x1 = MathF.Min(source.X + source.Width, keep.X + keep.Width);
+        var y1 = MathF.Min(source.Y + source.Height, keep.Y + keep.Height);
+        if (x1 <= x0 || y1 <= y0) return true;
+        var sx = dest.Width / source.Width;
+        var sy = dest.Height / source.Height;
+        dest = new Rectangle(dest.X + (x0 - source.X) * sx, dest.Y + (y0 - source.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
+        source = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return false;
     }
 
     private void DrawPlain(UiImage image, Rectangle dest, FillMethod fill, float amount, int origin, Raylib_cs.Color color)
@@ -104,7 +131,7 @@ internal sealed partial class UiRenderer
     /// Corners kept at their size (scaled with the layout, as everything else is), edges stretched one way and the
     /// middle both ways. Borders are in the picture's pixels (left, top, right, bottom).
     /// </summary>
-    private void DrawNineSlice(Texture2D texture, Vector4 border, Rectangle dest, Raylib_cs.Color color)
+    private void DrawNineSlice(Texture2D texture, Vector4 border, Rectangle dest, Raylib_cs.Color color, Rectangle visible)
     {
         var (sl, st, sr, sb) = (border.X, border.Y, border.Z, border.W);
         // Borders wider than the rectangle shrink together so that the corners still meet.
@@ -122,8 +149,7 @@ internal sealed partial class UiRenderer
             var from = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
             var to = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
             if (from.Width <= 0 || from.Height <= 0 || to.Width <= 0 || to.Height <= 0) continue;
-            Raylib.DrawTexturePro(texture, from, to, Vector2.Zero, 0f, color);
-            stats.Vertices += 4;
+            DrawPart(texture, from, to, color, visible);
         }
     }
 
