@@ -27,23 +27,40 @@ internal sealed class ShapeGeometry
     /// <summary>Distance of the farthest vertex from the unit shape's origin (for culling).</summary>
     public float Radius { get; }
 
-    /// <summary>Levels of detail, finest first: the software rasteriser pays for every triangle, so a shape far
-    /// away or small on screen is drawn with fewer.</summary>
-    public const int Levels = 3;
+    /// <summary>Levels of detail, finest first: the software rasteriser pays for every triangle (setting each up on
+    /// the frame's own thread, then filling it), so a shape far away or small on screen is drawn with fewer. The
+    /// rings step round the profile's half turn about as finely as the segments round the whole turn.</summary>
+    private static readonly (int Segments, int Rings)[] Detail = [(24, 14), (18, 10), (14, 8), (11, 6), (8, 4)];
 
-    private static readonly (int Segments, int Rings)[] Detail = [(24, 14), (14, 8), (8, 4)];
+    public static int Levels => Detail.Length;
+
+    /// <summary>How far, in pixels, a level's outline may stray inside the true round one: the coarsest level
+    /// within it is drawn. About what the three levels the stage was first drawn with allowed at their switches.</summary>
+    public const float MaxOutlineError = 1f;
 
     private static readonly ShapeGeometry[,] All = Build();
 
+    // The largest radius on screen each level may be drawn at, finest (unbounded) first.
+    private static readonly float[] MaxPixels = Detail.Select((d, i) => i == 0 ? float.PositiveInfinity : MaxOutlineError / (1f - MathF.Cos(MathF.PI / d.Segments))).ToArray();
+
     public static ShapeGeometry Of(ShapeKind kind, int level = 0) => All[(int)kind, Math.Clamp(level, 0, Levels - 1)];
 
-    /// <summary>The level for a round cross-section of <paramref name="pixels"/> radius on screen.</summary>
-    public static int LevelFor(float pixels) => pixels >= 40f ? 0 : pixels >= 12f ? 1 : 2;
+    /// <summary>Segments round the whole turn at a level.</summary>
+    public static int SegmentsAt(int level) => Detail[Math.Clamp(level, 0, Levels - 1)].Segments;
+
+    /// <summary>The coarsest level whose outline keeps within <see cref="MaxOutlineError"/> of a round cross-section
+    /// of <paramref name="pixels"/> radius on screen.</summary>
+    public static int LevelFor(float pixels)
+    {
+        for (var level = Levels - 1; level > 0; level--)
+            if (pixels <= MaxPixels[level]) return level;
+        return 0;
+    }
 
     private static ShapeGeometry[,] Build()
     {
-        var shapes = new ShapeGeometry[Enum.GetValues<ShapeKind>().Length, Levels];
-        for (var level = 0; level < Levels; level++)
+        var shapes = new ShapeGeometry[Enum.GetValues<ShapeKind>().Length, Detail.Length];
+        for (var level = 0; level < Detail.Length; level++)
         {
             var (segments, rings) = Detail[level];
             shapes[(int)ShapeKind.Box, level] = Box();
