@@ -186,19 +186,25 @@ internal sealed class SceneRenderer : IDisposable
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = s.Color.ToRaylib();
         var emission = new Vector2(Math.Clamp(s.Emission, 0f, 1f), 0f);
-        var first = opaque.Begin(geometry.VertexCount, geometry.Indices.Length);
         var positions = geometry.Positions;
+        if (worldPositions.Length < positions.Length) worldPositions = new Vector3[positions.Length];
+        for (var v = 0; v < positions.Length; v++) worldPositions[v] = Vector3.Transform(positions[v], world);
+        facing.Select(worldPositions.AsSpan(0, positions.Length), geometry.Indices, viewPosition);
+        if (facing.IndexCount == 0) return;
+        var first = opaque.Begin(facing.VertexCount, facing.IndexCount);
         var normals = geometry.Normals;
         var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
-        for (var v = 0; v < positions.Length; v++)
+        foreach (var v in facing.Vertices)
         {
             var n = SafeNormal(Vector3.TransformNormal(normals[v], normalMatrix), Vector3.UnitY);
-            opaque.Vertex(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
+            opaque.Vertex(worldPositions[v], n, emission, shadersWork ? color : VertexLit(s, n, key));
         }
-        opaque.Indices(geometry.Indices, first);
+        opaque.Indices(facing.Indices, first);
         stats.Shapes++;
     }
 
+    private readonly FacingTriangles facing = new();
+    private Vector3[] worldPositions = new Vector3[512];
     private readonly Vector4[] frustum = new Vector4[6];
     // Screen pixels that one world unit covers at a distance of one unit.
     private float pixelsPerUnitAtOne = 600f;
