@@ -40,13 +40,15 @@ public sealed class DesktopWindowBench : IBenchmark
     /// <summary>A window's median frame over an empty raylib frame measured in the same run.</summary>
     internal static double FrameRatio(Dictionary<string, double> f) => f["scene_frame_median_ms"] / Math.Max(0.001, f["empty_frame_median_ms"]);
 
-    /// <summary>Where a window's median frame goes: the engine's step, the two submits and the show.</summary>
-    internal static void AddFrameParts(BenchReport report, Dictionary<string, double> f)
+    /// <summary>Where a window's median frame goes: the engine's step, the two submits and the show (named after
+    /// <paramref name="what"/> when one benchmark measures more than one frame).</summary>
+    internal static void AddFrameParts(BenchReport report, Dictionary<string, double> f, string? what = null)
     {
-        report.Add("  of it: engine step, median", f["update_median_ms"], "ms");
-        report.Add("  of it: 3D submit, median", f["scene_submit_median_ms"], "ms");
-        report.Add("  of it: UI submit, median", f["ui_submit_median_ms"], "ms");
-        report.Add("  of it: show (rasterise, swap), median", f["present_median_ms"], "ms");
+        var of = what is null ? "  of it" : $"  {what}, of it";
+        report.Add($"{of}: engine step, median", f["update_median_ms"], "ms");
+        report.Add($"{of}: 3D submit, median", f["scene_submit_median_ms"], "ms");
+        report.Add($"{of}: UI submit, median", f["ui_submit_median_ms"], "ms");
+        report.Add($"{of}: show (rasterise, swap), median", f["present_median_ms"], "ms");
     }
 
     internal static Dictionary<string, double>? Measure(string scene)
