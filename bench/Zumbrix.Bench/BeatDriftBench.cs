@@ -31,6 +31,8 @@ public sealed class BeatDriftBench : IBenchmark
             new LevelMusicProducer(level, MusicSectionFollower.For(level), silent: false), background: false);
         var clip = stream.Clip;
         stream.Pump();
+        // Past its form's end a stream holds its outro and grows: play the track as long as it was planned.
+        var length = clip.Frames;
         using var host = new HeadlessHost(new EngineSettings { Seed = 1 });
         var engine = host.Engine;
         var mixer = Mixer.Install(engine);
@@ -57,7 +59,7 @@ public sealed class BeatDriftBench : IBenchmark
         var worst = 0.0;
         var worstGameTime = 0.0;
         var frames = 0;
-        for (var f = 0; heard < clip.Frames - 2 * Mixer.SampleRate; f++, frames++)
+        for (var f = 0; heard < length - 2 * Mixer.SampleRate; f++, frames++)
         {
             var dt = longFrames.TryGetValue(f, out var hitch) ? hitch : Frame;
             // The device plays what it holds while the frame lasts, and falls silent when it runs dry.
@@ -84,7 +86,7 @@ public sealed class BeatDriftBench : IBenchmark
                 queued += BufferFrames;
             }
         }
-        report.Add($"track played (level {level + 1}, {bpm} bpm)", clip.Length, "s");
+        report.Add($"track played (level {level + 1}, {bpm} bpm)", (double)length / Mixer.SampleRate, "s");
         report.Add("frames, with 4 long frames (0.25 to 2 s), a pause and an advert", frames, "");
         report.Add("largest gap, dancer's beat to the music heard", worst * 1000.0, "ms", 1000.0 / 60.0);
         report.Add("  the same dancing on game time alone", worstGameTime * 1000.0, "ms");

@@ -38,6 +38,18 @@ public sealed class LoudnessBench : IBenchmark
         }
         report.Add("music: spread of loudness", lows.Max() - lows.Min(), "LU");
 
+        // The same tracks over a match where the player stays 30 s on the second start panel and pauses 20 s in
+        // the last mode: the music holds and loops meanwhile, and must keep its loudness and headroom.
+        var held = new AudioClip[SoundBank.LevelCount];
+        Parallel.For(0, SoundBank.LevelCount, i => held[i] = LevelMusicSource.RenderStreamed(i, lingerSeconds: 30, pauseSeconds: 20));
+        foreach (var t in held)
+        {
+            var (lufs, peak) = LoudnessMeter.Measure(t);
+            report.Add($"{t.Name} (held 30 s + 20 s): integrated loudness", lufs, "LUFS");
+            report.Add($"{t.Name} (held 30 s + 20 s):   off {TargetLufs} LUFS by", Math.Abs(lufs - TargetLufs), "LU", ToleranceLu);
+            report.AddAtLeast($"{t.Name} (held 30 s + 20 s):   headroom under full scale", -peak, "dB", -PeakCeilingDbtp);
+        }
+
         // Each level's track against its match: the track starts at the first countdown and carries on across the
         // second to the result panel (the player's own time on the start panel between rounds not counted).
         for (var i = 0; i < SoundBank.LevelCount; i++)

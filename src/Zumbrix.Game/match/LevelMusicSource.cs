@@ -23,22 +23,40 @@ public static class LevelMusicSource
     }
 
     /// <summary>
-    /// A level's track as its stream makes it when the match keeps to its plan: every bar of its form once, in
-    /// order, made and mastered bar by bar on the calling thread (for tests and benchmarks).
+    /// A level's track as its stream makes it over a match that keeps to its plan, every bar of its form once in
+    /// order; or over one where the player stays <paramref name="lingerSeconds"/> on the second start panel (where
+    /// the level has one) and pauses <paramref name="pauseSeconds"/> ten seconds into the last dance mode, to the
+    /// result panel. Made and mastered
+    /// bar by bar on the calling thread (for tests and benchmarks).
     /// </summary>
-    public static AudioClip RenderStreamed(int levelIndex)
+    public static AudioClip RenderStreamed(int levelIndex, double lingerSeconds = 0, double pauseSeconds = 0)
     {
-        var form = Songbook.LevelForms[levelIndex];
-        using var producer = new LevelMusicProducer(levelIndex, MusicSectionFollower.For(levelIndex), silent: false);
-        var pcm = new short[2 * producer.BarFrame(form.Length)];
-        var at = 0;
-        for (var bar = 0; bar < form.Length; bar++)
+        var plan = MatchMusicPlan.For(levelIndex);
+        var follower = MusicSectionFollower.For(levelIndex);
+        using var producer = new LevelMusicProducer(levelIndex, follower, silent: false);
+        // A level without a second start panel has nowhere to linger.
+        if (!plan.HasSecondCountdown) lingerSeconds = 0;
+        var straight = lingerSeconds <= 0 && pauseSeconds <= 0;
+        var frames = straight ? producer.Frames : (long)(AudioClip.StandardRate * (plan.Result + lingerSeconds + pauseSeconds));
+        var pcm = new List<short>((int)(2 * frames + 2 * AudioClip.StandardRate * 3));
+        var second = plan.HasSecondCountdown ? plan.SecondCountdown : double.MaxValue;
+        var pauseAt = plan.LastMode + 10;
+        while (pcm.Count / 2 < frames)
         {
-            var piece = producer.Next().Span;
-            piece.CopyTo(pcm.AsSpan(at));
-            at += piece.Length;
+            var t = pcm.Count / 2 / (double)AudioClip.StandardRate;
+            if (!straight)
+            {
+                // The match's side as the frame thread would tell it, bar by bar.
+                var onPanel = t >= second && t < second + lingerSeconds;
+                var pausedFrom = pauseAt + (second < pauseAt ? lingerSeconds : 0);
+                var paused = t >= pausedFrom && t < pausedFrom + pauseSeconds;
+                var planned = t < second ? t : onPanel ? second : t - lingerSeconds;
+                if (planned > pauseAt) planned = paused ? pauseAt : planned - (t >= pausedFrom + pauseSeconds ? pauseSeconds : 0);
+                follower.Report(planned, t, isRunning: !onPanel && !paused, onSecondPanel: onPanel);
+            }
+            foreach (var s in producer.Next().Span) pcm.Add(s);
         }
-        return new AudioClip("Level" + (levelIndex + 1), pcm, 2);
+        return new AudioClip("Level" + (levelIndex + 1), pcm.ToArray(), 2);
     }
 
     /// <summary>Frames of a level's track played straight through: a whole number of 4/4 bars at its tempo, as the renderer counts them.</summary>

@@ -28,6 +28,19 @@ public class LevelMasteringTests
             Assert.Fail($"level {level + 1}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering row should read\n{Remeasure()}");
     }
 
+    // Held bars change what the master hears: a player who stays 30 s on the second start panel and pauses for 20 s
+    // in the drop still hears the track at the common loudness, under the true-peak limit.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void a_streamed_track_that_holds_for_a_lingering_player_keeps_its_loudness_and_true_peak(int level)
+    {
+        var (lufs, peak) = LoudnessMeter.Measure(LevelMusicSource.RenderStreamed(level, lingerSeconds: 30, pauseSeconds: 20));
+
+        Assert.InRange(lufs, Mastering.MusicLufs - 1, Mastering.MusicLufs + 1);
+        Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
+    }
+
     // Made bar by bar, with the tails, the duck and the effects carried across, the stream gives the very samples
     // of the windowed render mastered with the same gains.
     [Fact]
