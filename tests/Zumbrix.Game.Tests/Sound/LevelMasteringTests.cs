@@ -40,28 +40,4 @@ public class LevelMasteringTests
         Assert.InRange(lufs, Mastering.MusicLufs - 1, Mastering.MusicLufs + 1);
         Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
     }
-
-    // Made bar by bar, with the tails, the duck and the effects carried across, the stream gives the very samples
-    // of the windowed render mastered with the same gains.
-    [Fact]
-    public void a_track_streamed_bar_by_bar_matches_its_render_in_windows()
-    {
-        var style = Songbook.LevelStyles[0];
-        SongSection[] form =
-        [
-            .. Enumerable.Repeat(SongSection.Intro, 4), .. Enumerable.Repeat(SongSection.Verse, 4),
-            .. Enumerable.Repeat(SongSection.Breakdown, 4), .. Enumerable.Repeat(SongSection.Drop, 4),
-            .. Enumerable.Repeat(SongSection.Outro, 4),
-        ];
-        var levels = SongRenderer.Measure(style, form);
-        var windowed = SongRenderer.Render(style, form, "windowed", levels, windowBars: 2);
-        using var stream = new SongRenderer.BarStream(style, form, levels);
-        var streamed = new List<short>();
-        for (var bar = 0; bar < form.Length; bar++) streamed.AddRange(stream.Next(bar).ToArray());
-
-        Assert.Equal(windowed.Pcm.Length, streamed.Count);
-        Assert.True(windowed.Pcm.SequenceEqual(streamed.ToArray()), "streamed samples differ from the windowed render");
-        // And the windowed render mastered with its measured gains is the render that measures them itself.
-        Assert.True(windowed.Pcm.SequenceEqual(SongRenderer.Render(style, form, "measured", windowBars: 2).Pcm));
-    }
 }

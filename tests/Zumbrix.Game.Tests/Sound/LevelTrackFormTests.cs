@@ -58,17 +58,20 @@ public class LevelTrackFormTests
         else Assert.Equal(-1, groove);
     }
 
+    // A short track with every kind of section, four bars each.
+    private static readonly SongSection[] ShortForm =
+    [
+        .. Enumerable.Repeat(SongSection.Intro, 4), .. Enumerable.Repeat(SongSection.Verse, 4),
+        .. Enumerable.Repeat(SongSection.Breakdown, 4), .. Enumerable.Repeat(SongSection.Drop, 4),
+        .. Enumerable.Repeat(SongSection.Outro, 4),
+    ];
+
     // Rendering two bars at a time, tails and effects carried across, gives the very samples of one long render.
     [Fact]
     public void a_track_rendered_in_windows_matches_one_render_of_the_whole()
     {
         var style = Songbook.LevelStyles[0];
-        SongSection[] form =
-        [
-            .. Enumerable.Repeat(SongSection.Intro, 4), .. Enumerable.Repeat(SongSection.Verse, 4),
-            .. Enumerable.Repeat(SongSection.Breakdown, 4), .. Enumerable.Repeat(SongSection.Drop, 4),
-            .. Enumerable.Repeat(SongSection.Outro, 4),
-        ];
+        var form = ShortForm;
         var windowed = SongRenderer.Render(style, form, "windowed", windowBars: 2);
         var whole = SongRenderer.Render(style, form, "whole", windowBars: form.Length);
         Assert.Equal(whole.Frames, windowed.Frames);
@@ -76,5 +79,24 @@ public class LevelTrackFormTests
         var (lufs, peak) = LoudnessMeter.Measure(windowed);
         Assert.Equal(Mastering.MusicLufs, lufs, 0.5);
         Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
+    }
+
+    // Made bar by bar, with the tails, the duck and the effects carried across, the stream gives the very samples
+    // of the windowed render mastered with the same gains.
+    [Fact]
+    public void a_track_streamed_bar_by_bar_matches_its_render_in_windows()
+    {
+        var style = Songbook.LevelStyles[0];
+        var form = ShortForm;
+        var levels = SongRenderer.Measure(style, form);
+        var windowed = SongRenderer.Render(style, form, "windowed", levels, windowBars: 2);
+        using var stream = new SongRenderer.BarStream(style, form, levels);
+        var streamed = new List<short>();
+        for (var bar = 0; bar < form.Length; bar++) streamed.AddRange(stream.Next(bar).ToArray());
+
+        Assert.Equal(windowed.Pcm.Length, streamed.Count);
+        Assert.True(windowed.Pcm.SequenceEqual(streamed.ToArray()), "streamed samples differ from the windowed render");
+        // And the windowed render mastered with its measured gains is the render that measures them itself.
+        Assert.True(windowed.Pcm.SequenceEqual(SongRenderer.Render(style, form, "measured", windowBars: 2).Pcm));
     }
 }
