@@ -80,17 +80,17 @@ public sealed class DesktopWindowBench : IBenchmark
         return f;
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Zumbrix.sln"))) return dir.FullName;
         throw new InvalidOperationException("cannot find the repository (Zumbrix.sln) above " + AppContext.BaseDirectory);
     }
 
-    private static bool OnPath(string tool) =>
+    internal static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
-    private static int Exec(string file, IEnumerable<string> args, out string output)
+    internal static int Exec(string file, IEnumerable<string> args, out string output)
     {
         var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
