@@ -5,7 +5,7 @@ namespace Zumbrix.Game.Match;
 
 /// <summary>
 /// Makes a level's track for its stream, one bar per call, each bar the one its <see cref="MusicSectionFollower"/>
-/// picks: synthesised and mastered with the level's gains (<see cref="LevelMastering"/>), or silence of the same
+/// picks: synthesised and mastered with the level's gains (<see cref="MusicMastering"/>), or silence of the same
 /// bars where nobody listens (a headless run). The track's known length is what has been made and what the form
 /// still has to come.
 /// </summary>
@@ -24,7 +24,7 @@ internal sealed class LevelMusicProducer : IPcmProducer
         var style = Songbook.LevelStyles[levelIndex];
         barFrames = 60.0 / style.Track.Bpm / 4.0 * AudioClip.StandardRate * 16;
         if (silent) silence = new short[2 * ((int)Math.Ceiling(barFrames) + 1)];
-        else music = new SongRenderer.BarStream(style, Songbook.LevelForms[levelIndex], LevelMastering.Levels[levelIndex]);
+        else music = new SongRenderer.BarStream(style, Songbook.LevelForms[levelIndex], MusicMastering.Levels[levelIndex]);
         frames = BarFrame(follower.FormBars);
     }
 

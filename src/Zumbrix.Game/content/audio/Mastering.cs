@@ -74,13 +74,12 @@ internal static class Mastering
     /// overshoot between samples, and then the knee levels off lower and the gain is found again. The buffer is
     /// changed once, at the end. The knee has no memory, so a seamless loop stays seamless.
     /// </summary>
-    public static void ToMusicLoudness(StereoBuffer b)
+    public static void ToMusicLoudness(StereoBuffer b) => ToMusicLoudness(b, MusicGain(b));
+
+    /// <summary>The same with the gain and ceiling known ahead (a track whose mastering was measured once).</summary>
+    public static void ToMusicLoudness(StereoBuffer b, (float Gain, float Ceiling) master)
     {
-        var (gain, ceiling) = MusicGain(b.Length, (at, l, r) =>
-        {
-            b.L.Slice(at, l.Length).CopyTo(l);
-            b.R.Slice(at, r.Length).CopyTo(r);
-        });
+        var (gain, ceiling) = master;
         if (gain == 0f) return;
         var left = b.L;
         var right = b.R;
@@ -100,6 +99,13 @@ internal static class Mastering
         var (gain, ceiling) = MusicGain(pcm, scale);
         new MusicMaster(gain, ceiling, scale).Run(pcm);
     }
+
+    /// <summary>The gain and the knee's ceiling that bring the music in <paramref name="b"/> to its loudness under its true-peak limit.</summary>
+    public static (float Gain, float Ceiling) MusicGain(StereoBuffer b) => MusicGain(b.Length, (at, l, r) =>
+    {
+        b.L.Slice(at, l.Length).CopyTo(l);
+        b.R.Slice(at, r.Length).CopyTo(r);
+    });
 
     /// <summary>The gain and the knee's ceiling that bring a track held as in <see cref="ToMusicLoudness(short[], float)"/> to its loudness under its true-peak limit.</summary>
     public static (float Gain, float Ceiling) MusicGain(short[] pcm, float scale)

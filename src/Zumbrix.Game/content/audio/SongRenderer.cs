@@ -32,13 +32,29 @@ internal sealed partial class SongRenderer
         rng = new Rng(style.Seed * 7919u + 17u);
     }
 
-    public static AudioClip Render(Style style, string name) => new SongRenderer(style).Render(name);
+    /// <summary>The looping track, mastered with <paramref name="master"/> (its gain and knee ceiling) when given, else as measured.</summary>
+    public static AudioClip Render(Style style, string name, (float Gain, float Ceiling)? master = null)
+    {
+        using var mix = new SongRenderer(style).MixLoop();
+        // One loudness for every track, so levels stay even from screen to screen.
+        Mastering.ToMusicLoudness(mix, master ?? Mastering.MusicGain(mix));
+        return mix.ToClip(name);
+    }
 
-    private AudioClip Render(string name)
+    /// <summary>The gain and knee ceiling that master the looping track (a measurement over the whole of it).</summary>
+    public static (float Gain, float Ceiling) MeasureLoop(Style style)
+    {
+        using var mix = new SongRenderer(style).MixLoop();
+        return Mastering.MusicGain(mix);
+    }
+
+    // The looping track's mix, everything but its mastering.
+    private StereoBuffer MixLoop()
     {
         // Kick and effects go straight into the drum stem at their own levels: fewer big buffers per render.
         using var drums = new StereoBuffer(length, true);
-        using var bass = new StereoBuffer(length, true);
+        // The bass stem becomes the mix, which the caller masters and lets go.
+        var bass = new StereoBuffer(length, true);
         using var chords = new StereoBuffer(length, true);
         using var lead = new StereoBuffer(length, true);
         var kicks = new List<int>();
@@ -82,9 +98,7 @@ internal sealed partial class SongRenderer
         send.R.Clear();
         Mastering.Brighten(mix, 2500f, 0.45f, send);
         send.Dispose();
-        // One loudness for every track, so levels stay even from screen to screen.
-        Mastering.ToMusicLoudness(mix);
-        return mix.ToClip(name);
+        return mix;
     }
 
     // ---- one bar ----

@@ -5,7 +5,7 @@ using Zumbrix.Platform.Audio;
 
 namespace Zumbrix.Game.Tests.Sound;
 
-public class LevelMasteringTests
+public class TrackMasteringTests
 {
     public static TheoryData<int> Levels => new(Enumerable.Range(0, SoundBank.LevelCount));
 
@@ -26,6 +26,25 @@ public class LevelMasteringTests
         string Remeasure() => Row(SongRenderer.Measure(Songbook.LevelStyles[level], Songbook.LevelForms[level]));
         if (Math.Abs(lufs - Mastering.MusicLufs) > 0.06 || peak > Mastering.MusicPeakDbtp)
             Assert.Fail($"level {level + 1}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering row should read\n{Remeasure()}");
+    }
+
+    // The menu and shop loops are mastered with a gain and ceiling measured once: the finished loops must still
+    // measure where the mastering brings music, or the message gives the pair a new measurement finds.
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("shop")]
+    public void the_menu_and_shop_loops_meet_the_common_loudness_and_true_peak(string which)
+    {
+        var style = which == "menu" ? Songbook.MenuStyle : Songbook.ShopStyle;
+        var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? SoundBank.Shared.MenuMusic : SoundBank.Shared.ShopMusic);
+
+        string Remeasure()
+        {
+            var (gain, ceiling) = SongRenderer.MeasureLoop(style);
+            return string.Format(CultureInfo.InvariantCulture, "({0:R}f, {1:R}f)", gain, ceiling);
+        }
+        if (Math.Abs(lufs - Mastering.MusicLufs) > 0.06 || peak > Mastering.MusicPeakDbtp)
+            Assert.Fail($"{which}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering should read {Remeasure()}");
     }
 
     // Held bars change what the master hears: a player who stays 30 s on the second start panel and pauses for 20 s

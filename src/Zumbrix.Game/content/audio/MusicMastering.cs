@@ -1,12 +1,19 @@
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
-/// Each level track's mastering, measured once over its whole render: a track streamed as it plays needs its gains
-/// before its last bar is made. A test measures every track again and fails, giving the new line, when the music
+/// Each track's mastering, measured once over its whole render: a level's track streamed as it plays needs its
+/// gains before its last bar is made, and the menu and shop loops are ready about twice as soon without measuring
+/// their loudness over and over. A test measures every track again and fails, giving the new row, when the music
 /// changes and a row no longer fits.
 /// </summary>
-internal static class LevelMastering
+internal static class MusicMastering
 {
+    /// <summary>The menu loop's master gain and knee ceiling.</summary>
+    public static readonly (float Gain, float Ceiling) Menu = (0.52574587f, 0.84f);
+
+    /// <summary>The shop loop's master gain and knee ceiling.</summary>
+    public static readonly (float Gain, float Ceiling) Shop = (0.6353936f, 0.6718545f);
+
     public static readonly IReadOnlyList<TrackLevels> Levels =
     [
         new(1.1927524f, 0.75583947f, 0.38802433f, 1.8964138f, 0.5846166f, 0.84f),
