@@ -49,7 +49,8 @@ public class ShapeDetailTests
 
     private static Vector3[] Placed(ShapeGeometry g, Matrix4x4 world) => g.Positions.Select(p => Vector3.Transform(p, world)).ToArray();
 
-    /// <summary>The triangles of a shape, as corner positions, that wind counter-clockwise seen from the eye.</summary>
+    /// <summary>The triangles of a placed shape, as corner positions, that wind counter-clockwise seen from the eye: what
+    /// the window draws of it.</summary>
     private static List<(Vector3, Vector3, Vector3)> FrontFaces(Vector3[] world, ushort[] indices, Vector3 eye)
     {
         var faces = new List<(Vector3, Vector3, Vector3)>();
@@ -84,7 +85,7 @@ public class ShapeDetailTests
         var box = ShapeGeometry.Of(ShapeKind.Box);
         var world = Placed(box, Matrix4x4.Identity);
         var f = new FacingTriangles();
-        f.Select(world, box.Indices, new Vector3(x, y, z));
+        f.Select(box.Positions, box.Indices, box.FaceNormals, new Vector3(x, y, z), mirrored: false);
         Assert.Equal(triangles * 3, f.IndexCount);
         Assert.Equal(corners, f.VertexCount);
         Assert.Equal(FrontFaces(world, box.Indices, new Vector3(x, y, z)), Kept(f, world));
@@ -99,7 +100,7 @@ public class ShapeDetailTests
 
     [Theory]
     [MemberData(nameof(Placings))]
-    public void Every_triangle_the_window_would_draw_is_kept_in_its_own_winding(string placing, Matrix4x4 transform)
+    public void The_triangles_kept_in_the_shapes_own_space_are_those_the_window_would_draw_of_it_placed(string placing, Matrix4x4 transform)
     {
         var eye = new Vector3(2f, 3f, 6f);
         var f = new FacingTriangles();
@@ -108,7 +109,8 @@ public class ShapeDetailTests
         {
             var g = ShapeGeometry.Of(kind, level);
             var world = Placed(g, transform);
-            f.Select(world, g.Indices, eye);
+            Assert.True(Matrix4x4.Invert(transform, out var inverse));
+            f.Select(g.Positions, g.Indices, g.FaceNormals, Vector3.Transform(eye, inverse), transform.GetDeterminant() < 0f);
             var expected = FrontFaces(world, g.Indices, eye);
             Assert.NotEmpty(expected);
             Assert.True(expected.SequenceEqual(Kept(f, world)), $"{placing}: {kind} at level {level}");

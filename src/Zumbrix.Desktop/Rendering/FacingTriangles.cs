@@ -21,22 +21,31 @@ internal sealed class FacingTriangles
     public int IndexCount { get; private set; }
     public int VertexCount { get; private set; }
 
-    /// <summary>Keeps the triangles of <paramref name="indices"/> over <paramref name="world"/> positions that face <paramref name="eye"/>.</summary>
-    public void Select(ReadOnlySpan<Vector3> world, ReadOnlySpan<ushort> indices, Vector3 eye)
+    /// <summary>
+    /// Keeps the triangles of <paramref name="indices"/> that face the eye, worked out in the shape's own space:
+    /// under an affine placing L the front of a triangle of normal n faces the eye e exactly when
+    /// det(L) n . (L^-1 e - a) is positive, so a triangle is tested before any of its corners is placed.
+    /// </summary>
+    /// <param name="positions">The unit shape's vertices.</param>
+    /// <param name="faceNormals">Each triangle's normal, b - a cross c - a, in the unit shape.</param>
+    /// <param name="localEye">The eye in the shape's own space.</param>
+    /// <param name="mirrored">The placing turns the shape inside out (a negative determinant): the winding turns over.</param>
+    public void Select(ReadOnlySpan<Vector3> positions, ReadOnlySpan<ushort> indices, ReadOnlySpan<Vector3> faceNormals, Vector3 localEye, bool mirrored)
     {
-        if (remap.Length < world.Length)
+        if (remap.Length < positions.Length)
         {
-            remap = new int[world.Length];
-            used = new int[world.Length];
+            remap = new int[positions.Length];
+            used = new int[positions.Length];
         }
         if (kept.Length < indices.Length) kept = new ushort[indices.Length];
-        remap.AsSpan(0, world.Length).Fill(-1);
+        remap.AsSpan(0, positions.Length).Fill(-1);
         IndexCount = 0;
         VertexCount = 0;
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        var side = mirrored ? -1f : 1f;
+        for (int t = 0, i = 0; i + 2 < indices.Length; t++, i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            if (!Faces(world[a], world[b], world[c], eye)) continue;
+            if (side * Vector3.Dot(faceNormals[t], localEye - positions[a]) <= 0f) continue;
             kept[IndexCount++] = Renumber(a);
             kept[IndexCount++] = Renumber(b);
             kept[IndexCount++] = Renumber(c);
@@ -52,8 +61,4 @@ internal sealed class FacingTriangles
         }
         return (ushort)remap[vertex];
     }
-
-    /// <summary>True when the triangle a, b, c winds counter-clockwise seen from <paramref name="eye"/>. Under a
-    /// perspective view this is the winding the window sees on screen, mirrored shapes included.</summary>
-    public static bool Faces(Vector3 a, Vector3 b, Vector3 c, Vector3 eye) => Vector3.Dot(Vector3.Cross(b - a, c - a), eye - a) > 0f;
 }

@@ -186,25 +186,22 @@ internal sealed class SceneRenderer : IDisposable
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var color = s.Color.ToRaylib();
         var emission = new Vector2(Math.Clamp(s.Emission, 0f, 1f), 0f);
-        var positions = geometry.Positions;
-        if (worldPositions.Length < positions.Length) worldPositions = new Vector3[positions.Length];
-        for (var v = 0; v < positions.Length; v++) worldPositions[v] = Vector3.Transform(positions[v], world);
-        facing.Select(worldPositions.AsSpan(0, positions.Length), geometry.Indices, viewPosition);
+        facing.Select(geometry.Positions, geometry.Indices, geometry.FaceNormals, Vector3.Transform(viewPosition, inverse), world.GetDeterminant() < 0f);
         if (facing.IndexCount == 0) return;
         var first = opaque.Begin(facing.VertexCount, facing.IndexCount);
+        var positions = geometry.Positions;
         var normals = geometry.Normals;
         var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
         foreach (var v in facing.Vertices)
         {
             var n = SafeNormal(Vector3.TransformNormal(normals[v], normalMatrix), Vector3.UnitY);
-            opaque.Vertex(worldPositions[v], n, emission, shadersWork ? color : VertexLit(s, n, key));
+            opaque.Vertex(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
         }
         opaque.Indices(facing.Indices, first);
         stats.Shapes++;
     }
 
     private readonly FacingTriangles facing = new();
-    private Vector3[] worldPositions = new Vector3[512];
     private readonly Vector4[] frustum = new Vector4[6];
     // Screen pixels that one world unit covers at a distance of one unit.
     private float pixelsPerUnitAtOne = 600f;

@@ -15,6 +15,12 @@ internal sealed class ShapeGeometry
         Positions = positions;
         Normals = normals;
         Indices = indices;
+        FaceNormals = new Vector3[indices.Length / 3];
+        for (var t = 0; t < FaceNormals.Length; t++)
+        {
+            var a = positions[indices[3 * t]];
+            FaceNormals[t] = Vector3.Cross(positions[indices[3 * t + 1]] - a, positions[indices[3 * t + 2]] - a);
+        }
         var r = 0f;
         foreach (var p in positions) r = MathF.Max(r, p.Length());
         Radius = r;
@@ -23,6 +29,8 @@ internal sealed class ShapeGeometry
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
     public ushort[] Indices { get; }
+    /// <summary>Each triangle's front normal in the unit shape (not normalised: only its way counts).</summary>
+    public Vector3[] FaceNormals { get; }
     public int VertexCount => Positions.Length;
     /// <summary>Distance of the farthest vertex from the unit shape's origin (for culling).</summary>
     public float Radius { get; }
