@@ -77,21 +77,35 @@ internal sealed class TextCache : IDisposable
     }
 
     /// <summary>
-    /// Keeps what was drawn into <paramref name="target"/> as the text's picture. It is copied into a plain texture
-    /// (the target goes): a software renderer may wait on a texture that was once drawn into whenever it is used.
+    /// Keeps what was drawn into <paramref name="target"/> as the text's picture. It is read back and made a plain
+    /// texture of straight (not premultiplied) colour, so that it is drawn with the same blend as everything else:
+    /// a change of blend costs a software renderer far more than the quad. (A render target drawn from directly
+    /// also has it wait on the target now and then.) The target goes.
     /// </summary>
-    public Texture2D Finish(UiText text, RenderTexture2D target)
+    public unsafe Texture2D Finish(UiText text, RenderTexture2D target)
     {
         var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Unpremultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
         var picture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
         var e = entries[text];
         e.Picture = picture;
         e.Baked = true;
         Count++;
         Bakes++;
         return picture;
+    }
+
+    /// <summary>RGBA pixels of colour multiplied by coverage back to straight colour.</summary>
+    public static void Unpremultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255) continue;
+            for (var c = 0; c < 3; c++) rgba[i + c] = (byte)Math.Min(255, (rgba[i + c] * 255 + a / 2) / a);
+        }
     }
 
     /// <summary>Called once a frame: now and then lets go of the pictures of texts no longer drawn.</summary>

@@ -13,7 +13,6 @@ internal sealed partial class UiRenderer
     private void DrawImage(UiImage image, ZRect referenceRect, ZColor tint)
     {
         if (tint.A <= 0f) return;
-        StraightAlpha();
         var fill = image.FillMethod;
         var amount = fill == FillMethod.None ? 1f : image.FillAmount;
         if (amount <= 0f) return;

@@ -17,7 +17,7 @@ internal sealed partial class UiRenderer
     ];
 
     // Into a baked text's picture: colour blends as on the screen, coverage adds up, so the picture holds the
-    // layers already laid over each other (premultiplied) and goes on the screen in one blend.
+    // layers already laid over each other (premultiplied, until the cache turns it back into straight colour).
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private void DrawText(UiText text, ZRect referenceRect)
@@ -84,7 +84,6 @@ internal sealed partial class UiRenderer
             return;
         }
 
-        StraightAlpha();
         UseTexture(font.Texture.Id);
         for (var i = 0; i < layout.Lines.Count; i++)
             DrawLine(font, layout.Lines[i], new Vector2(lineSpots[i].X, lineSpots[i].Y), size, color, outline, hasOutline, outlineWidth, text.Shadow, shadow);
@@ -129,33 +128,17 @@ internal sealed partial class UiRenderer
             DrawLine(font, layout.Lines[i], new Vector2(lineSpots[i].X - origin.X, lineSpots[i].Y - origin.Y), size, color, outline, hasOutline, outlineWidth, hasShadow, shadow);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        premultiplied = false;
         if (clips.Count > 0) ApplyClip(clips[^1]);
         Break();
     }
 
     private void DrawBaked(Texture2D picture, Vector2 at)
     {
-        if (!premultiplied)
-        {
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            premultiplied = true;
-            Break();
-        }
         UseTexture(picture.Id);
         var w = picture.Width;
         var h = picture.Height;
         // Drawn into as a render target, its rows run bottom to top.
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, w, -h), new Rectangle(at.X, at.Y, w, h), Vector2.Zero, 0f, Color.White);
         stats.Vertices += 4;
-    }
-
-    /// <summary>Back to the blend everything but a baked text is drawn with.</summary>
-    private void StraightAlpha()
-    {
-        if (!premultiplied) return;
-        Raylib.EndBlendMode();
-        premultiplied = false;
-        Break();
     }
 }

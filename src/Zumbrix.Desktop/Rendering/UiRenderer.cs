@@ -18,8 +18,6 @@ namespace Zumbrix.Desktop.Rendering;
 internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures, FontSet fonts) : IDisposable
 {
     private readonly TextCache bakedTexts = new();
-    // True while the blend is the one baked texts are drawn with.
-    private bool premultiplied;
     private readonly ConditionalWeakTable<UiText, TextLayout> layouts = new();
     private readonly List<Rectangle> clips = new();
     private float scale = 1f;
@@ -36,7 +34,6 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         windowHeight = engine.Input.ScreenSize.Y;
         offset = engine.Input.LayoutOffset;
         lastTexture = uint.MaxValue;
-        premultiplied = false;
         clips.Clear();
         // Screen-space triangles are wound either way; culling would drop half of them.
         Rlgl.DisableBackfaceCulling();
@@ -49,7 +46,6 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
             // The ring goes over its own canvas, under any canvas above it (a message shown over the screen).
             if (ui is { FocusVisible: true, Focused: { } focused } && focused.GetComponentInParent<Canvas>() == canvases[i]) DrawFocusRing(focused);
         }
-        StraightAlpha();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         bakedTexts.EndFrame();
@@ -66,7 +62,6 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     // Two rounded bands, dark outside a bright one, a little outside the control, so it reads on any background.
     private void DrawFocusRing(Component control)
     {
-        StraightAlpha();
         if (lastTexture != uint.MaxValue) Break();
         if (control.GetComponent<UiRect>() is not { } rect) return;
         var r = ToWindow(rect.GetScreenRect());
