@@ -73,7 +73,9 @@ internal sealed partial class UiRenderer
         var look = new TextCache.Look(layout.Version, spread, size, text.Bold, color, outline, hasOutline ? outlineWidth : 0f, text.Shadow);
         var pictureWidth = right - left + 2 * margin + 1;
         var pictureHeight = (int)MathF.Ceiling(blockHeight) + 2 * margin + 1;
-        if (bakedTexts.TryGet(text, look, pictureWidth, pictureHeight, out var picture, out var bakeInto))
+        // A plain face is one quad a glyph already: its own picture would save little and cost a change of texture.
+        var layered = hasOutline || text.Shadow;
+        if (layered && bakedTexts.TryGet(text, look, pictureWidth, pictureHeight, out var picture, out var bakeInto))
         {
             if (bakeInto is { } target)
             {
