@@ -9,8 +9,9 @@ namespace Zumbrix.Game.Content.Audio;
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
 /// pool; <see cref="ContentWarmUp"/> does that as the app starts). Music takes longer and is big (about 6 MB a
 /// track), so each track renders on a background thread only when a scene asks for it ahead of playing it
-/// (<see cref="PrepareMenuMusic"/>, <see cref="PrepareShopMusic"/>, <see cref="PrepareLevelMusic"/>: the match
-/// scene's background load waits for its level's track).
+/// (<see cref="PrepareMenuMusic"/>, <see cref="PrepareShopMusic"/>, <see cref="PrepareLevelMusic"/>). A match does
+/// not take its level's track from here: it streams it as it plays (see <see cref="Match.LevelMusicSource"/>); the
+/// whole level tracks serve the stage showcase, tools and measurements.
 /// Only the <see cref="KeptLevelTracks"/> most recently asked-for level tracks are kept; one let go but still held
 /// by a player or a level record is taken back when it is asked for again, not rendered anew. A music getter returns
 /// the finished clip; asked for a track that is not done yet, it renders it there and then if the background
