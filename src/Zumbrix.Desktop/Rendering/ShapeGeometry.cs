@@ -38,7 +38,7 @@ internal sealed class ShapeGeometry
     /// <summary>Levels of detail, finest first: the software rasteriser pays for every triangle (setting each up on
     /// the frame's own thread, then filling it), so a shape far away or small on screen is drawn with fewer. The
     /// rings step round the profile's half turn about as finely as the segments round the whole turn.</summary>
-    private static readonly (int Segments, int Rings)[] Detail = [(24, 14), (18, 10), (14, 8), (11, 6), (8, 4)];
+    private static readonly (int Segments, int Rings)[] Detail = [(24, 14), (18, 10), (14, 8), (11, 6), (8, 4), (6, 4)];
 
     public static int Levels => Detail.Length;
 
