@@ -97,4 +97,32 @@ public class TextCacheTests
             Assert.Equal(0, fadedYellow);
         });
     }
+
+    [WindowFact]
+    public void A_baked_text_that_goes_away_is_not_kept_alive_by_its_picture()
+    {
+        WindowThread.Run(() =>
+        {
+            UiText? text = null;
+            using var w = new SceneWindow(engine => text = Caption(engine, TextAlign.MiddleCenter));
+            w.Capture(frames: TextCache.SteadyFramesBeforeBaking + 2);
+            Assert.Equal(1, w.Window.Ui.BakedTexts.Held);
+            var gone = Forget(ref text!);
+            w.Capture(frames: 2);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(gone.TryGetTarget(out _), "the destroyed caption is still held");
+        });
+    }
+
+    // Destroys the caption's canvas and lets go of the test's own reference, in a frame of its own so the JIT keeps no copy.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<UiText> Forget(ref UiText text)
+    {
+        var weak = new WeakReference<UiText>(text);
+        text.Object.Parent!.Destroy();
+        text = null!;
+        return weak;
+    }
 }

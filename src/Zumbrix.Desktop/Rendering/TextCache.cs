@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zumbrix.Platform.UI;
 
@@ -34,8 +35,10 @@ internal sealed class TextCache : IDisposable
         public long LastUsed;
     }
 
-    private readonly Dictionary<UiText, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<UiText> stale = new();
+    // Found by the text without holding on to it: a scene left behind goes with the next collection, and only its
+    // pictures wait for the sweep. Those are kept in the list.
+    private readonly ConditionalWeakTable<UiText, Entry> entries = new();
+    private readonly List<Entry> baked = new();
     private long frame;
 
     /// <summary>How many texts have a picture now, and how many pictures were drawn in all.</summary>
@@ -54,7 +57,7 @@ internal sealed class TextCache : IDisposable
         if (!entries.TryGetValue(text, out var e))
         {
             e = new Entry { Look = look };
-            entries[text] = e;
+            entries.Add(text, e);
         }
         e.LastUsed = frame;
         if (e.Look != look)
@@ -89,9 +92,10 @@ internal sealed class TextCache : IDisposable
         Unpremultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
         var picture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var e = entries[text];
+        var e = entries.GetValue(text, static _ => new Entry());
         e.Picture = picture;
         e.Baked = true;
+        baked.Add(e);
         Count++;
         Bakes++;
         return picture;
@@ -113,14 +117,8 @@ internal sealed class TextCache : IDisposable
     {
         frame++;
         if (frame % SweepEvery != 0) return;
-        stale.Clear();
-        foreach (var (text, e) in entries)
-            if (frame - e.LastUsed > UnusedFramesBeforeRelease) stale.Add(text);
-        foreach (var text in stale)
-        {
-            Release(entries[text]);
-            entries.Remove(text);
-        }
+        for (var i = baked.Count - 1; i >= 0; i--)
+            if (frame - baked[i].LastUsed > UnusedFramesBeforeRelease) Release(baked[i]);
     }
 
     private void Release(Entry e)
@@ -128,12 +126,12 @@ internal sealed class TextCache : IDisposable
         if (!e.Baked) return;
         Raylib.UnloadTexture(e.Picture);
         e.Baked = false;
+        baked.Remove(e);
         Count--;
     }
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) Release(e);
-        entries.Clear();
+        for (var i = baked.Count - 1; i >= 0; i--) Release(baked[i]);
     }
 }
