@@ -28,8 +28,8 @@ public class TrackMasteringTests
             Assert.Fail($"level {level + 1}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering row should read\n{Remeasure()}");
     }
 
-    // The menu and shop loops are mastered with a gain and ceiling measured once: the finished loops must still
-    // measure where the mastering brings music, or the message gives the pair a new measurement finds.
+    // The menu and shop loops are mastered with levels measured once: the finished loops must still measure where
+    // the mastering brings music, or the message gives the row a new measurement finds.
     [Theory]
     [InlineData("menu")]
     [InlineData("shop")]
@@ -38,11 +38,7 @@ public class TrackMasteringTests
         var style = which == "menu" ? Songbook.MenuStyle : Songbook.ShopStyle;
         var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? SoundBank.Shared.MenuMusic : SoundBank.Shared.ShopMusic);
 
-        string Remeasure()
-        {
-            var (gain, ceiling) = SongRenderer.MeasureLoop(style);
-            return string.Format(CultureInfo.InvariantCulture, "({0:R}f, {1:R}f)", gain, ceiling);
-        }
+        string Remeasure() => Row(SongRenderer.MeasureLoop(style));
         if (Math.Abs(lufs - Mastering.MusicLufs) > 0.06 || peak > Mastering.MusicPeakDbtp)
             Assert.Fail($"{which}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering should read {Remeasure()}");
     }

@@ -8,11 +8,11 @@ namespace Zumbrix.Game.Content.Audio;
 /// </summary>
 internal static class MusicMastering
 {
-    /// <summary>The menu loop's master gain and knee ceiling.</summary>
-    public static readonly (float Gain, float Ceiling) Menu = (0.52574587f, 0.84f);
+    /// <summary>The menu loop's levels.</summary>
+    public static readonly TrackLevels Menu = new(1.1673858f, 0.81052256f, 0.7316062f, 2.1776958f, 0.526392f, 0.84f);
 
-    /// <summary>The shop loop's master gain and knee ceiling.</summary>
-    public static readonly (float Gain, float Ceiling) Shop = (0.6353936f, 0.6718545f);
+    /// <summary>The shop loop's levels.</summary>
+    public static readonly TrackLevels Shop = new(1.6554939f, 0.6252681f, 0.7354776f, 0.54275036f, 0.63527143f, 0.6716686f);
 
     public static readonly IReadOnlyList<TrackLevels> Levels =
     [

@@ -85,7 +85,7 @@ internal sealed partial class SongRenderer
     }
 
     // Each part's level, measured in a cheap first pass over one stretch of bars in four.
-    private float[] PartGains(Stems stems)
+    private float[] PartGains(Stems stems, bool sampled = true)
     {
         var levels = new[] { new StemLevel(), new StemLevel(), new StemLevel(), new StemLevel() };
         Pass(stems, AnalysisBars, (from, count) =>
@@ -94,7 +94,7 @@ internal sealed partial class SongRenderer
             levels[1].Add(stems.Bass, count);
             levels[2].Add(stems.Chords, count);
             levels[3].Add(stems.Lead, count);
-        }, sampled: true);
+        }, sampled);
         return
         [
             levels[0].Gain(DrumsLevel), levels[1].Gain(BassLevel * s.BassLevel),

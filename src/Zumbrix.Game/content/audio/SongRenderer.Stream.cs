@@ -19,7 +19,7 @@ internal sealed partial class SongRenderer
         private readonly int duckReach;
         private Mastering.MusicMaster master;
 
-        public BarStream(Style style, SongSection[] form, TrackLevels levels)
+        public BarStream(Style style, SongSection[]? form, TrackLevels levels)
         {
             r = new SongRenderer(style, form);
             var widest = (int)Math.Ceiling(r.stepSamples * 16) + 1;
@@ -46,6 +46,8 @@ internal sealed partial class SongRenderer
         {
             var from = r.BarStart(BarsMade);
             var to = r.BarStart(BarsMade + 1);
+            // A loop comes round from the same notes each time, so its seam sounds as the loop's own.
+            if (r.form is null && formBar == 0 && BarsMade > 0) r.BeginPass();
             r.shift = from - r.BarStart(formBar);
             r.RenderBar(formBar, stems);
             r.Duck(stems.Kicks, from, to, false, (stems.Bass, 1f), (stems.Chords, 1f), (stems.Lead, 0.35f));

@@ -32,75 +32,6 @@ internal sealed partial class SongRenderer
         rng = new Rng(style.Seed * 7919u + 17u);
     }
 
-    /// <summary>The looping track, mastered with <paramref name="master"/> (its gain and knee ceiling) when given, else as measured.</summary>
-    public static AudioClip Render(Style style, string name, (float Gain, float Ceiling)? master = null)
-    {
-        using var mix = new SongRenderer(style).MixLoop();
-        // One loudness for every track, so levels stay even from screen to screen.
-        Mastering.ToMusicLoudness(mix, master ?? Mastering.MusicGain(mix));
-        return mix.ToClip(name);
-    }
-
-    /// <summary>The gain and knee ceiling that master the looping track (a measurement over the whole of it).</summary>
-    public static (float Gain, float Ceiling) MeasureLoop(Style style)
-    {
-        using var mix = new SongRenderer(style).MixLoop();
-        return Mastering.MusicGain(mix);
-    }
-
-    // The looping track's mix, everything but its mastering.
-    private StereoBuffer MixLoop()
-    {
-        // Kick and effects go straight into the drum stem at their own levels: fewer big buffers per render.
-        using var drums = new StereoBuffer(length, true);
-        // The bass stem becomes the mix, which the caller masters and lets go.
-        var bass = new StereoBuffer(length, true);
-        using var chords = new StereoBuffer(length, true);
-        using var lead = new StereoBuffer(length, true);
-        var kicks = new List<int>();
-
-        var stems = new Stems(drums, bass, chords, lead, kicks);
-        BeginPass();
-        for (var bar = 0; bar < bars; bar++) RenderBar(bar, stems);
-
-        // Duck the sustained parts under the kick: the pump of dance music, and room for the kick's punch.
-        Duck(kicks, (bass, 1f), (chords, 1f), (lead, 0.35f));
-
-        // Patches differ a lot in level; bring each part to a set level while it plays, so every style keeps the
-        // same balance of beat, bass, harmony and tune before its own touches.
-        Balance(drums, DrumsLevel);
-        Balance(bass, BassLevel * s.BassLevel);
-        Balance(chords, ChordLevel * s.ChordLevel);
-        Balance(lead, LeadLevel * s.LeadLevel);
-        // The mix and the effects send are made in the stems' own buffers, and each stem lets go of its memory as
-        // soon as nothing needs it: a track's work buffers peak at four stems' worth instead of six (about 21 MB
-        // less for 30 s). The sums are the same, term by term and in the same order, as in buffers of their own.
-        var mix = bass;
-        mix.Mix(drums, 1f);
-        mix.Mix(chords, 1f);
-        mix.Mix(lead, 1f);
-        var send = drums;
-        {
-            Span<float> sl = send.L, sr = send.R, cl = chords.L, cr = chords.R, ll = lead.L, lr = lead.R;
-            for (var i = 0; i < sl.Length; i++)
-            {
-                sl[i] = cl[i] * 0.7f + ll[i] + sl[i] * 0.15f;
-                sr[i] = cr[i] * 0.7f + lr[i] + sr[i] * 0.15f;
-            }
-        }
-        chords.Dispose();
-        new Reverb(s.ReverbSize, 0.4f).Process(send, mix, s.ReverbWet);
-        PingPongDelay.Process(lead, mix, (int)(stepSamples * s.DelaySteps), 0.38f, s.DelayWet);
-        lead.Dispose();
-
-        Mastering.HighPass(mix, 30f);
-        send.L.Clear();
-        send.R.Clear();
-        Mastering.Brighten(mix, 2500f, 0.45f, send);
-        send.Dispose();
-        return mix;
-    }
-
     // ---- one bar ----
 
     private readonly record struct Stems(StereoBuffer Drums, StereoBuffer Bass, StereoBuffer Chords, StereoBuffer Lead, List<int> Kicks);
@@ -172,11 +103,12 @@ internal sealed partial class SongRenderer
         }
             }
 
-    // A hand on the hats is a millisecond or two off the grid; on a bar's first step only late, never in the bar before.
+    // A hand on the hats is a millisecond or two off the grid; on a bar's first step only late, never in the bar
+    // before, which a render a few bars at a time has already made (and a loop's first bar has none).
     private int HandJitter(int pos, int barStep)
     {
         var j = rng.Range(-60, 61);
-        return form is not null && pos == Pos(barStep) ? Math.Abs(j) : j;
+        return pos == Pos(barStep) ? Math.Abs(j) : j;
     }
 
     // ---- arrangement ----
@@ -540,24 +472,5 @@ internal sealed partial class SongRenderer
             var d = s.Sidechain * (j < 80 ? t : MathF.Exp(-(j - 80) / release * 2.5f));
             chunk[m] = MathF.Min(chunk[m], 1f - d);
         }
-    }
-
-    /// <summary>Scales a stem so its RMS over the stretches where it sounds is <paramref name="level"/>.</summary>
-    private static void Balance(StereoBuffer b, float level)
-    {
-        const int block = 1024;
-        double total = 0;
-        int active = 0, blocks = 0;
-        for (var start = 0; start < b.Length; start += block, blocks++)
-        {
-            double sum = 0;
-            var end = Math.Min(b.Length, start + block);
-            for (var i = start; i < end; i++) sum += b.L[i] * b.L[i] + b.R[i] * b.R[i];
-            total += sum;
-            if (sum / (2.0 * (end - start)) > 1e-6) active++;
-        }
-        if (active == 0) return;
-        var rms = Math.Sqrt(total / (2.0 * b.Length) * blocks / active);
-        b.Scale((float)(level / rms));
     }
 }
