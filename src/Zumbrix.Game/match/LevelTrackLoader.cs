@@ -1,5 +1,6 @@
 using DancingEngine;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;
 
@@ -36,6 +37,8 @@ public sealed class LevelTrackLoader : Component
         pumped = HeadlessRun.IsOn(Engine);
         if (level is not null) level.levelAudioTrack = stream.Clip;
         if (pumped) stream.Pump();
+        // A match holds no menu or shop music: the way home renders it again.
+        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, SoundBank.Shared);
     }
 
     protected override void OnUpdate()

@@ -127,8 +127,9 @@ public sealed partial class SoundBank
     /// <summary>The dancer shop's and level map's music description.</summary>
     public MusicTrack ShopTrack { get; }
     private readonly MusicTrack[] levelTracks;
-    private readonly MusicRenderQueue.Job menuMusic;
-    private readonly MusicRenderQueue.Job shopMusic;
+    private MusicRenderQueue.Job menuMusic;
+    private MusicRenderQueue.Job shopMusic;
+    private WeakReference<AudioClip>? menuLetGo, shopLetGo;
     private readonly MusicRenderQueue.Job?[] levelMusic = new MusicRenderQueue.Job?[LevelCount];
     private readonly List<int> recentLevels = new();
     private readonly WeakReference<AudioClip>?[] letGo = new WeakReference<AudioClip>?[LevelCount];
@@ -137,10 +138,34 @@ public sealed partial class SoundBank
     public AudioClip MenuMusic => menuMusic.Result;
     /// <summary>"ShopMusic": the dancer shop's looping background music (rendered here and now if nobody asked for it before).</summary>
     public AudioClip ShopMusic => shopMusic.Result;
-    /// <summary>True once the menu music is rendered, so getting it will not wait.</summary>
-    public bool MenuMusicReady => menuMusic.IsCompleted;
-    /// <summary>True once the shop music is rendered, so getting it will not wait.</summary>
-    public bool ShopMusicReady => shopMusic.IsCompleted;
+    /// <summary>True once the menu music is rendered (or let go but still alive), so getting it will not wait.</summary>
+    public bool MenuMusicReady => IsReady(menuMusic, menuLetGo);
+    /// <summary>True once the shop music is rendered (or let go but still alive), so getting it will not wait.</summary>
+    public bool ShopMusicReady => IsReady(shopMusic, shopLetGo);
+
+    /// <summary>
+    /// Forgets the menu and shop music (a match is about to be played: it holds neither). A clip still held by a
+    /// player is taken back when it is asked for again; one collected meanwhile renders again when a scene asks
+    /// for it (<see cref="PrepareMenuMusic"/>). A track not rendered yet is left to come.
+    /// </summary>
+    public void LetLoopsGo()
+    {
+        lock (recentLevels)
+        {
+            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"));
+            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"));
+        }
+    }
+
+    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
+    {
+        if (!job.Task.IsCompletedSuccessfully) return job;
+        var weak = letGo = new WeakReference<AudioClip>(job.Task.Result);
+        return new MusicRenderQueue.Job(() => weak.TryGetTarget(out var alive) ? alive : render());
+    }
+
+    private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
+        job.IsCompleted || !job.IsClaimed && letGo?.TryGetTarget(out _) == true;
     /// <summary>Tempo of the menu music in beats per minute (for the menu's dancers).</summary>
     public float MenuTempo => MenuTrack.Bpm;
     /// <summary>Tempo of the shop music in beats per minute.</summary>

@@ -41,6 +41,17 @@ public static class SoundManagerTemplate
         return sm.menuSounds.background is not null && sm.inAppSounds.background is not null;
     }
 
+    /// <summary>
+    /// Empties both music slots and lets the bank forget their tracks, for a match, which plays neither. The menu
+    /// makes its own copy of the sound player on the way back, which takes each track again once it is there.
+    /// </summary>
+    public static void LetLoopsGo(SoundManager sm, SoundBank bank)
+    {
+        sm.menuSounds.background = null;
+        sm.inAppSounds.background = null;
+        bank.LetLoopsGo();
+    }
+
     /// <summary>Sets every slot but the two pieces of music.</summary>
     public static void FillSounds(SoundManager sm, SoundBank bank)
     {
