@@ -27,22 +27,9 @@ public class SceneRoundTripTests
         WeakReference? firstMatch = null;
         for (var trip = 0; trip < 2; trip++)
         {
-            game.Press(Key.Enter);
-            game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
-            game.Press(Key.Enter);
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
-            game.Press(Key.Enter);
-            game.StepUntil(() => game.IsShown("LevelMapCanvas"), 5, "the level map");
-            game.Press(Key.Alpha1);
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 30, "the match");
-            game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+            game.MenuToFirstMatch();
             firstMatch ??= Weakly(game.Component<GameManager>());
-            game.Press(Key.Enter);
-            game.Step(6f);
-            game.Press(Key.Escape);
-            Assert.True(game.Component<GameManager>().pausePanel.ActiveSelf);
-            game.Press(Key.H);
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+            game.DanceThenHome();
             game.Step(1f);
             objects.Add(game.Engine.ObjectCount);
         }

@@ -1,0 +1,33 @@
+using DancingEngine;
+using Zumbrix.Platform.Input;
+
+namespace Zumbrix.Game.Tests.Harness;
+
+/// <summary>Stretches of a player's road that several tests walk, by keys as a player would.</summary>
+public static class RoadSteps
+{
+    /// <summary>From the menu's start tap through the dancer scene and the level map to level 1's info panel.</summary>
+    public static void MenuToFirstMatch(this GameHarness game)
+    {
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.IsShown("LevelMapCanvas"), 5, "the level map");
+        game.Press(Key.Alpha1);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 30, "the match");
+        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+    }
+
+    /// <summary>Starts the match from its info panel, dances a few seconds, pauses and goes Home to the menu.</summary>
+    public static void DanceThenHome(this GameHarness game)
+    {
+        game.Press(Key.Enter);
+        game.Step(6f);
+        game.Press(Key.Escape);
+        Assert.True(game.Component<GameManager>().pausePanel.ActiveSelf);
+        game.Press(Key.H);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+    }
+}
