@@ -37,12 +37,9 @@ public sealed class LevelTrackLoader : Component
         pumped = HeadlessRun.IsOn(Engine);
         if (level is not null) level.levelAudioTrack = stream.Clip;
         if (pumped) stream.Pump();
-        // The map's music ends with the map, and a match holds no menu or shop music: the way home renders it again.
-        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm)
-        {
-            if (sm.AudioSource?.Clip is { IsStreamed: false }) sm.PlayNothing();
-            SoundManagerTemplate.LetLoopsGo(sm, SoundBank.Shared);
-        }
+        // A match keeps no menu or shop music in the bank: the way home renders it again. The map's music still
+        // plays on under the info panel until the countdown replaces it, and goes with it.
+        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, SoundBank.Shared);
     }
 
     protected override void OnUpdate()

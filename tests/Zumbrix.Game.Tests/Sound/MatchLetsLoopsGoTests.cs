@@ -4,13 +4,13 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Sound;
 
-/// <summary>A match ends the map's music and holds neither the menu's nor the shop's, and the way home hears the menu's again.</summary>
+/// <summary>A match holds neither the menu's nor the shop's music once its countdown plays its own, and the way home hears the menu's again.</summary>
 // The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
 [Collection("selected dancer")]
 public class MatchLetsLoopsGoTests
 {
     [Fact]
-    public async Task A_match_ends_the_map_music_and_holds_no_loop_and_Home_plays_the_menu_music_again()
+    public async Task The_map_music_plays_on_to_the_countdown_then_no_loop_is_held_and_Home_plays_the_menu_music_again()
     {
         LoadingOnMainMenu.firsttime = false;
         using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
@@ -20,9 +20,14 @@ public class MatchLetsLoopsGoTests
         var sm = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!;
         Assert.Null(sm.menuSounds.background);
         Assert.Null(sm.inAppSounds.background);
-        Assert.False(sm.AudioSource!.IsPlaying && sm.AudioSource.Clip is { IsStreamed: false }, "the map's music plays on into the match");
-
-        game.DanceThenHome();
+        // As on every screen, what plays goes on into the next until that screen replaces it: the countdown does.
+        game.Press(Key.Enter);
+        game.Step(0.5f);
+        Assert.True(sm.AudioSource!.Clip is { IsStreamed: true }, "the countdown plays the level's own track");
+        game.Step(5.5f);
+        game.Press(Key.Escape);
+        game.Press(Key.H);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
         game.Press(Key.Enter);
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
         // The menu's track renders again on its own thread: wait for the render itself, not for an allowance of time.
