@@ -122,4 +122,50 @@ public class SceneDrawingTests
             Assert.True(Brightness(picture[60, 700]) < Brightness(picture[640, 360]) / 3, $"away from it {picture[60, 700]}");
         });
     }
+
+    [WindowFact]
+    public void A_tile_on_a_larger_floor_shows_and_the_floor_shows_around_it()
+    {
+        WindowThread.Run(() =>
+        {
+            // Seen low, from the front: the floor's centre is nearer the camera than the tile's, so the floor, the
+            // larger, goes down after the tile it carries and must lose to it by the tile's small lift alone.
+            var tileAt = new Vector3(0, 0.002f, 1.5f);
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, new Vector3(0, 2, -6), tileAt, Vector3.UnitY);
+                engine.Service<SceneLighting>().KeyColor = Color.Black;
+                var floor = Shape(engine, ShapeKind.Box, new Vector3(0, -0.15f, 0), new Color(0f, 0f, 1f), emission: 1f);
+                floor.Transform.LocalScale = new Vector3(6f, 0.3f, 6f);
+                var tile = Shape(engine, ShapeKind.Plane, tileAt, new Color(1f, 0f, 0f), emission: 1f);
+                tile.Transform.LocalScale = new Vector3(1f, 1f, 1f);
+            });
+            var picture = w.Capture();
+            var onTile = picture[640, 360];
+            Assert.True(onTile.R > 200 && onTile.B < 40, $"on the tile {onTile}");
+            var beside = picture[480, 360];
+            Assert.True(beside.B > 200 && beside.R < 40, $"floor beside the tile {beside}");
+            Assert.True(w.Window.Stats.Shapes == 2);
+        });
+    }
+
+    [WindowFact]
+    public void Nearer_glass_is_laid_over_farther_glass()
+    {
+        WindowThread.Run(() =>
+        {
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY);
+                engine.Service<SceneLighting>().KeyColor = Color.Black;
+                // The larger, farther one comes first whatever rule orders the solids.
+                var far = Shape(engine, ShapeKind.Sphere, new Vector3(0, 0, 2), new Color(0f, 0f, 1f, 0.5f), emission: 1f);
+                far.Transform.LocalScale = new Vector3(4f);
+                Shape(engine, ShapeKind.Sphere, Vector3.Zero, new Color(1f, 0f, 0f, 0.5f), emission: 1f);
+            });
+            // Far blue, then near red over it, each half covering: red a half, blue a quarter.
+            var p = w.Capture()[640, 360];
+            Assert.True(p.R > 100 && p.B < p.R * 3 / 4, $"centre {p}");
+        });
+    }
 }

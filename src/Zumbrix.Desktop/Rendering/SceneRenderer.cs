@@ -149,16 +149,15 @@ internal sealed class SceneRenderer : IDisposable
         {
             var s = shapes[i];
             if (!s.Visible || s.Color.A <= 0f) continue;
-            var depth = Vector3.DistanceSquared(s.Transform.Position, viewPosition);
             if (s.Color.A < 1f)
             {
-                translucent.Add((s, depth));
+                translucent.Add((s, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
                 continue;
             }
-            solid.Add((s, depth));
+            var world = s.Transform.LocalToWorld;
+            var radius = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1).Radius * MaxAxisScale(world);
+            solid.Add((s, SolidOrder.Key(world.Translation, radius, viewPosition)));
         }
-        // Near to far: what is hidden behind the dancers and the floor then fails the depth test before it is
-        // shaded, and a software rasteriser skips most of the work of a pixel it rejects early.
         solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         foreach (var (s, _) in solid) AddShape(s);
         opaque.Flush();
@@ -175,7 +174,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var world = s.Transform.LocalToWorld;
         var scale = AxisScales(world);
-        var scaleMax = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        var scaleMax = MaxAxis(scale);
         var coarse = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1);
         if (!Visible(world.Translation, coarse.Radius * scaleMax * 1.05f)) return;
         // Detail by the size on screen of the round outline: a sphere's largest axis, the others' turn round Y.
@@ -238,6 +237,10 @@ internal sealed class SceneRenderer : IDisposable
         }
         return true;
     }
+
+    private static float MaxAxis(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    private static float MaxAxisScale(Matrix4x4 m) => MaxAxis(AxisScales(m));
 
     private static Vector3 AxisScales(Matrix4x4 m) => new(
         new Vector3(m.M11, m.M12, m.M13).Length(),
