@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Harness;
@@ -25,9 +26,28 @@ public static class RoadSteps
     {
         game.Press(Key.Enter);
         game.Step(6f);
+        game.PauseThenHome();
+    }
+
+    /// <summary>Pauses the running match and goes Home to the menu.</summary>
+    public static void PauseThenHome(this GameHarness game)
+    {
         game.Press(Key.Escape);
         Assert.True(game.Component<GameManager>().pausePanel.ActiveSelf);
         game.Press(Key.H);
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+    }
+
+    /// <summary>Taps the menu's start and checks that its music plays once its track is rendered, whenever that is.</summary>
+    public static async Task StartTapHearsMenuMusic(this GameHarness game)
+    {
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+        // The menu's track renders on its own thread: wait for the render itself, not for an allowance of time.
+        var track = await SoundBank.Shared.PrepareMenuMusic();
+        game.Step(0.2f);
+        var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
+        Assert.Same(track, music.Clip);
+        Assert.True(music.IsPlaying);
     }
 }

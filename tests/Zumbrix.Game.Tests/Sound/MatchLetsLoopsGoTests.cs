@@ -25,16 +25,7 @@ public class MatchLetsLoopsGoTests
         game.Step(0.5f);
         Assert.True(sm.AudioSource!.Clip is { IsStreamed: true }, "the countdown plays the level's own track");
         game.Step(5.5f);
-        game.Press(Key.Escape);
-        game.Press(Key.H);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
-        game.Press(Key.Enter);
-        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
-        // The menu's track renders again on its own thread: wait for the render itself, not for an allowance of time.
-        var track = await SoundBank.Shared.PrepareMenuMusic();
-        game.Step(0.2f);
-        var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
-        Assert.Same(track, music.Clip);
-        Assert.True(music.IsPlaying);
+        game.PauseThenHome();
+        await game.StartTapHearsMenuMusic();
     }
 }

@@ -50,14 +50,7 @@ public class RoadSoundTests
         LoadingOnMainMenu.firsttime = false;
         using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
         game.Step(0.5f);
-        game.Press(Key.Enter);
-        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
-
         // Whether the track was there at the tap or not, the menu plays it once it is.
-        var track = await SoundBank.Shared.PrepareMenuMusic();
-        game.Step(0.2f);
-        var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
-        Assert.Same(track, music.Clip);
-        Assert.True(music.IsPlaying);
+        await game.StartTapHearsMenuMusic();
     }
 }
