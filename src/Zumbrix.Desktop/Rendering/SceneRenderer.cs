@@ -19,8 +19,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshBatch opaque;
     private readonly MeshBatch glow;
     private readonly MeshBatch soft;
-    private readonly List<(ShapeRenderer Shape, float Depth)> translucent = new();
-    private readonly List<(ShapeRenderer Shape, float Depth)> solid = new();
+    private readonly List<Placed> translucent = new();
+    private readonly List<Placed> solid = new();
+
+    /// <summary>A shape in view, with what its placement gives once a frame: its world matrix, its axes' scales and its draw order.</summary>
+    private readonly record struct Placed(ShapeRenderer Shape, Matrix4x4 World, Vector3 Scale, float Depth);
     private readonly Shader litShader;
     private readonly Shader glowShader;
     private readonly Shader softShader;
@@ -149,36 +152,36 @@ internal sealed class SceneRenderer : IDisposable
         {
             var s = shapes[i];
             if (!s.Visible || s.Color.A <= 0f) continue;
+            var world = s.Transform.LocalToWorld;
+            var scale = AxisScales(world);
+            var radius = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1).Radius * MaxAxis(scale);
+            if (!Visible(world.Translation, radius * 1.05f)) continue;
             if (s.Color.A < 1f)
             {
-                translucent.Add((s, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
+                translucent.Add(new Placed(s, world, scale, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
                 continue;
             }
-            var world = s.Transform.LocalToWorld;
-            var radius = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1).Radius * MaxAxisScale(world);
-            solid.Add((s, SolidOrder.Key(world.Translation, radius, viewPosition)));
+            solid.Add(new Placed(s, world, scale, SolidOrder.Key(world.Translation, radius, viewPosition)));
         }
         solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var (s, _) in solid) AddShape(s);
+        foreach (var p in solid) AddShape(p);
         opaque.Flush();
         if (translucent.Count == 0) return;
         // Far to near, so that nearer glass covers farther glass.
         translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         Rlgl.DisableDepthMask();
-        foreach (var (s, _) in translucent) AddShape(s);
+        foreach (var p in translucent) AddShape(p);
         opaque.Flush();
         Rlgl.EnableDepthMask();
     }
 
-    private void AddShape(ShapeRenderer s)
+    private void AddShape(in Placed p)
     {
-        var world = s.Transform.LocalToWorld;
-        var scale = AxisScales(world);
-        var scaleMax = MaxAxis(scale);
-        var coarse = ShapeGeometry.Of(s.Kind, ShapeGeometry.Levels - 1);
-        if (!Visible(world.Translation, coarse.Radius * scaleMax * 1.05f)) return;
+        var s = p.Shape;
+        var world = p.World;
+        var scale = p.Scale;
         // Detail by the size on screen of the round outline: a sphere's largest axis, the others' turn round Y.
-        var round = s.Kind == ShapeKind.Sphere ? scaleMax : MathF.Max(scale.X, scale.Z);
+        var round = s.Kind == ShapeKind.Sphere ? MaxAxis(scale) : MathF.Max(scale.X, scale.Z);
         var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, viewPosition));
         var geometry = ShapeGeometry.Of(s.Kind, ShapeGeometry.LevelFor(0.5f * round * pixelsPerUnitAtOne / distance));
         if (!Matrix4x4.Invert(world, out var inverse)) return;
@@ -239,8 +242,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static float MaxAxis(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
-
-    private static float MaxAxisScale(Matrix4x4 m) => MaxAxis(AxisScales(m));
 
     private static Vector3 AxisScales(Matrix4x4 m) => new(
         new Vector3(m.M11, m.M12, m.M13).Length(),
