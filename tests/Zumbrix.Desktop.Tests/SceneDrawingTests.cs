@@ -149,6 +149,37 @@ public class SceneDrawingTests
         });
     }
 
+    // Flat solids and round ones go to the window in batches of their own, the flat first; the nearer must show
+    // whichever batch it is in.
+    [WindowTheory]
+    [InlineData(ShapeKind.Box, ShapeKind.Sphere)]
+    [InlineData(ShapeKind.Sphere, ShapeKind.Box)]
+    [InlineData(ShapeKind.Plane, ShapeKind.Capsule)]
+    [InlineData(ShapeKind.Cylinder, ShapeKind.Plane)]
+    public void The_nearer_solid_shows_whatever_its_kind(ShapeKind near, ShapeKind far)
+    {
+        WindowThread.Run(() =>
+        {
+            using var w = new SceneWindow(engine =>
+            {
+                Stage(engine, new Vector3(0, 0, -6), Vector3.Zero, Vector3.UnitY);
+                engine.Service<SceneLighting>().KeyColor = Color.Black;
+                var behind = Shape(engine, far, new Vector3(0, 0, 4), new Color(0f, 0f, 1f), emission: 1f);
+                behind.Transform.LocalScale = new Vector3(5f);
+                var front = Shape(engine, near, Vector3.Zero, new Color(1f, 0f, 0f), emission: 1f);
+                front.Transform.LocalScale = new Vector3(1f);
+                // A plane lies flat; stood up, it faces the camera.
+                foreach (var o in new[] { behind, front })
+                    if (o.GetComponent<ShapeRenderer>()!.Kind == ShapeKind.Plane) o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, -MathF.PI / 2, 0);
+            });
+            var picture = w.Capture();
+            var centre = picture[640, 360];
+            Assert.True(centre.R > 200 && centre.B < 40, $"the nearer {near} at the centre {centre}");
+            var beside = picture[640 + 110, 360];
+            Assert.True(beside.B > 200 && beside.R < 40, $"the farther {far} beside it {beside}");
+        });
+    }
+
     [WindowFact]
     public void Nearer_glass_is_laid_over_farther_glass()
     {

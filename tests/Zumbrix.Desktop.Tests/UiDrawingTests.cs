@@ -46,28 +46,6 @@ public class UiDrawingTests
         });
     }
 
-    // The UI's state is set up with a draw in the window's corner before the 3D view is flushed: it must leave the
-    // corner exactly as the 3D view cleared it, over a coloured background as over black.
-    [WindowTheory]
-    [InlineData(0.2f, 0.6f, 0.9f)]
-    [InlineData(1f, 1f, 1f)]
-    public void The_corner_keeps_the_3d_views_colour_under_the_ui(float r, float g, float b)
-    {
-        WindowThread.Run(() =>
-        {
-            using var w = new SceneWindow(engine =>
-            {
-                var camera = engine.CreateObject("Camera").AddComponent<Camera>();
-                camera.ClearColor = new Color(r, g, b);
-                UiFactory.Panel(UiFactory.Canvas(engine, "Canvas"), "Panel", 340, 160, 600, 400, Color.Green);
-            });
-            var picture = w.Capture();
-            var expected = new Color(r, g, b);
-            foreach (var (x, y) in new[] { (0, 0), (1, 1), (8, 8) })
-                Assert.Equal((expected.R8, expected.G8, expected.B8), (picture[x, y].R, picture[x, y].G, picture[x, y].B));
-        });
-    }
-
     [WindowFact]
     public void A_scroll_view_clips_its_content_to_its_own_rectangle()
     {

@@ -110,9 +110,6 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(engine, width, height);
         Rlgl.DrawRenderBatchActive();
-        UiRenderer.Prepare();
-        // Let the driver start on the 3D view's pixels while the UI is built.
-        GlFlush.Now();
         var t2 = clock.Elapsed.TotalMilliseconds;
         ui.Draw(engine);
         if (ShowStats) DrawStats();

@@ -14,10 +14,18 @@ namespace Zumbrix.Desktop.Hosting;
 /// the resident memory (now and at its peak); from the main menu, also the longest frame of a round trip to the
 /// dancer scene and back. Written as key=value lines.
 /// </summary>
+/// <remarks>
+/// The two kinds of frame are measured in alternating blocks rather than one after the other: on a shared or
+/// virtual machine the speed of a whole stretch of frames drifts by a third and more, and two stretches measured
+/// apart would compare the machine's moods as much as the frames.
+/// </remarks>
 internal static class WindowBench
 {
     private const int Warmup = 60;
-    private const int Measured = 300;
+    private const int Blocks = 10;
+    private const int BlockFrames = 30;
+    // The first frames of a block after a change of kind pay for the change; they are not counted.
+    private const int BlockSettle = 3;
 
     public static int Run(GameSession session, HostOptions options, string reportPath)
     {
@@ -41,25 +49,27 @@ internal static class WindowBench
         // What stays resident, not the garbage the synthesis left for a collection that would come anyway.
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         var empty = new List<double>();
-        var watch = new Stopwatch();
-        for (var i = 0; i < Warmup + Measured; i++)
-        {
-            watch.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.EndDrawing();
-            if (i >= Warmup) empty.Add(watch.Elapsed.TotalMilliseconds);
-        }
         var frames = new List<double>();
         var parts = new List<(double Update, double Scene, double Ui, double Present)>();
-        for (var i = 0; i < Warmup + Measured; i++)
+        var watch = new Stopwatch();
+        for (var i = 0; i < Warmup; i++) EmptyFrame();
+        for (var i = 0; i < Warmup; i++) window.RunFrame(1f / 60f);
+        for (var block = 0; block < Blocks; block++)
         {
-            watch.Restart();
-            window.RunFrame(1f / 60f);
-            if (i < Warmup) continue;
-            frames.Add(watch.Elapsed.TotalMilliseconds);
-            var st = window.Stats;
-            parts.Add((st.UpdateMilliseconds, st.SceneMilliseconds, st.UiMilliseconds, st.PresentMilliseconds));
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                var ms = EmptyFrame();
+                if (i >= BlockSettle) empty.Add(ms);
+            }
+            for (var i = 0; i < BlockFrames; i++)
+            {
+                watch.Restart();
+                window.RunFrame(1f / 60f);
+                if (i < BlockSettle) continue;
+                frames.Add(watch.Elapsed.TotalMilliseconds);
+                var st = window.Stats;
+                parts.Add((st.UpdateMilliseconds, st.SceneMilliseconds, st.UiMilliseconds, st.PresentMilliseconds));
+            }
         }
         var trip = BenchScript.RoundTrip(session.Engine, () =>
         {
@@ -101,6 +111,15 @@ internal static class WindowBench
         lines.AddRange(ResidentMemoryMap.Lines("after_start_up_", mapAfterStartUp));
         File.WriteAllLines(reportPath, lines);
         return 0;
+    }
+
+    private static double EmptyFrame()
+    {
+        var watch = Stopwatch.StartNew();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     private static double Median(List<double> values) => Percentile(values, 0.5);

@@ -11,12 +11,23 @@ namespace Zumbrix.Desktop.Rendering;
 /// <summary>
 /// The 3D view: the main camera's perspective, every visible shape lit by the key light, ambient and spot lights,
 /// then the spot lights' soft cones and floor pools and the particles as additive glows. Shapes of a frame go
-/// into one batch (a draw call per few thousand vertices) instead of a call per shape.
+/// into a few batches (a draw call per few thousand vertices) instead of a call per shape.
 /// </summary>
+/// <remarks>
+/// Under a software renderer (Mesa's llvmpipe) the frame thread sets up every triangle while the rasteriser's
+/// threads wait for the work to be handed over. So the flat solids (boxes and planes: the backdrop, the floor and
+/// its tiles, few triangles and most of the pixels) go first and are handed over at once, and the rasteriser fills
+/// them while the frame thread sets up the round shapes' many triangles; those are handed over before the glows and
+/// the UI are built. Solids are drawn without blending: they are opaque, and blending would only read back every
+/// pixel to write the same colour. None of this changes the picture: the depth test decides what shows.
+/// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly FrameStats stats;
     private readonly MeshBatch opaque;
+    // The flat solids have a batch of their own: the round shapes then fill a buffer that no draw handed over
+    // to the rasteriser still reads.
+    private readonly MeshBatch flat;
     private readonly MeshBatch glow;
     private readonly MeshBatch soft;
     private readonly List<Placed> translucent = new();
@@ -51,6 +62,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.stats = stats;
         opaque = new MeshBatch(MeshBatch.MaxVertices, MeshBatch.MaxVertices * 6, stats);
+        flat = new MeshBatch(8192, 12288, stats);
         glow = new MeshBatch(4096, 6144, stats);
         soft = new MeshBatch(16384, 49152, stats);
         litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
@@ -60,11 +72,13 @@ internal sealed class SceneRenderer : IDisposable
         shadersWork = new[] { litShader, glowShader, softShader }.All(s => s.Id != 0 && s.Id != fallback);
         if (!shadersWork) log("Lighting shaders could not be compiled; drawing with vertex lighting.");
         opaque.Material = Raylib.LoadMaterialDefault();
+        flat.Material = Raylib.LoadMaterialDefault();
         glow.Material = Raylib.LoadMaterialDefault();
         soft.Material = Raylib.LoadMaterialDefault();
         if (shadersWork)
         {
             opaque.Material.Shader = litShader;
+            flat.Material.Shader = litShader;
             glow.Material.Shader = glowShader;
             soft.Material.Shader = softShader;
             lit = new LitLocations(litShader);
@@ -164,18 +178,30 @@ internal sealed class SceneRenderer : IDisposable
             solid.Add(new Placed(s, world, scale, SolidOrder.Key(world.Translation, radius, viewPosition)));
         }
         solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        foreach (var p in solid) AddShape(p);
+        Rlgl.DisableColorBlend();
+        foreach (var p in solid)
+            if (IsFlat(p.Shape.Kind)) AddShape(p, flat);
+        flat.Flush();
+        GlFlush.Now();
+        foreach (var p in solid)
+            if (!IsFlat(p.Shape.Kind)) AddShape(p, opaque);
         opaque.Flush();
-        if (translucent.Count == 0) return;
-        // Far to near, so that nearer glass covers farther glass.
-        translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
-        Rlgl.DisableDepthMask();
-        foreach (var p in translucent) AddShape(p);
-        opaque.Flush();
-        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+        if (translucent.Count > 0)
+        {
+            // Far to near, so that nearer glass covers farther glass.
+            translucent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+            Rlgl.DisableDepthMask();
+            foreach (var p in translucent) AddShape(p, opaque);
+            opaque.Flush();
+            Rlgl.EnableDepthMask();
+        }
+        GlFlush.Now();
     }
 
-    private void AddShape(in Placed p)
+    private static bool IsFlat(ShapeKind kind) => kind is ShapeKind.Box or ShapeKind.Plane;
+
+    private void AddShape(in Placed p, MeshBatch batch)
     {
         var s = p.Shape;
         var world = p.World;
@@ -190,16 +216,16 @@ internal sealed class SceneRenderer : IDisposable
         var emission = new Vector2(Math.Clamp(s.Emission, 0f, 1f), 0f);
         facing.Select(geometry.Positions, geometry.Indices, geometry.FaceNormals, Vector3.Transform(viewPosition, inverse), world.GetDeterminant() < 0f);
         if (facing.IndexCount == 0) return;
-        var first = opaque.Begin(facing.VertexCount, facing.IndexCount);
+        var first = batch.Begin(facing.VertexCount, facing.IndexCount);
         var positions = geometry.Positions;
         var normals = geometry.Normals;
         var key = SafeNormal(lighting.KeyDirection, -Vector3.UnitY);
         foreach (var v in facing.Vertices)
         {
             var n = SafeNormal(Vector3.TransformNormal(normals[v], normalMatrix), Vector3.UnitY);
-            opaque.Vertex(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
+            batch.Vertex(Vector3.Transform(positions[v], world), n, emission, shadersWork ? color : VertexLit(s, n, key));
         }
-        opaque.Indices(facing.Indices, first);
+        batch.Indices(facing.Indices, first);
         stats.Shapes++;
     }
 
@@ -378,6 +404,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         opaque.Dispose();
+        flat.Dispose();
         glow.Dispose();
         soft.Dispose();
         if (shadersWork)

@@ -51,20 +51,6 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         bakedTexts.EndFrame();
     }
 
-    private static readonly RColor Clear = new(0, 0, 0, 0);
-
-    /// <summary>
-    /// Puts the driver in the UI's state (its shader, no depth) with one draw that leaves every pixel as it was; called
-    /// before the 3D view is flushed. Under a software renderer (Mesa's llvmpipe) the first draw in a new state after
-    /// a flush waits for the rasteriser to finish the flushed work, about a millisecond of the frame thread's time in
-    /// the showroom; made while the 3D view is still queued, the change of state costs nothing.
-    /// </summary>
-    public static void Prepare()
-    {
-        Raylib.DrawRectangle(0, 0, 1, 1, Clear);
-        Rlgl.DrawRenderBatchActive();
-    }
-
     /// <summary>Texts drawn from pictures of their own now, and pictures made in all.</summary>
     public (int Held, int Made) BakedTexts => (bakedTexts.Count, bakedTexts.Bakes);
 
