@@ -10,6 +10,7 @@ public static class Program
         // Music and sounds are made in big native buffers; have them go back to the system when freed.
         NativeHeap.PreferMappedBigBlocks();
         NativeHeap.ShareArenas();
+        NativeHeap.KeepFrameScratch();
         Zumbrix.Game.Content.ContentMemory.ReturnNativeMemory = NativeHeap.ReturnFreedMemory;
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return HeadlessRunner.CommandLineError(error!);

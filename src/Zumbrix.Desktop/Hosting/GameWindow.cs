@@ -110,8 +110,6 @@ internal sealed partial class GameWindow : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(engine, width, height);
         Rlgl.DrawRenderBatchActive();
-        // Let the driver start on the rest of the 3D view's pixels while the UI is built.
-        GlFlush.Now();
         var t2 = clock.Elapsed.TotalMilliseconds;
         ui.Draw(engine);
         if (ShowStats) DrawStats();

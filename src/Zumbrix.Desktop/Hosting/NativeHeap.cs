@@ -15,6 +15,9 @@ internal static partial class NativeHeap
     // mallopt's parameter for the most arenas the allocator makes for threads that find the others busy.
     private const int ArenaMax = -8;
 
+    // mallopt's parameter for how much free memory may lie at the top of the heap before free() gives it back.
+    private const int TrimThreshold = -1;
+
     /// <summary>Maps blocks of 128 KiB and more on their own, so freeing them returns them at once (set once, at start-up).</summary>
     public static void PreferMappedBigBlocks() => Call(static () => mallopt(MmapThreshold, 128 * 1024));
 
@@ -24,6 +27,16 @@ internal static partial class NativeHeap
     /// that are mapped on their own anyway. Set once, at start-up.
     /// </summary>
     public static void ShareArenas() => Call(static () => mallopt(ArenaMax, 2));
+
+    /// <summary>
+    /// Lets up to 4 MiB lie free at the top of the heap instead of giving it back to the system at once. Setting
+    /// the mapping threshold fixes this one at 128 KiB too, and the GL driver takes and frees about a megabyte of
+    /// 64 KiB blocks every frame under software rendering: the heap then shrank and grew again each frame, and
+    /// every shrink cost a TLB flush on each core the rasteriser's threads ran on and every regrowth a page fault
+    /// a page (a third of the frame thread's time in the showroom). What lies free is still handed back with the
+    /// rest at each change of scene (<see cref="ReturnFreedMemory"/>). Set once, at start-up.
+    /// </summary>
+    public static void KeepFrameScratch() => Call(static () => mallopt(TrimThreshold, 4 * 1024 * 1024));
 
     /// <summary>Returns the allocator's free memory to the system.</summary>
     public static void ReturnFreedMemory() => Call(static () => malloc_trim(0));

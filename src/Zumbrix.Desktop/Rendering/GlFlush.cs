@@ -3,11 +3,11 @@ using System.Runtime.InteropServices;
 namespace Zumbrix.Desktop.Rendering;
 
 /// <summary>
-/// glFlush, called once the 3D view's flat solids are submitted and again once the whole view is: the driver starts
-/// on what it has while the rest of the frame is still being built. Under a software renderer (Mesa's llvmpipe)
-/// this lets the rasteriser threads fill the backdrop and the floor while the frame thread sets up the dancers,
-/// and the dancers and beams while it builds the UI, instead of doing all of the frame's pixels at the swap. On a
-/// GPU it only hands the commands over a little earlier. Where the GL library cannot be found it does nothing.
+/// glFlush, called once the 3D view's flat solids are submitted: the driver starts on them while the rest of the
+/// frame is still being built. Under a software renderer (Mesa's llvmpipe) this lets the rasteriser threads fill
+/// the backdrop and the floor while the frame thread sets up the dancers, instead of doing all of the frame's
+/// pixels at the swap. On a GPU it only hands the commands over a little earlier. Where the GL library cannot be
+/// found it does nothing.
 /// </summary>
 internal static unsafe class GlFlush
 {

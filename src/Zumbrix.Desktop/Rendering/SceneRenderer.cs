@@ -17,9 +17,9 @@ namespace Zumbrix.Desktop.Rendering;
 /// Under a software renderer (Mesa's llvmpipe) the frame thread sets up every triangle while the rasteriser's
 /// threads wait for the work to be handed over. So the flat solids (boxes and planes: the backdrop, the floor and
 /// its tiles, few triangles and most of the pixels) go first and are handed over at once, and the rasteriser fills
-/// them while the frame thread sets up the round shapes' many triangles; the window hands over the rest of the
-/// view before it builds the UI. Each further hand-over makes the rasteriser's threads meet once more, which cost
-/// more than it overlapped when measured. Solids are drawn without blending: they are opaque, and blending would only read back every pixel to write
+/// them while the frame thread sets up the round shapes' many triangles. That is the one hand-over before the
+/// swap: each further one makes the rasteriser's threads meet once more, which cost more than it overlapped when
+/// measured. Solids are drawn without blending: they are opaque, and blending would only read back every pixel to write
 /// the same colour. None of this changes the picture: the depth test decides what shows.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
