@@ -19,15 +19,14 @@ namespace Zumbrix.Desktop.Rendering;
 /// its tiles, few triangles and most of the pixels) go first and are handed over at once, and the rasteriser fills
 /// them while the frame thread sets up the round shapes' many triangles. That is the one hand-over before the
 /// swap: each further one makes the rasteriser's threads meet once more, which cost more than it overlapped when
-/// measured. Solids are drawn without blending: they are opaque, and blending would only read back every pixel to write
-/// the same colour. None of this changes the picture: the depth test decides what shows.
+/// measured. Solids are drawn without blending: they are opaque, and blending would only read back every pixel
+/// to write the same colour. None of this changes the picture: the depth test decides what shows.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly FrameStats stats;
     private readonly MeshBatch opaque;
-    // The flat solids have a batch of their own: the round shapes then fill a buffer that no draw handed over
-    // to the rasteriser still reads.
+    // The flat solids have a batch of their own, drawn and handed over before the round shapes are added.
     private readonly MeshBatch flat;
     private readonly MeshBatch glow;
     private readonly MeshBatch soft;
