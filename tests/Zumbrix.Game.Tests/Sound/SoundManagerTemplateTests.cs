@@ -76,6 +76,25 @@ public class SoundManagerTemplateTests
     }
 
     [Fact]
+    public async Task A_track_that_arrives_after_a_match_let_the_loops_go_stays_out_of_its_slot()
+    {
+        // The menu music is there when the match starts, the shop music is still rendering and ends during it.
+        var bank = SoundBank.CreateSeparate();
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        var sm = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
+        await bank.PrepareMenuMusic();
+        for (var i = 0; i < 10 && sm.menuSounds.background is null; i++) engine.Step(1 / 60f);
+        Assert.NotNull(sm.menuSounds.background);
+
+        SoundManagerTemplate.LetLoopsGo(sm, bank);
+        await bank.PrepareShopMusic();
+        for (var i = 0; i < 30; i++) engine.Step(1 / 60f);
+
+        Assert.Null(sm.menuSounds.background);
+        Assert.Null(sm.inAppSounds.background);
+    }
+
+    [Fact]
     public async Task Music_asked_for_before_its_track_is_rendered_starts_when_it_arrives_unless_cleared_meanwhile()
     {
         var bank = SoundBank.CreateSeparate();

@@ -43,10 +43,13 @@ public static class SoundManagerTemplate
 
     /// <summary>
     /// Empties both music slots and lets the bank forget their tracks, for a match, which plays neither. The menu
-    /// makes its own copy of the sound player on the way back, which takes each track again once it is there.
+    /// makes its own copy of the sound player on the way back, which takes each track again once it is there. A
+    /// filler still waiting for a track is switched off: a render that ends during the match, or a track let go but
+    /// not yet collected, would otherwise be put back in its slot and held through the match.
     /// </summary>
     public static void LetLoopsGo(SoundManager sm, SoundBank bank)
     {
+        if (sm.GetComponent<MusicSlotFiller>() is { } filler) filler.Enabled = false;
         sm.menuSounds.background = null;
         sm.inAppSounds.background = null;
         bank.LetLoopsGo();
