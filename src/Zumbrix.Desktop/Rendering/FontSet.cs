@@ -114,7 +114,7 @@ internal sealed unsafe class FontSet : IDisposable
         var atlas = AtlasPacker.Pack(sizes, GlyphGap / 2, 1 << SafeMipLevel);
         var width = atlas.Width;
         var pixelCount = width * atlas.Height;
-        var pixels = (byte*)NativeMemory.Alloc((nuint)pixelCount * 2);
+        var pixels = (byte*)NativeMemory.Alloc((nuint)GrayAlphaMipmaps.TotalBytes(width, atlas.Height));
         try
         {
             // White everywhere with the coverage in alpha, as raylib's own font atlases are: filtering a glyph's
@@ -148,14 +148,21 @@ internal sealed unsafe class FontSet : IDisposable
                 for (var column = 0; column < 2 * DiscRadius; column++)
                     pixels[((cy + row) * width + cx + column) * 2 + 1] = RingCoverage(column, row, inner);
             }
-            var image = new Image { Data = pixels, Width = width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            GrayAlphaMipmaps.Fill(pixels, width, atlas.Height);
+            var image = new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = atlas.Height,
+                Mipmaps = GrayAlphaMipmaps.LevelCount(width, atlas.Height),
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
             shared = Raylib.LoadTextureFromImage(image);
         }
         finally
         {
             NativeMemory.Free(pixels);
         }
-        Raylib.GenTextureMipmaps(ref shared);
         Raylib.SetTextureFilter(shared, TextureFilter.Trilinear);
         regular.Texture = shared;
         bold.Texture = shared;
