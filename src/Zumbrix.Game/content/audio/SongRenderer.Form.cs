@@ -184,7 +184,7 @@ internal sealed partial class SongRenderer
                 continue;
             }
             for (var k = bar; k < end; k++) RenderBar(k, st);
-            Duck(st.Kicks, from, to, false, (st.Bass, 1f), (st.Chords, 1f), (st.Lead, 0.35f));
+            Duck(st, from, to);
             finished(from, to - from);
             MoveOn(all, to - from, to);
         }

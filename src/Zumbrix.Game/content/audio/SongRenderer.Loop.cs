@@ -73,7 +73,7 @@ internal sealed partial class SongRenderer
             for (var from = length; from < length + ringsFor; from += window)
             {
                 var count = Math.Min(window, length + ringsFor - from);
-                Duck(kicks, from, from + count, false, (stems.Bass, 1f), (stems.Chords, 1f), (stems.Lead, 0.35f));
+                Duck(stems, from, from + count);
                 chain.Run(stems, count, spill);
                 KeepMix(stems.Bass, from - length, count, head, 1);
                 MoveOn(all, count, from + count);

@@ -16,7 +16,6 @@ internal sealed partial class SongRenderer
         private readonly StereoBuffer[] all;
         private readonly MixChain chain;
         private readonly short[] output;
-        private readonly int duckReach;
         private Mastering.MusicMaster master;
 
         public BarStream(Style style, SongSection[]? form, TrackLevels levels)
@@ -28,7 +27,6 @@ internal sealed partial class SongRenderer
             chain = new MixChain(r, levels.Parts);
             master = new Mastering.MusicMaster(levels.Gain, levels.Ceiling, PreMasterScale);
             output = new short[2 * widest];
-            duckReach = (int)((float)(r.stepSamples * 2.2) * 2.5f);
             r.BeginPass();
         }
 
@@ -50,9 +48,9 @@ internal sealed partial class SongRenderer
             if (r.form is null && formBar == 0 && BarsMade > 0) r.BeginPass();
             r.shift = from - r.BarStart(formBar);
             r.RenderBar(formBar, stems);
-            r.Duck(stems.Kicks, from, to, false, (stems.Bass, 1f), (stems.Chords, 1f), (stems.Lead, 0.35f));
+            r.Duck(stems, from, to);
             // A kick's duck reaches so far and no further: the ones behind can go, or a long match would pile them up.
-            var reachedTo = to - duckReach;
+            var reachedTo = to - r.DuckReach;
             stems.Kicks.RemoveAll(k => k <= reachedTo);
             var count = to - from;
             var pcm = output.AsSpan(0, 2 * count);

@@ -421,42 +421,46 @@ internal sealed partial class SongRenderer
 
     // ---- mixing ----
 
-    /// <summary>
-    /// Lowers each stem by its share of the kick's duck: down over 80 samples at each kick, back up over the
-    /// release, the deepest of overlapping kicks winning, across the loop point too. Worked out a chunk at a time
-    /// rather than as a curve the length of the track, so rendering holds no more than the stems themselves.
-    /// </summary>
-    private void Duck(List<int> kicks, params (StereoBuffer Stem, float Amount)[] stems) => Duck(kicks, 0, length, true, stems);
+    // A kick's duck goes down over 80 samples and comes back up over its release; it reaches this far past the kick.
+    private float DuckRelease => (float)(stepSamples * 2.2);
 
-    /// <summary>The duck over the track's samples [<paramref name="from"/>, <paramref name="to"/>), held in stems that start at their <see cref="StereoBuffer.Origin"/>.</summary>
-    private void Duck(List<int> kicks, int from, int to, bool wrap, params (StereoBuffer Stem, float Amount)[] stems)
+    private int DuckReach => (int)(DuckRelease * 2.5f);
+
+    /// <summary>
+    /// Lowers the sustained parts under the kick over the track's samples [<paramref name="from"/>,
+    /// <paramref name="to"/>), held in stems that start at their <see cref="StereoBuffer.Origin"/>: the bass and
+    /// chords by the whole duck, the lead by a third of it, the deepest of overlapping kicks winning. Worked out a
+    /// chunk at a time rather than as a curve the length of the track, so rendering holds no more than the stems.
+    /// </summary>
+    private void Duck(Stems st, int from, int to)
     {
+        var kicks = st.Kicks;
         if (kicks.Count == 0 || s.Sidechain <= 0f) return;
         kicks.Sort();
-        var release = (float)(stepSamples * 2.2);
-        var span = (int)(release * 2.5f);
+        var release = DuckRelease;
+        var span = DuckReach;
         Span<float> g = stackalloc float[4096];
         for (var start = from; start < to; start += g.Length)
         {
             var chunk = g[..Math.Min(g.Length, to - start)];
             chunk.Fill(1f);
-            foreach (var k in kicks)
-            {
-                // The kick's samples that fall in this chunk: straight after it, or wrapped round the loop's end.
-                Reach(chunk, start - k, span, release);
-                if (wrap) Reach(chunk, start + length - k, span, release);
-            }
-            foreach (var (stem, amount) in stems)
-            {
-                var l = stem.L.Slice(start - stem.Origin, chunk.Length);
-                var r = stem.R.Slice(start - stem.Origin, chunk.Length);
-                for (var m = 0; m < chunk.Length; m++)
-                {
-                    var gain = 1f - (1f - chunk[m]) * amount;
-                    l[m] *= gain;
-                    r[m] *= gain;
-                }
-            }
+            // The kick's samples that fall in this chunk, straight after it.
+            foreach (var k in kicks) Reach(chunk, start - k, span, release);
+            Lower(st.Bass, start, chunk, 1f);
+            Lower(st.Chords, start, chunk, 1f);
+            Lower(st.Lead, start, chunk, 0.35f);
+        }
+    }
+
+    private static void Lower(StereoBuffer stem, int start, ReadOnlySpan<float> chunk, float amount)
+    {
+        var l = stem.L.Slice(start - stem.Origin, chunk.Length);
+        var r = stem.R.Slice(start - stem.Origin, chunk.Length);
+        for (var m = 0; m < chunk.Length; m++)
+        {
+            var gain = 1f - (1f - chunk[m]) * amount;
+            l[m] *= gain;
+            r[m] *= gain;
         }
     }
 
