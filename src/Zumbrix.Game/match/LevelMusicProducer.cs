@@ -22,7 +22,7 @@ internal sealed class LevelMusicProducer : IPcmProducer
     {
         this.follower = follower;
         var style = Songbook.LevelStyles[levelIndex];
-        barFrames = 60.0 / style.Track.Bpm / 4.0 * AudioClip.StandardRate * 16;
+        barFrames = style.Track.BarFrames;
         if (silent) silence = new short[2 * ((int)Math.Ceiling(barFrames) + 1)];
         else music = new SongRenderer.BarStream(style, Songbook.LevelForms[levelIndex], MusicMastering.Levels[levelIndex]);
         frames = BarFrame(follower.FormBars);

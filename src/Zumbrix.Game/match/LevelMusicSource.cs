@@ -63,6 +63,6 @@ public static class LevelMusicSource
     public static int TrackFrames(int levelIndex)
     {
         var track = SoundBank.Shared.LevelTrack(levelIndex);
-        return (int)Math.Round(60.0 / track.Bpm / 4.0 * AudioClip.StandardRate * 16 * track.Bars);
+        return (int)Math.Round(track.BarFrames * track.Bars);
     }
 }

@@ -47,9 +47,8 @@ internal sealed class MusicSectionFollower
     {
         var form = Songbook.LevelForms[levelIndex];
         var track = Songbook.Levels[levelIndex];
-        var barSeconds = 4 * 60.0 / track.Bpm;
         var plan = MatchMusicPlan.For(levelIndex);
-        return new MusicSectionFollower(form, barSeconds, plan.HasSecondCountdown ? SongForm.SecondCountdownBar(track.Bpm, plan) : -1);
+        return new MusicSectionFollower(form, track.BarSeconds, plan.HasSecondCountdown ? SongForm.SecondCountdownBar(track.Bpm, plan) : -1);
     }
 
     /// <summary>Bars in the form.</summary>

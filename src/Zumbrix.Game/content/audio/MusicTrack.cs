@@ -15,6 +15,12 @@ public sealed record MusicTrack(string Name, string Style, float Bpm, string Key
     /// <summary>Seconds in one beat.</summary>
     public float BeatSeconds => 60f / Bpm;
 
+    /// <summary>Seconds in one 4/4 bar.</summary>
+    public double BarSeconds => 4 * 60.0 / Bpm;
+
+    /// <summary>Frames in one 4/4 bar at the standard rate, unrounded: bar k starts at the nearest frame to k times this.</summary>
+    public double BarFrames => 60.0 / Bpm / 4.0 * Zumbrix.Platform.Audio.AudioClip.StandardRate * 16;
+
     /// <summary>Length of one pass of the loop in seconds.</summary>
     public float LoopSeconds => Bars * 4 * BeatSeconds;
 }
