@@ -53,31 +53,40 @@ public sealed class DesktopWindowBench : IBenchmark
 
     internal static Dictionary<string, double>? Measure(string scene)
     {
-        var root = RepositoryRoot();
-        var project = Path.Combine(root, "src", "Zumbrix.Desktop");
-        if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
-            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
-        var program = Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+        var program = BuildProgram();
         var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var figuresFile = Path.Combine(work, "figures.txt");
         string[] args = [program, "--scene", scene, "--size", "1280x720", "--mute", "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile];
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        int code;
-        string output;
-        if (hasDisplay) code = Exec("dotnet", args, out output);
-        else if (OnPath("xvfb-run")) code = Exec("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args], out output);
-        else
+        if (WindowCommand(args) is not { } command)
         {
             Console.Error.WriteLine($"{scene}: window figures skipped: no display and no xvfb-run (install the xvfb package)");
             return null;
         }
+        var code = Exec(command.File, command.Args, out var output);
         if (code != 0 || !File.Exists(figuresFile)) throw new InvalidOperationException($"the desktop bench run failed ({code}):\n{output}");
         var f = File.ReadAllLines(figuresFile)
             .Select(l => l.Split('=', 2))
             .ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
         Directory.Delete(work, recursive: true);
         return f;
+    }
+
+    /// <summary>Builds the desktop program (Release) and gives the path of its assembly.</summary>
+    internal static string BuildProgram()
+    {
+        var project = Path.Combine(RepositoryRoot(), "src", "Zumbrix.Desktop");
+        if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
+            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
+        return Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+    }
+
+    /// <summary>How to run dotnet with <paramref name="args"/> in a window: on the display there is, else under Xvfb; null with neither.</summary>
+    internal static (string File, string[] Args)? WindowCommand(string[] args)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return ("dotnet", args);
+        if (OnPath("xvfb-run")) return ("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args]);
+        return null;
     }
 
     internal static string RepositoryRoot()

@@ -18,23 +18,17 @@ public sealed class RoadWindowBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        var root = DesktopWindowBench.RepositoryRoot();
-        var project = Path.Combine(root, "src", "Zumbrix.Desktop");
-        if (DesktopWindowBench.Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
-            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
-        var program = Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+        var program = DesktopWindowBench.BuildProgram();
         var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(work, "data");
         Directory.CreateDirectory(work);
         string[] args = [program, "--size", "1280x720", "--mute", "--ads", "off", "--autoplay", "perfect", "--matches", "1", "--seed", "1", "--data-dir", data];
-        ProcessStartInfo start;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) start = new ProcessStartInfo("dotnet", args);
-        else if (DesktopWindowBench.OnPath("xvfb-run")) start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1920x1080x24", "dotnet", .. args]);
-        else
+        if (DesktopWindowBench.WindowCommand(args) is not { } command)
         {
             Console.Error.WriteLine("road-window: skipped: no display and no xvfb-run (install the xvfb package)");
             return;
         }
+        var start = new ProcessStartInfo(command.File, command.Args);
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         using var runner = Process.Start(start)!;
         var output = runner.StandardOutput.ReadToEndAsync();

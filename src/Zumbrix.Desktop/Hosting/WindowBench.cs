@@ -52,6 +52,12 @@ internal static class WindowBench
         var frames = new List<double>();
         var parts = new List<(double Update, double Scene, double Ui, double Present)>();
         var watch = new Stopwatch();
+        double SceneFrame()
+        {
+            watch.Restart();
+            window.RunFrame(1f / 60f);
+            return watch.Elapsed.TotalMilliseconds;
+        }
         for (var i = 0; i < Warmup; i++) EmptyFrame();
         for (var i = 0; i < Warmup; i++) window.RunFrame(1f / 60f);
         for (var block = 0; block < Blocks; block++)
@@ -63,20 +69,14 @@ internal static class WindowBench
             }
             for (var i = 0; i < BlockFrames; i++)
             {
-                watch.Restart();
-                window.RunFrame(1f / 60f);
+                var ms = SceneFrame();
                 if (i < BlockSettle) continue;
-                frames.Add(watch.Elapsed.TotalMilliseconds);
+                frames.Add(ms);
                 var st = window.Stats;
                 parts.Add((st.UpdateMilliseconds, st.SceneMilliseconds, st.UiMilliseconds, st.PresentMilliseconds));
             }
         }
-        var trip = BenchScript.RoundTrip(session.Engine, () =>
-        {
-            watch.Restart();
-            window.RunFrame(1f / 60f);
-            return watch.Elapsed.TotalMilliseconds;
-        });
+        var trip = BenchScript.RoundTrip(session.Engine, SceneFrame);
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var gc = GC.GetGCMemoryInfo();
