@@ -22,7 +22,7 @@ internal static unsafe class GrayAlphaMipmaps
         for (var level = 0; level < levels; level++)
         {
             total += 2L * width * height;
-            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            (width, height) = Half(width, height);
         }
         return total;
     }
@@ -43,8 +43,7 @@ internal static unsafe class GrayAlphaMipmaps
         var levels = LevelCount(width, height);
         for (var level = 1; level < levels; level++)
         {
-            var w2 = Math.Max(1, w / 2);
-            var h2 = Math.Max(1, h / 2);
+            var (w2, h2) = Half(w, h);
             var target = source + 2L * w * h;
             for (var y = 0; y < h2; y++)
             {
@@ -64,4 +63,7 @@ internal static unsafe class GrayAlphaMipmaps
             (w, h) = (w2, h2);
         }
     }
+
+    // The next level's size: half, rounded down, never under a pixel.
+    private static (int Width, int Height) Half(int width, int height) => (Math.Max(1, width / 2), Math.Max(1, height / 2));
 }

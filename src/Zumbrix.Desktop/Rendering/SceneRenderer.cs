@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!Visible(world.Translation, radius * 1.05f)) continue;
             if (s.Color.A < 1f)
             {
-                translucent.Add(new Placed(s, world, scale, Vector3.DistanceSquared(s.Transform.Position, viewPosition)));
+                translucent.Add(new Placed(s, world, scale, Vector3.DistanceSquared(world.Translation, viewPosition)));
                 continue;
             }
             solid.Add(new Placed(s, world, scale, SolidOrder.Key(world.Translation, radius, viewPosition)));
