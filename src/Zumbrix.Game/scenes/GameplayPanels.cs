@@ -76,7 +76,8 @@ internal static class GameplayPanels
         return canvas;
     }
 
-    private static Rect Row(int index, float top) => new(150, top + index * 70f, 300, 66);
+    // Far enough apart that a focused row's ring leaves the key cap of the row below it clear.
+    private static Rect Row(int index, float top) => new(150, top + index * 76f, 300, 60);
 
     private static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
     {
@@ -84,8 +85,7 @@ internal static class GameplayPanels
         Box(root, "Dim", new Rect(0, 0, 1280, 720), over ? Dim.WithAlpha(0.4f) : Dim, raycast: true);
         var card = Node(root, "Card", new Rect(340, (720 - height) / 2f + 16f, 600, height));
         Sliced(card, "Back", new Rect(0, 0, 600, height), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect(110, -46, 380, 96), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 38f, Color.White, outline: 3f);
+        Ribbon(card, 600, title, 38f);
         return (root, card);
     }
 
