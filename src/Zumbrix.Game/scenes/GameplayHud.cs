@@ -99,7 +99,7 @@ internal static class GameplayHud
         Label(rival, "RivalTag", new Rect(94, 50, 170, 28), "RIVAL", 17f, Soft, TextAlign.MiddleRight, bold: false);
         gm.scoreUI.rivalScore = Label(rival, "RivalScore", new Rect(20, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleLeft, outline: 3f);
 
-        Picture(panel, "VsBadge", new Rect(494, 40, 72, 72), GameplayPictures.VersusBadge);
+        Picture(panel, "VsBadge", new Rect(494, 48, 72, 72), GameplayPictures.VersusBadge);
     }
 
     private static AnimationController ScorePanelPop()
@@ -221,7 +221,7 @@ internal static class GameplayHud
         Sliced(area, "Back", new Rect(0, 0, 400, 240), GameplayPictures.DarkPanel);
         Label(area, "Title", new Rect(0, 10, 400, 38), "SWIPE TO DANCE!", 30f, Color.White, outline: 3f);
         Picture(area, "Pad", new Rect(130, 50, 140, 140), GameplayPictures.SwipeArea);
-        Label(area, "Hint", new Rect(0, 194, 400, 30), "drag the mouse, press the arrow keys or use the d-pad", 18f, Soft, bold: false);
+        Label(area, "Hint", new Rect(-80, 194, 560, 30), "drag the mouse, press the arrow keys or use the d-pad", 18f, Soft, bold: false);
         var swipe = area.AddComponent<SwipeManager>();
         swipe.allowSwipe = true;
         swipe.mobileControls = false;

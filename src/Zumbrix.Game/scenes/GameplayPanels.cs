@@ -30,7 +30,7 @@ internal static class GameplayPanels
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
         Button(pause.Card, "SettingsButton", Row(3, 110), "SETTINGS", ButtonColor.Gray, () => SettingsScreen.Open(engine), Key.O, "O");
 
-        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 560);
+        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 580);
         gm.successPanel = success.Root;
         Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
@@ -40,7 +40,7 @@ internal static class GameplayPanels
         Button(success.Card, "RestartButton", Row(2, 262), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
         Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
 
-        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 480);
+        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 500);
         gm.failedPanel = failed.Root;
         Stars(failed.Card, earned: false);
         Scoreline(failed.Card, gm);

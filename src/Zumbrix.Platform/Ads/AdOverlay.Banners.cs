@@ -47,10 +47,11 @@ public sealed partial class AdOverlay
         var a = Ads;
         var used = 0;
         var banners = a.Primary.Banners;
+        var rectanglesCovered = MediumRectanglesCovered();
         for (var i = 0; i < banners.Count && used < BannerSlots; i++)
         {
             var b = banners[i];
-            if (b.IsShowing) Place(used++, b, b.X, b.Y, b.Size, b.Label);
+            if (b.IsShowing && !(rectanglesCovered && b.Size == AdSize.MediumRectangle)) Place(used++, b, b.X, b.Y, b.Size, b.Label);
         }
         var video = a.Video.Banner;
         if (video.IsShowing && used < BannerSlots)
@@ -63,6 +64,14 @@ public sealed partial class AdOverlay
             slots[i]!.SetActive(false);
             slotAds[i] = null;
         }
+    }
+
+    private bool MediumRectanglesCovered()
+    {
+        var canvases = Engine.Active<Canvas>();
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { HidesMediumRectangles: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     private void Place(int index, object ad, float x, float y, AdSize size, string label)
