@@ -70,6 +70,13 @@ public class ScreenWalkTests
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the menu buttons");
         game.Step(3f);
         walk.Stop("the main menu", "PlayButton");
+        // The banner is one of the game's own house adverts, marked as an advert.
+        var banner = game.Find("AdBanner0");
+        Assert.Equal(AdOverlay.AdMark, banner.Transform.FindDeep(AdOverlay.AdBadgeName)!.Find("Text")!.Object.GetComponent<Zumbrix.Platform.UI.UiText>()!.Text);
+        Assert.DoesNotContain("Test", banner.GetComponentInChildren<Zumbrix.Platform.UI.UiText>()!.Text);
+        game.Click("AdBanner0");
+        walk.Stop("the advertiser's page", AdOverlay.PageName);
+        game.Press(Key.Escape);
         game.Press(Key.Down);
         walk.Stop("the main menu with the focus ring", "PlayButton");
         game.Press(Key.O);
@@ -79,6 +86,7 @@ public class ScreenWalkTests
         walk.Stop("the reset dialog", "ResetDialog");
         game.Press(Key.Escape);
         game.Press(Key.Escape);
+        walk.Stop("the interstitial", AdOverlay.FullScreenName);
         walk.CloseAdvert();
         walk.Stop("the exit dialog", "ExitCard");
         game.Press(Key.Escape);
@@ -99,6 +107,9 @@ public class ScreenWalkTests
         walk.Stop("the showroom with the focus ring", "PlayButton");
         game.Press(Key.D);
         walk.Stop("a dancer for sale", "Prices");
+        game.Press(Key.V);
+        walk.Stop("the rewarded video", AdOverlay.FullScreenName);
+        walk.CloseAdvert();
         game.Press(Key.B);
         walk.Stop("the buy dialog", "ConfirmBuyButton");
         game.Press(Key.Escape);

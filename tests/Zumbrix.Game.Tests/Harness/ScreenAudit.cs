@@ -30,7 +30,8 @@ public static class ScreenAudit
         var drawn = new List<Drawn>();
         foreach (var canvas in ui.Canvases)
             Walk(canvas.Object, isRoot: true, canvas.Object.GetComponent<AdOverlay>() is not null, drawn);
-        var shown = drawn.Where(d => !d.IsAdvert && !Covered(d, drawn)).ToList();
+        var seen = drawn.Where(d => !Covered(d, drawn)).ToList();
+        var shown = seen.Where(d => !d.IsAdvert).ToList();
         var faults = new List<string>();
         var scale = engine.Input.LayoutScale;
 
@@ -41,7 +42,8 @@ public static class ScreenAudit
                     if (Overlap(advert.Rect, Ink(d)))
                         faults.Add($"the advert {advert.Object.Name} {Show(advert.Rect)} covers {Describe(d)} {Show(Ink(d))}");
 
-        foreach (var d in shown)
+        // The adverts' own texts have to fit and read as well.
+        foreach (var d in seen)
         {
             if (d.Graphic is not UiText text) continue;
             if (text.FontSize * scale < SmallestText - 0.01f)
