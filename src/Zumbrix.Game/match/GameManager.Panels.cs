@@ -18,6 +18,7 @@ public partial class GameManager
         Analytics.Send("Level " + Level + " Success");
         StoredProgress.AddToTotal(Prefs, playerScore);
         Stats.Finish(Level, true, playerScore, rivalScore);
+        RememberEnded(won: true);
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
         MediationManager.Instance?.ShowNativeBanner();
@@ -29,9 +30,17 @@ public partial class GameManager
         resultShown = true;
         Analytics.Send("Level " + Level + " Failed");
         Stats.Finish(Level, false, playerScore, rivalScore);
+        RememberEnded(won: false);
         failedPanel.SetActive(true);
         MediationManager.Instance?.ShowNativeBanner();
         Time.TimeScale = 0f;
+    }
+
+    // A match played to its result needs no more coaching; a won level 3 (or any later one) opens practice.
+    private void RememberEnded(bool won)
+    {
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        if (won && Level >= 3) Prefs.SetInt(PrefKeys.FreeModeLock, 1);
     }
 
     /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>

@@ -60,6 +60,7 @@ public sealed partial class InputState
     {
         if (held.Add(key)) pressed.Add(key);
         LastDevice = InputDevice.Keyboard;
+        PointerUsedLast = false;
     }
 
     public void KeyUp(Key key)
