@@ -63,6 +63,11 @@ public partial class GameManager
 
     public void OnExit()
     {
+        if (practice is not null)
+        {
+            PracticeHome();
+            return;
+        }
         if (soundManager is not null) Engine.Destroy(soundManager.Object);
         Analytics.Send("Level " + Level + " Home");
         Log.Write("Level Home " + Level);
@@ -72,6 +77,11 @@ public partial class GameManager
 
     public void OnRestart()
     {
+        if (practice is not null)
+        {
+            PracticeRestart();
+            return;
+        }
         Analytics.Send("Level " + Level + " ReStart");
         Log.Write("Level ReStart " + Level);
         MediationManager.Instance?.ShowAdmobInterstial();

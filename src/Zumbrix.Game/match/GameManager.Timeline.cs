@@ -23,6 +23,11 @@ public partial class GameManager
     /// <summary>The close control of the info panel.</summary>
     public void OnCloseInfoStartCountDown()
     {
+        if (practice is not null)
+        {
+            PracticeClose();
+            return;
+        }
         if (startSeqPopUp1.ActiveSelf)
         {
             Analytics.Send("Level " + Level + " Start");
@@ -99,6 +104,17 @@ public partial class GameManager
 
     private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
+        // Stepped through here rather than awaited as a routine of its own, so the dance mode starts in the very
+        // frame the count ends.
+        var counting = Counting(configureLights);
+        while (counting.MoveNext()) yield return counting.Current;
+        if (allowScoringAtEnd) allowScoring = true;
+        StartDanceMode();
+    }
+
+    // The music, the three counts and "DANCE !!!", then the HUD: what every countdown shows before its dance mode.
+    private IEnumerator Counting(bool configureLights)
+    {
         // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
         var track = GetLevelInstance().levelAudioTrack;
         var carriesOn = soundManager?.AudioSource is { IsPlaying: true } source && source.Clip == track;
@@ -120,8 +136,6 @@ public partial class GameManager
         yield return GoHold;
         CountdownText.Object.SetActive(false);
         ShowUI();
-        if (allowScoringAtEnd) allowScoring = true;
-        StartDanceMode();
     }
 
     private IEnumerator SequenceCountDown()
