@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
@@ -32,8 +33,8 @@ internal static class GameplayCoach
         var lights = Node(hud, "CoachLights", new Rect(0, 0, 1280, 720), active: false);
         coach.lightsCue = lights;
         // Hollow, and wider than the lit button, so the button shows whole inside it.
-        var ring = Centred(lights, "CoachRing", new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(200, 200));
-        Box(ring, "Rim", new Rect(0, 0, 200, 200), Color.Clear, 100f, Gold, 7f);
+        var ring = Centred(lights, "CoachRing", new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(RingSize, RingSize));
+        Picture(ring, "Rim", new Rect(0, 0, RingSize, RingSize), Ring());
         coach.ring = ring;
         var caption = Node(lights, "CoachLightsCaption", new Rect(0, 0, 170, 44));
         coach.lightsCaption = caption;
@@ -45,6 +46,23 @@ internal static class GameplayCoach
         coach.swipeText = Caption(swipe, "CoachSwipeCaption", new Rect(420, 414, 440, 44));
         coach.swipeHand = Picture(swipe, "CoachSwipeHand", new Rect(0, 0, 70, 70), SwipeFeedback.Arrow("up"));
         return coach;
+    }
+
+    private const int RingSize = 200;
+    private static Sprite? ring;
+
+    /// <summary>The gold ring, its rim 7 px wide at 200 px, on a dark edge so it reads over a bright floor.</summary>
+    private static Sprite Ring()
+    {
+        lock (typeof(GameplayCoach))
+        {
+            if (ring is not null) return ring;
+            var canvas = new Canvas2D(RingSize, RingSize);
+            var circle = new CircleShape(RingSize / 2f, RingSize / 2f, RingSize / 2f - 8f);
+            canvas.Stroke(circle, 12f, Ink, softness: 1.5f);
+            canvas.Stroke(circle, 7f, Gold, softness: 1f);
+            return ring = canvas.ToSprite("coach ring");
+        }
     }
 
     private static UiText Caption(SceneObject parent, string name, Rect rect)

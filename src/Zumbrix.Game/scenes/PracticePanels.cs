@@ -14,6 +14,9 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class PracticePanels
 {
+    // A little further apart than the match's rows, so the focus ring round one leaves the next one's key cap clear.
+    private static Rect Row(int index) => new(150, 252 + index * 78f, 300, 66);
+
     public static void Build(SceneObject panelCanvas, GameManager gm)
     {
         // Nobody to beat: the score panel keeps the player's block alone.
@@ -27,8 +30,8 @@ internal static class PracticePanels
         gm.practiceRun = Label(card, "PracticeLongestRun", new Rect(0, 124, 600, 40), "", 28f, Color.White, outline: 2f);
         gm.practiceDetail = Label(card, "PracticeDetail", new Rect(20, 168, 560, 34), "", 21f, Cream, bold: false);
         Label(card, "PracticeNote", new Rect(20, 204, 560, 30), "Practice adds nothing to your total or your records.", 18f, Soft, bold: false);
-        Button(card, "PracticeAgainButton", GameplayPanels.Row(0, 252), "PRACTICE AGAIN", ButtonColor.Green, gm.PracticeAgain, Key.Enter, "Enter");
-        Button(card, "LevelMapButton", GameplayPanels.Row(1, 252), "LEVEL MAP", ButtonColor.Blue, gm.PracticeToMap, Key.M, "M");
-        Button(card, "HomeButton", GameplayPanels.Row(2, 252), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+        Button(card, "PracticeAgainButton", Row(0), "PRACTICE AGAIN", ButtonColor.Green, gm.PracticeAgain, Key.Enter, "Enter");
+        Button(card, "LevelMapButton", Row(1), "LEVEL MAP", ButtonColor.Blue, gm.PracticeToMap, Key.M, "M");
+        Button(card, "HomeButton", Row(2), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
     }
 }
