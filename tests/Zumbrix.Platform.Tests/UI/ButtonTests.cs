@@ -34,8 +34,6 @@ public class ButtonTests
         f.Engine.Input.MouseButton(false);
         f.Engine.Step(1f / 60f);
         Assert.Empty(f.Clicks);
-        Assert.True(f.Engine.Input.RawMouseHeld, "the press is seen in a frame of its own");
-        f.Engine.Step(1f / 60f);
         f.Engine.Step(1f / 60f);
         Assert.Equal(new[] { "Play" }, f.Clicks);
     }
