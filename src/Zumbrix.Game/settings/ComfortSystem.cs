@@ -8,7 +8,7 @@ namespace Zumbrix.Game.App;
 
 /// <summary>
 /// Carries out the comfort switches on whatever scene runs. Reduce flashing keeps every <see cref="FlashEffect"/>
-/// switched off and dims every particle burst to a soft glitter, so a good move no longer lights the stage in a
+/// switched off and dims every particle burst to a soft glitter, so a good move never lights the stage in a
 /// blink. Reduce camera motion turns each camera move into a cut: an animated camera jumps to the end of
 /// its move (a looping drift holds still), and a camera on a way-point path is put at the path's end at once.
 /// Runs before animations are sampled, so the moved frame is never drawn.
@@ -30,8 +30,7 @@ public sealed class ComfortSystem : IEngineSystem
 
     public FrameStage Stage => FrameStage.Input;
 
-    [GameConfigurator]
-    private static void Configure(Engine engine, GameOptions options) => engine.EnsureSystem<ComfortSystem>();
+    internal static void Configure(Engine engine, GameOptions options) => engine.EnsureSystem<ComfortSystem>();
 
     public void Tick(Engine engine)
     {
