@@ -148,7 +148,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(Key.R, "https://play.google.com/store/apps/details?id=")]
+    [InlineData(Key.U, "https://play.google.com/store/apps/details?id=")]
     [InlineData(Key.M, "https://play.google.com/store/apps/search?q=pub%3A%20Velotri")]
     public void Rate_and_more_games_open_the_store_pages_and_a_failure_is_told_in_the_window(Key key, string page)
     {
