@@ -14,7 +14,8 @@ namespace DancingEngine;
 // Its analytics events and log lines are its own, so the match's stay as they are.
 public partial class GameManager
 {
-    private static readonly WaitSeconds PracticeBreather = Wait.Seconds(1f);
+    private const float PracticeBreatherSeconds = 1f;
+    private static readonly WaitSeconds PracticeBreather = Wait.Seconds(PracticeBreatherSeconds);
 
     /// <summary>The practice run this scene plays in place of a match; null for a match.</summary>
     public PracticePlan? practice;
@@ -60,6 +61,7 @@ public partial class GameManager
         startInfoPanel.SetActive(true);
         if (practiceSequences[0] == 1) startSeqPopUp1.SetActive(true);
         if (practiceSequences[0] == 2) startSeqPopUp2.SetActive(true);
+        if (practiceSequences[0] == 3) startSeqPopUp3?.SetActive(true);
     }
 
     private void PracticeClose()
@@ -68,6 +70,15 @@ public partial class GameManager
         startInfoPanel.SetActive(false);
         startSeqPopUp1.SetActive(false);
         startSeqPopUp2.SetActive(false);
+        startSeqPopUp3?.SetActive(false);
+        // The HUD's progress line runs over the practice's own course: a countdown and its time for each mode.
+        var level = GetLevelInstance();
+        plannedSeconds = practiceSequences.Sum(s => CountdownSeconds + s switch
+        {
+            1 => level.duration.sequence1Duration,
+            2 => level.duration.sequence2Duration,
+            _ => level.duration.sequence3Duration,
+        }) + (practiceSequences.Length - 1) * PracticeBreatherSeconds;
         Analytics.Send(PracticeName + " Start");
         StartRoutine(PracticeRoutine());
     }

@@ -1,7 +1,9 @@
 using System.Collections;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Timing;
+using Zumbrix.Platform.UI;
 
 namespace DancingEngine;
 
@@ -35,9 +37,11 @@ public partial class GameManager
             MediationManager.Instance?.ShowAdmobInterstial();
         }
         PlayClick();
+        StartMatchClock();
         startInfoPanel.SetActive(false);
         startSeqPopUp1.SetActive(false);
         startSeqPopUp2.SetActive(false);
+        startSeqPopUp3?.SetActive(false);
         if (DanceSequence == 1)
         {
             Log.Write("startinfo");
@@ -115,6 +119,7 @@ public partial class GameManager
     // The music, the three counts and "DANCE !!!", then the HUD: what every countdown shows before its dance mode.
     private IEnumerator Counting(bool configureLights)
     {
+        countingDown = true;
         // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
         var track = GetLevelInstance().levelAudioTrack;
         var carriesOn = soundManager?.AudioSource is { IsPlaying: true } source && source.Clip == track;
@@ -135,6 +140,7 @@ public partial class GameManager
             soundManager.PlaySound(soundManager.startgo[Random.Range(0, soundManager.startgo.Length)], 1f);
         yield return GoHold;
         CountdownText.Object.SetActive(false);
+        countingDown = false;
         ShowUI();
     }
 
@@ -164,6 +170,18 @@ public partial class GameManager
         PlayerController()?.PlayAnimation(playerstartanim[entry]);
     }
 
+    private bool countingDown;
+
+    // The HUD and its pause button are away while the info panel shows and during a countdown; back (Escape, the
+    // pad's Start or east) pauses there all the same, and the pause holds the count where it is.
+    private bool BackWhileHudAway()
+    {
+        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf) return false;
+        if (!startInfoPanel.ActiveSelf && !countingDown) return false;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
+        return UiSystem.KeysReach(this);
+    }
+
     private void ChangeSequence() => StartRoutine(MidCameraCompilation());
 
     private IEnumerator MidCameraCompilation()
@@ -187,11 +205,16 @@ public partial class GameManager
             PlayerController()?.PlayAnimation("ready " + playerreadyanim[Level - 1]);
             ShowStartPanel();
         }
+        // The swipe round is introduced like the others; closing its panel starts it (no countdown: the music plays on).
+        else if (GetLevelInstance().sequenceToPlay.swipeSequence && startSeqPopUp3 is not null) ShowStartPanel();
         else StartDanceMode();
     }
 
+    private bool ending;
+
     private void EndingDanceLevel()
     {
+        ending = true;
         CancelInvoke();
         StartRoutine(EndingRoutine());
     }

@@ -146,7 +146,11 @@ public class CoachingTests
         using var game = Match(CoachingChoice.Always, level: 3, dev: false);
         game.Press(Key.Enter);
         var gm = game.Component<GameManager>();
-        game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy, 120, "the swipe round");
+        // The swipe round has an info panel of its own.
+        game.StepUntil(() => gm.startInfoPanel.ActiveSelf, 120, "the swipe round's info panel");
+        Assert.False(game.IsShown("CoachSwipe"));
+        game.Press(Key.Enter);
+        game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy, 5, "the swipe round");
         game.Engine.Step(GameHarness.Frame);
         var coach = game.Component<MatchCoach>();
         Assert.True(game.IsShown("CoachSwipe"));
