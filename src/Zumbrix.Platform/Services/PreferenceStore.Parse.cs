@@ -22,8 +22,6 @@ public sealed partial class PreferenceStore
     /// <summary>The file's keys; null when it is not a JSON object; throws when it is not JSON at all.</summary>
     private static Parsed? Parse(ReadOnlySpan<byte> bytes)
     {
-        // People's editors add a byte-order mark; it says nothing about the content.
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var read = new Parsed();
         var reader = new Utf8JsonReader(bytes);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
