@@ -152,7 +152,7 @@ public static partial class CrashSafeFile
         }
     }
 
-    internal static string AsideText(string? aside) => aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
+    public static string AsideText(string? aside) => aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
 
     // ---- why a file could not be read or written, in the player's words ----
 

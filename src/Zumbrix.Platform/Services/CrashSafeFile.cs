@@ -65,6 +65,12 @@ public static partial class CrashSafeFile
     public static T? Load<T>(EngineSettings on, string path, string what, GameLog log, Parser<T> parse, out string? blocked, string fresh) where T : class
         => Load(path, what, log, parse, out blocked, fresh, on.StoreFiles ?? Files.Disk);
 
+    /// <summary>
+    /// Keeps a copy of a file that reading had to leave something out of, under a time-stamped name beside it
+    /// (a copy when it is a link: the file it leads to stays as it is); null when that failed.
+    /// </summary>
+    public static string? SetAside(EngineSettings on, string path) => SetAside(path, on.StoreFiles ?? Files.Disk);
+
     /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, through the engine's file layer.</summary>
     public static void Write(EngineSettings on, string path, ReadOnlySpan<byte> bytes)
     {
@@ -102,8 +108,13 @@ public static partial class CrashSafeFile
         var backup = Probe(backupPath, parse, files, followLink: false);
         if (main.Outcome == Outcome.Blocked)
         {
-            log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
             blocked = main.Why;
+            if (backup.Value is { } previous)
+            {
+                log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; playing on from {name}.bak.");
+                return previous;
+            }
+            log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
             return null;
         }
 
