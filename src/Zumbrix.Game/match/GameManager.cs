@@ -130,6 +130,7 @@ public partial class GameManager : Component
     {
         inputCombo = new int[comboLimit];
         WatchFocus(Engine, true);
+        WatchFailures(true);
     }
 
     protected override void OnStart()
