@@ -1,4 +1,5 @@
 using Zumbrix.Desktop.Hosting;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Desktop;
@@ -20,8 +21,9 @@ public static class Program
             return 0;
         }
         // Paths that cannot serve are named before anything starts, as a bad flag is.
-        var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory();
-        if (StartChecks.DataFolderProblem(given) ?? (options.BenchReport is { } report ? StartChecks.ReportProblem(report) : null) is { } unusable)
+        var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName);
+        var unusable = StartChecks.DataFolderProblem(given) ?? (options.BenchReport is { } report ? StartChecks.ReportProblem(report) : null);
+        if (unusable is not null)
         {
             Console.Error.WriteLine(unusable);
             return 2;

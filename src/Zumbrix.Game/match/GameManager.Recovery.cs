@@ -9,8 +9,6 @@ namespace DancingEngine;
 // straight to its result. A component that throws in its own per-frame work does not touch the course.
 public partial class GameManager
 {
-    private bool endingStarted;
-
     private void WatchFailures(bool on)
     {
         if (on) Engine.ComponentFailed += OnComponentFailed;
@@ -20,7 +18,7 @@ public partial class GameManager
     private void OnComponentFailed(Component c, string where, Exception e)
     {
         if (resultShown || IsDestroyed || !BrokeTheCourse(c, where, e)) return;
-        if (!endingStarted)
+        if (!ending)
         {
             Log.Write("The match goes on to its ending after a failure.");
             StopAllRoutines();

@@ -18,6 +18,19 @@ public static class StoredProgress
     /// <summary>The stored index of the level the next match plays, kept within the ten levels; a bad value gets one log line.</summary>
     public static int ReadLevel(PreferenceStore prefs, GameLog log) => Within(prefs.GetInt(PrefKeys.Level), LevelCount, $"Stored \"{PrefKeys.Level}\"", log);
 
+    /// <summary>
+    /// The highest unlocked level index ("SavedQuest"), kept within the map's <paramref name="levels"/> (the ten
+    /// levels). A bad value is put right in the store with one log line, since the map and the lock read the key
+    /// afresh every time: below 0 it would lock level 1 too, and nothing could be played.
+    /// </summary>
+    public static int KeepSavedQuest(PreferenceStore prefs, GameLog log, int levels = LevelCount)
+    {
+        var stored = prefs.GetInt(PrefKeys.SavedQuest);
+        var kept = Within(stored, levels, $"Stored \"{PrefKeys.SavedQuest}\"", log);
+        if (kept != stored) prefs.SetInt(PrefKeys.SavedQuest, kept);
+        return kept;
+    }
+
     /// <summary>The stored level index kept within the ten levels, without a word (for work that runs before the match reads it).</summary>
     public static int PeekLevel(PreferenceStore prefs) => Math.Clamp(prefs.GetInt(PrefKeys.Level), 0, LevelCount - 1);
 
@@ -44,8 +57,7 @@ public static class StoredProgress
     /// A score total below zero is a value the store's arithmetic allows, so it is kept as it is; but it is
     /// seldom what a player meant (an edited file, most likely), so start-up says so once.
     /// </summary>
-    [GameConfigurator]
-    private static void CheckTotal(Engine engine, GameOptions options)
+    internal static void CheckTotal(Engine engine, GameOptions options)
     {
         var total = engine.Prefs.GetInt(PrefKeys.TotalScore);
         if (total < 0) engine.Log.Write($"Stored \"{PrefKeys.TotalScore}\" {Number(total)} is below 0; it is kept as it is.");

@@ -4,11 +4,11 @@ namespace Zumbrix.Platform.Services;
 
 /// <summary>
 /// Plain text lines exactly as the game writes them: kept in memory (tests read <see cref="Lines"/>),
-/// echoed to standard output when asked, and appended to zumbrix.log in the data folder. Each run starts a
-/// fresh file and keeps the previous run's as zumbrix.log.1; a run's file is capped at <see cref="MaxFileBytes"/>,
-/// past which it becomes zumbrix.log.1 and a fresh one begins, as the analytics file does. A line the file would
-/// not take (a full disk) is held and written, with those after it, as soon as the file takes lines again.
-/// The log is never written through a link: whatever else stands at its name is moved aside first.
+/// echoed to standard output when asked, and appended to NAME.log in the data folder (NAME the product's). Each
+/// run starts a fresh file and keeps the previous run's as NAME.log.1; a run's file is capped at
+/// <see cref="MaxFileBytes"/>, past which it becomes NAME.log.1 and a fresh one begins, as the analytics file does.
+/// A line the file would not take (a full disk) is held and written, with those after it, as soon as the file
+/// takes lines again. The log is never written through a link: whatever else stands at its name is moved aside first.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -33,16 +33,17 @@ public sealed class GameLog : IDisposable
     private long nextTry;
     private bool disposed;
 
-    public GameLog(string? dataDirectory = null, bool toConsole = false) : this(dataDirectory, toConsole, MaxFileBytes, null) { }
+    public GameLog(string? dataDirectory = null, bool toConsole = false, string productName = "game")
+        : this(dataDirectory, toConsole, MaxFileBytes, null, productName) { }
 
     /// <param name="open">opens the log file for appending (tests give one whose writes fail as a full disk's do).</param>
-    internal GameLog(string? dataDirectory, bool toConsole, long maxFileBytes, Func<string, Stream>? open)
+    internal GameLog(string? dataDirectory, bool toConsole, long maxFileBytes, Func<string, Stream>? open, string productName = "game")
     {
         this.toConsole = toConsole;
         this.maxFileBytes = maxFileBytes;
         this.open = open ?? RegularFile.OpenAppend;
         if (dataDirectory is null) return;
-        path = Path.Combine(dataDirectory, "zumbrix.log");
+        path = Path.Combine(dataDirectory, productName + ".log");
         try
         {
             Directory.CreateDirectory(dataDirectory);

@@ -11,26 +11,26 @@ public class LogAndAnalyticsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Each_run_starts_a_fresh_log_and_keeps_the_previous_runs_as_log_1()
+    public void Each_run_starts_a_fresh_log_named_after_the_product_and_keeps_the_previous_runs_as_log_1()
     {
         foreach (var run in new[] { "first", "second", "third" })
         {
-            var engine = new Engine(new EngineSettings { Seed = 1, DataDirectory = folder.Path });
+            var engine = new Engine(new EngineSettings { ProductName = "product", Seed = 1, DataDirectory = folder.Path });
             engine.Log.Write($"{run} run");
             engine.Log.Write("<color=red>kept as written</color>");
             engine.Shutdown();
         }
-        Assert.Equal(new[] { "third run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("zumbrix.log")));
-        Assert.Equal(new[] { "second run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("zumbrix.log.1")));
-        Assert.False(File.Exists(folder.File("zumbrix.log.2")));
+        Assert.Equal(new[] { "third run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("product.log")));
+        Assert.Equal(new[] { "second run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("product.log.1")));
+        Assert.False(File.Exists(folder.File("product.log.2")));
     }
 
     [Fact]
     public void Lines_reach_the_file_as_they_are_written_and_memory_is_bounded()
     {
-        var log = new GameLog(folder.Path);
+        var log = new GameLog(folder.Path, productName: "product");
         log.Write("one");
-        Assert.Equal(new[] { "one" }, ReadShared(folder.File("zumbrix.log")));
+        Assert.Equal(new[] { "one" }, ReadShared(folder.File("product.log")));
         for (var i = 0; i < GameLog.MemoryLimit + 10; i++) log.Write("x");
         Assert.True(log.Lines.Count <= GameLog.MemoryLimit);
         log.Dispose();
@@ -96,7 +96,7 @@ public class LogAndAnalyticsTests : IDisposable
         Thread.Sleep(GameLog.RetryEvery + TimeSpan.FromMilliseconds(50));
         log.Write("space again");
         log.Write("after");
-        Assert.Equal(["before", "lost to the full disk", "still full", "space again", "after"], ReadShared(folder.File("zumbrix.log")));
+        Assert.Equal(["before", "lost to the full disk", "still full", "space again", "after"], ReadShared(folder.File("game.log")));
         log.Dispose();
     }
 
@@ -109,7 +109,7 @@ public class LogAndAnalyticsTests : IDisposable
         foreach (var line in written) log.Write(line);
         log.Dispose();
 
-        var file = folder.File("zumbrix.log");
+        var file = folder.File("game.log");
         Assert.InRange(new FileInfo(file).Length, 1, limit);
         Assert.InRange(new FileInfo(file + ".1").Length, limit / 2, limit);
         var kept = File.ReadAllLines(file + ".1").Concat(File.ReadAllLines(file)).ToList();
@@ -117,7 +117,7 @@ public class LogAndAnalyticsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("zumbrix.log")]
+    [InlineData("game.log")]
     [InlineData("analytics.jsonl")]
     public void The_log_and_the_analytics_never_write_through_a_link(string name)
     {
@@ -131,7 +131,7 @@ public class LogAndAnalyticsTests : IDisposable
 
         outside.AssertUntouched();
         Assert.Null(new FileInfo(folder.File(name)).LinkTarget);
-        Assert.Contains(name == "zumbrix.log" ? "a line" : "an event", File.ReadAllText(folder.File(name)));
+        Assert.Contains(name == "game.log" ? "a line" : "an event", File.ReadAllText(folder.File(name)));
     }
 
     /// <summary>A log file whose writes fail, as on a full disk, while <c>full</c> says so.</summary>
