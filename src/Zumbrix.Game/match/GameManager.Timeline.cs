@@ -210,12 +210,24 @@ public partial class GameManager
     private IEnumerator EndingRoutine()
     {
         yield return EndingLead;
+        // A tie is a loss.
+        var won = playerScore > rivalScore;
+        StartResult(won);
+        yield return ResultPose;
+        if (won) levelDone = true;
+        yield return ResultHold;
+        mainCam.SetActive(true);
+        successCam.SetActive(false);
+        if (won) ShowSuccess();
+        else ShowFailed();
+    }
+
+    private void StartResult(bool won)
+    {
         successCam.SetActive(true);
         mainCam.SetActive(false);
         mainCanvas.SetActive(false);
 
-        // A tie is a loss.
-        var won = playerScore > rivalScore;
         var rival = RivalController(GetLevelInstance());
         var self = PlayerController();
         var resultAudio = successCam.GetComponent<AudioPlayer>();
@@ -233,13 +245,6 @@ public partial class GameManager
             if (failSound.Length > 0) resultAudio?.PlayOneShot(failSound[Random.Range(0, failSound.Length)], 0.9f);
             LevelFailedCompilation();
         }
-        yield return ResultPose;
-        if (won) levelDone = true;
-        yield return ResultHold;
-        mainCam.SetActive(true);
-        successCam.SetActive(false);
-        if (won) ShowSuccess();
-        else ShowFailed();
     }
 
     // The result poses come right after the finish and fail states: the dancers cross-fade into them.
