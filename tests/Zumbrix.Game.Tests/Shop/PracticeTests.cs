@@ -193,6 +193,27 @@ public class PracticeTests
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Loading", 5, "the loading screen");
     }
 
+    [Fact]
+    public void A_practice_in_which_something_throws_ends_on_its_own_result_and_stores_nothing()
+    {
+        using var scene = OpenMap();
+        var game = scene.Game;
+        game.Press(Key.P);
+        game.Press(Key.C);
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.IsShown("StartButton"), 30, "the practice");
+        var gm = game.Component<GameManager>();
+        gm.danceSequenceFirst.spritePerImage = []; // the first draw throws
+        game.Press(Key.Enter);
+        game.StepUntil(() => gm.practiceResultPanel.ActiveSelf, 20, "the practice result");
+
+        Assert.Contains("The practice shows its result after a failure.", game.LogLines);
+        Assert.Contains(game.LogLines, l => l.StartsWith("Exception in ", StringComparison.Ordinal));
+        Assert.Equal(50, game.Pref("TotalScore"));
+        Assert.Null(PersonalRecords.Of(game.Engine).Of(3));
+        Assert.DoesNotContain(game.Events, e => e.StartsWith("Level ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("perfect", true)]
     [InlineData("random", true)]
