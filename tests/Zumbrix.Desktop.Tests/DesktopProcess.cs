@@ -66,6 +66,21 @@ public static class DesktopProcess
             error = process.StandardError.ReadToEndAsync();
         }
 
+        /// <summary>The program's process id.</summary>
+        public int Id => process.Id;
+
+        /// <summary>Reads the program's output until a line starts with <paramref name="start"/>; false when the time runs out or it ends first.</summary>
+        public bool WaitForLine(string start, TimeSpan within)
+        {
+            var read = Task.Run(() =>
+            {
+                while (ReadLine() is { } line)
+                    if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+                return false;
+            });
+            return read.Wait(within) && read.Result;
+        }
+
         internal string? ReadLine()
         {
             var line = process.StandardOutput.ReadLine();

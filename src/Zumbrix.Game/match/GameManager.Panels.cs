@@ -38,6 +38,7 @@ public partial class GameManager
     /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>
     public void OnPause()
     {
+        pauseToggledFrame = Time.FrameCount;
         PlayClick();
         if (Time.TimeScale == 1f)
         {

@@ -157,12 +157,14 @@ public partial class GameManager
     }
 
     private bool countingDown;
+    // The frame in which the pause last opened or closed: the key that did it must not open it again.
+    private long pauseToggledFrame = -1;
 
     // The HUD and its pause button are away while the info panel shows and during a countdown; back (Escape, the
     // pad's Start or east) pauses there all the same, and the pause holds the count where it is.
     private bool BackWhileHudAway()
     {
-        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf) return false;
+        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf || pauseToggledFrame == Time.FrameCount) return false;
         if (!startInfoPanel.ActiveSelf && !countingDown) return false;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
         return UiSystem.KeysReach(this);
