@@ -19,6 +19,11 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(Zumbrix.Game.App.GameVersion.Title);
+            return 0;
+        }
         var folder = Path.GetFullPath(options.DataDirectory ?? EngineSettings.DefaultDataDirectory());
         options = options with { DataDirectory = folder };
         // Before the run writes anything there (the log rotates first): the folder may be another copy's.

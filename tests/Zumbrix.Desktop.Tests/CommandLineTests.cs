@@ -34,6 +34,7 @@ public class CommandLineTests
         Case(["--autoplay", "perfect", "--matches", "3"], o => o.Autoplay == "perfect" && o.Matches == 3),
         Case(["--autoplay", "idle"], o => o.Autoplay == "idle"),
         Case(["--help"], o => o.Help),
+        Case(["--version"], o => o.Version),
         Case(["--dev"], o => o.Dev),
     ];
 

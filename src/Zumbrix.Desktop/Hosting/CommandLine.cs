@@ -11,6 +11,7 @@ internal static class CommandLine
     public const string Usage = """
         usage: zumbrix [options]
           --help                 show this text and exit
+          --version              print the game's version and exit
           --fullscreen           start in full screen (F11 toggles it)
           --size WxH             window size in pixels (default 1280x720)
           --data-dir DIR         folder of the preference store, log and analytics (default: the user's data folder)
@@ -72,6 +73,7 @@ internal static class CommandLine
             o = flag switch
             {
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => ParseSize(o, Value()),
                 "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },

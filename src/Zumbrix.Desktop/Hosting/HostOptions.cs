@@ -4,6 +4,7 @@ namespace Zumbrix.Desktop.Hosting;
 internal sealed record HostOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

@@ -14,22 +14,28 @@ public sealed class GameLog : IDisposable
     private readonly bool toConsole;
     private StreamWriter? file;
 
-    public GameLog(string? dataDirectory = null, bool toConsole = false)
+    /// <param name="firstLine">Written before anything else (the game's name and version), when given.</param>
+    public GameLog(string? dataDirectory = null, bool toConsole = false, string? firstLine = null)
     {
         this.toConsole = toConsole;
-        if (dataDirectory is null) return;
-        try
+        string? problem = null;
+        if (dataDirectory is not null)
         {
-            Directory.CreateDirectory(dataDirectory);
-            var path = Path.Combine(dataDirectory, "zumbrix.log");
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+                var path = Path.Combine(dataDirectory, "zumbrix.log");
+                if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                problem = $"Log file could not be opened: {e.Message}";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            file = null;
-            Write($"Log file could not be opened: {e.Message}");
-        }
+        if (firstLine is not null) Write(firstLine);
+        if (problem is not null) Write(problem);
     }
 
     public IReadOnlyList<string> Lines => lines;
