@@ -19,6 +19,11 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.WriteIcons is not null)
+        {
+            IconFiles.Write(options.WriteIcons);
+            return 0;
+        }
         if (options.Version)
         {
             Console.Out.WriteLine(Zumbrix.Game.App.GameVersion.Title);
