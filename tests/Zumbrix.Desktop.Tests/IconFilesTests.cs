@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Zumbrix.Desktop.Hosting;
+using Zumbrix.Platform.Rendering;
 
 namespace Zumbrix.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Rendering;
 
 namespace Zumbrix.Desktop.Hosting;
 

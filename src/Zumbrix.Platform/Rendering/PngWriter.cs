@@ -1,12 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Zumbrix.Desktop.Hosting;
+namespace Zumbrix.Platform.Rendering;
 
-/// <summary>Straight-alpha RGBA8 pixels as a PNG file: the icon files are written without a window or the native library.</summary>
-internal static class PngWriter
+/// <summary>Straight-alpha RGBA8 pixels as a PNG file (no filtering): the icon files of the packages, and pictures to look at.</summary>
+public static class PngWriter
 {
     private static readonly uint[] CrcTable = MakeCrcTable();
+
+    public static void Write(UI.Sprite sprite, string path) => File.WriteAllBytes(path, Encode(sprite.Width, sprite.Height, sprite.Pixels));
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)
     {
