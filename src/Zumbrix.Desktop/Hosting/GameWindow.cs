@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Zumbrix.Desktop.Rendering;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Timing;
 
 namespace Zumbrix.Desktop.Hosting;
 
@@ -21,7 +21,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly TextureCache textures;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
-    private readonly Stopwatch clock = new();
+    private readonly IWallClock clock = new SystemWallClock();
     private bool disposed;
     private readonly bool keepWindow;
     private readonly WindowSettingsSync windowSettings;
@@ -100,7 +100,7 @@ internal sealed partial class GameWindow : IDisposable
     /// <summary>One frame; <paramref name="step"/> overrides the measured frame time (tests, benchmarks).</summary>
     public void RunFrame(float? step = null, bool capture = false)
     {
-        clock.Restart();
+        var start = clock.Now;
         // raylib polled the devices at the end of the last frame's EndDrawing.
         if (windowSettings.ShouldToggle(Raylib.IsKeyPressed(KeyboardKey.F11), fullscreen)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowStats = !ShowStats;
@@ -111,27 +111,28 @@ internal sealed partial class GameWindow : IDisposable
         feeder.Feed(engine.Input, input, width, height);
         var dt = step ?? Raylib.GetFrameTime();
         if (dt <= 0f) dt = 1f / 60f;
-        var t0 = clock.Elapsed.TotalMilliseconds;
+        var t0 = clock.Now;
         engine.Step(dt);
         audio.Pump();
-        var t1 = clock.Elapsed.TotalMilliseconds;
+        var t1 = clock.Now;
         Stats.Reset();
         Raylib.BeginDrawing();
         scene.Draw(engine, width, height);
         Rlgl.DrawRenderBatchActive();
-        var t2 = clock.Elapsed.TotalMilliseconds;
+        var t2 = clock.Now;
         ui.Draw(engine);
         if (ShowStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
-        var t3 = clock.Elapsed.TotalMilliseconds;
+        var t3 = clock.Now;
         Stats.Textures = textures.Count;
         LastCapture = capture ? CapturedImage.FromScreen() : null;
         Raylib.EndDrawing();
         textures.EndFrame();
         sceneMemory.AfterFrame();
-        var t4 = clock.Elapsed.TotalMilliseconds;
-        (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) = (t1 - t0, t2 - t1, t3 - t2, t4 - t3);
-        Stats.FrameMilliseconds = clock.Elapsed.TotalMilliseconds;
+        var t4 = clock.Now;
+        (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) =
+            ((t1 - t0) * 1000, (t2 - t1) * 1000, (t3 - t2) * 1000, (t4 - t3) * 1000);
+        Stats.FrameMilliseconds = (clock.Now - start) * 1000;
     }
 
     private bool everFocused;

@@ -11,7 +11,7 @@ namespace Zumbrix.Game.Match;
 /// </summary>
 internal sealed class LevelMusicProducer : IPcmProducer
 {
-    private readonly SongRenderer.BarStream? music;
+    private readonly SongStream? music;
     private readonly MusicSectionFollower follower;
     private readonly double barFrames;
     private readonly short[]? silence;
@@ -24,7 +24,7 @@ internal sealed class LevelMusicProducer : IPcmProducer
         var style = Songbook.LevelStyles[levelIndex];
         barFrames = style.Track.BarFrames;
         if (silent) silence = new short[2 * ((int)Math.Ceiling(barFrames) + 1)];
-        else music = new SongRenderer.BarStream(style, Songbook.LevelForms[levelIndex], MusicMastering.Levels[levelIndex]);
+        else music = new SongStream(style, Songbook.LevelForms[levelIndex], MusicMastering.Levels[levelIndex]);
         frames = BarFrame(follower.FormBars);
     }
 

@@ -2,8 +2,8 @@ namespace Zumbrix.Platform.Services;
 
 /// <summary>
 /// Plain text lines exactly as the game writes them: kept in memory (tests read <see cref="Lines"/>),
-/// echoed to standard output when asked, and appended to zumbrix.log in the data folder. Each run starts a
-/// fresh file and keeps the previous run's as zumbrix.log.1.
+/// echoed to standard output when asked, and appended to NAME.log in the data folder (NAME the product's). Each
+/// run starts a fresh file and keeps the previous run's as NAME.log.1.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -15,7 +15,7 @@ public sealed class GameLog : IDisposable
     private StreamWriter? file;
 
     /// <param name="firstLine">Written before anything else (the game's name and version), when given.</param>
-    public GameLog(string? dataDirectory = null, bool toConsole = false, string? firstLine = null)
+    public GameLog(string? dataDirectory = null, bool toConsole = false, string productName = "game", string? firstLine = null)
     {
         this.toConsole = toConsole;
         string? problem = null;
@@ -24,7 +24,7 @@ public sealed class GameLog : IDisposable
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                var path = Path.Combine(dataDirectory, "zumbrix.log");
+                var path = Path.Combine(dataDirectory, productName + ".log");
                 if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
             }

@@ -77,7 +77,7 @@ public class LevelTrackFormTests
         Assert.Equal(whole.Frames, windowed.Frames);
         Assert.True(whole.Pcm.SequenceEqual(windowed.Pcm), "windowed samples differ from the whole render");
         var (lufs, peak) = LoudnessMeter.Measure(windowed);
-        Assert.Equal(Mastering.MusicLufs, lufs, 0.5);
+        Assert.Equal(MusicLoudness.Lufs, lufs, 0.5);
         Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
     }
 
@@ -90,7 +90,7 @@ public class LevelTrackFormTests
         var form = ShortForm;
         var levels = SongRenderer.Measure(style, form);
         var windowed = SongRenderer.Render(style, form, "windowed", levels, windowBars: 2);
-        using var stream = new SongRenderer.BarStream(style, form, levels);
+        using var stream = new SongStream(style, form, levels);
         var streamed = new List<short>();
         for (var bar = 0; bar < form.Length; bar++) streamed.AddRange(stream.Next(bar).ToArray());
 

@@ -17,8 +17,8 @@ public class LoopSeamTests
     public void the_loop_played_round_is_its_second_time_round_in_a_render_of_two(string which)
     {
         var (style, levels) = Loop(which);
-        var loop = SongRenderer.RenderLoop(style, which, levels).Pcm;
-        var twice = SongRenderer.RenderLoopTwice(style, levels);
+        var loop = LoopRenderer.RenderLoop(style, which, levels).Pcm;
+        var twice = LoopRenderer.RenderLoopTwice(style, levels);
         Assert.Equal(2 * loop.Length, twice.Length);
 
         var worst = 0;

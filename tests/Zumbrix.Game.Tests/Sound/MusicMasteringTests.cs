@@ -36,9 +36,9 @@ public class MusicMasteringTests
     public void music_is_brought_to_the_common_loudness_with_its_true_peak_under_the_ceiling(float level)
     {
         using var b = Mix(level);
-        Mastering.ToMusicLoudness(b);
+        MusicLoudness.Bring(b);
         var (lufs, peak) = Measure(b);
-        Assert.Equal(Mastering.MusicLufs, lufs, 0.2);
-        Assert.True(peak <= Mastering.MusicPeakDbtp + 0.01, $"true peak {peak:0.00} dBTP");
+        Assert.Equal(MusicLoudness.Lufs, lufs, 0.2);
+        Assert.True(peak <= MusicLoudness.PeakDbtp + 0.01, $"true peak {peak:0.00} dBTP");
     }
 }

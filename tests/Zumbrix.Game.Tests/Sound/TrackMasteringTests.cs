@@ -24,7 +24,7 @@ public class TrackMasteringTests
         var (lufs, peak) = LoudnessMeter.Measure(streamed);
 
         string Remeasure() => Row(SongRenderer.Measure(Songbook.LevelStyles[level], Songbook.LevelForms[level]));
-        if (Math.Abs(lufs - Mastering.MusicLufs) > 0.06 || peak > Mastering.MusicPeakDbtp)
+        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > MusicLoudness.PeakDbtp)
             Assert.Fail($"level {level + 1}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering row should read\n{Remeasure()}");
     }
 
@@ -38,8 +38,8 @@ public class TrackMasteringTests
         var style = which == "menu" ? Songbook.MenuStyle : Songbook.ShopStyle;
         var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? SoundBank.Shared.MenuMusic : SoundBank.Shared.ShopMusic);
 
-        string Remeasure() => Row(SongRenderer.MeasureLoop(style));
-        if (Math.Abs(lufs - Mastering.MusicLufs) > 0.06 || peak > Mastering.MusicPeakDbtp)
+        string Remeasure() => Row(LoopRenderer.MeasureLoop(style));
+        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > MusicLoudness.PeakDbtp)
             Assert.Fail($"{which}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering should read {Remeasure()}");
     }
 
@@ -52,7 +52,7 @@ public class TrackMasteringTests
     {
         var (lufs, peak) = LoudnessMeter.Measure(LevelMusicSource.RenderStreamed(level, lingerSeconds: 30, pauseSeconds: 20));
 
-        Assert.InRange(lufs, Mastering.MusicLufs - 1, Mastering.MusicLufs + 1);
+        Assert.InRange(lufs, MusicLoudness.Lufs - 1, MusicLoudness.Lufs + 1);
         Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
     }
 }

@@ -180,8 +180,8 @@ internal static class Songbook
 
     public static AudioClip Render(MusicTrack track, string name)
     {
-        if (track == Menu) return SongRenderer.RenderLoop(MenuStyle, name, MusicMastering.Menu);
-        if (track == Shop) return SongRenderer.RenderLoop(ShopStyle, name, MusicMastering.Shop);
+        if (track == Menu) return LoopRenderer.RenderLoop(MenuStyle, name, MusicMastering.Menu);
+        if (track == Shop) return LoopRenderer.RenderLoop(ShopStyle, name, MusicMastering.Shop);
         var level = Levels.ToList().IndexOf(track);
         return SongRenderer.Render(LevelStyles[level], LevelForms[level], name);
     }
