@@ -86,8 +86,10 @@ done
 
 # The release packages, built and checked as a player gets them (see packaging/check-release.sh).
 release_log="$results/release.log"
+release_start=$SECONDS
 bash packaging/check-release.sh >"$release_log" 2>&1
 release_code=$?
+say "the release packages were built and checked in $((SECONDS - release_start)) s"
 grep -E '^release check (FAILED|skipped)' "$release_log" | sed 's/^/test.sh: /'
 if [ "$release_code" != 0 ]; then
   status=1

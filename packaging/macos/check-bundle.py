@@ -40,6 +40,30 @@ else:
         magic, cputype = struct.unpack("<II", f.read(8))
     if magic != 0xFEEDFACF or cputype != cpu:
         faults.append(f"{exe} is not a 64-bit Mach-O for {arch} (magic {magic:#x}, cpu {cputype:#x})")
+
+def signed(path):
+    """Whether a thin 64-bit Mach-O carries a code signature (Apple silicon loads no arm64 code without one)."""
+    with open(path, "rb") as f:
+        data = f.read()
+    magic, _, _, _, ncmds = struct.unpack("<IiiII", data[:20])
+    if magic != 0xFEEDFACF:
+        return False
+    at = 32
+    for _ in range(ncmds):
+        cmd, size = struct.unpack("<II", data[at:at + 8])
+        if cmd == 0x1D:  # LC_CODE_SIGNATURE
+            return True
+        at += size
+    return False
+
+
+if arch == "arm64":
+    macos = os.path.join(contents, "MacOS")
+    for name in sorted(os.listdir(macos)):
+        path = os.path.join(macos, name)
+        if (name == info.get("CFBundleExecutable") or name.endswith(".dylib")) and os.path.isfile(path) and not signed(path):
+            faults.append(f"{name} carries no code signature")
+
 raylib = os.path.join(contents, "MacOS", "libraylib.dylib")
 if not os.path.isfile(raylib):
     faults.append("Contents/MacOS/libraylib.dylib is missing")
