@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zumbrix.Game.Scenes;
-using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -9,6 +7,8 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
+// One test opens the dancer scene, which reads the run-wide map flag that the dancer scene's tests set.
+[Collection("selected dancer")]
 public class MainMenuTests
 {
     private static readonly string[] ButtonNames = ["PlayButton", "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
@@ -22,18 +22,6 @@ public class MainMenuTests
         Assert.All(ButtonNames, n => Assert.False(door.Shown(n)));
         Assert.False(door.Object("ExitScreen").GetComponent<Canvas>()!.Enabled);
         Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
-    }
-
-    [Fact]
-    public void Coming_back_to_the_menu_turns_the_screen_to_landscape_whichever_way_it_was_held()
-    {
-        LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start(InAppPurchaseScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
-        game.Step(0.5f);
-        game.Engine.App.Orientation = ScreenOrientation.Portrait;
-        game.Press(Key.Escape);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 5, "the main menu");
-        Assert.Equal(ScreenOrientation.LandscapeLeft, game.Engine.App.Orientation);
     }
 
     [Fact]
@@ -180,15 +168,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy()
+    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy_and_turns_the_screen_to_landscape()
     {
         var door = FrontDoor.AtMenu();
         var first = door.Get<mainmenu>().SoundManagerInstance!;
         door.Engine.Scenes.Load("Gameplay");
         door.Run(0.2f);
+        door.Engine.App.Orientation = ScreenOrientation.Portrait;
         door.Engine.FindComponent<DancingEngine.GameManager>()!.OnExit();
         door.Run(0.2f);
         Assert.Equal(FrontDoor.MenuScene, door.Scene);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, door.Engine.App.Orientation);
         Assert.True(first.IsDestroyed);
         var copy = Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
         Assert.Same(door.Get<mainmenu>().SoundManagerInstance, copy.GetComponent<SoundManager>());
