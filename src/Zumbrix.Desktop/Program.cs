@@ -6,7 +6,13 @@ namespace Zumbrix.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// The program: <paramref name="measured"/>, given by a measuring program (the window bench), stands in for
+    /// the window's frame loop.
+    /// </summary>
+    internal static int Run(string[] args, MeasuredRun? measured = null)
     {
         // Music and sounds are made in big native buffers; have them go back to the system when freed.
         NativeHeap.PreferMappedBigBlocks();
@@ -26,6 +32,6 @@ public static class Program
         using var folderLock = DataFolderLock.Take(folder, out var problem);
         if (problem is not null) Console.Error.WriteLine(problem);
         if (folderLock is null) return options.Headless ? 1 : WindowHost.ShowFolderInUse(options, folder);
-        return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+        return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options, measured);
     }
 }

@@ -25,7 +25,6 @@ internal static class CommandLine
           --ads V                adverts: on, off, or key=value pairs such as fill=0.5 (comma separated)
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
-          --bench FILE           development: measure frame times and write the figures to FILE, then exit
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
 
@@ -85,7 +84,6 @@ internal static class CommandLine
                 "--ads" => o with { Ads = Ads(Value()) },
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
-                "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
             };

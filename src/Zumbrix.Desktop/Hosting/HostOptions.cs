@@ -22,8 +22,6 @@ internal sealed record HostOptions
     public string Ads { get; init; } = "on";
     public string? Autoplay { get; init; }
     public int? Matches { get; init; }
-    /// <summary>Development: measure frame times and write the figures to this file, then exit.</summary>
-    public string? BenchReport { get; init; }
     /// <summary>Development: the developer shortcuts answer.</summary>
     public bool Dev { get; init; }
 }
