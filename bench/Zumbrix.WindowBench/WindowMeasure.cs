@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Diagnostics;
 using System.Globalization;
 using Zumbrix.Desktop.Hosting;
@@ -37,7 +38,7 @@ internal static class WindowMeasure
         var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
         var mapAtFirstFrame = ResidentMemoryMap.Read();
         var settle = Stopwatch.StartNew();
-        SoundBank.Shared.WaitForMusicInProgress();
+        GameContent.Of(session.Engine).Sounds.WaitForMusicInProgress();
         // A match streams its level's music: it is ready once its first bars are made.
         var stream = session.Engine.FindComponent<LevelTrackLoader>(includeInactive: true)?.Stream;
         if (stream is not null)

@@ -18,7 +18,6 @@ public static class Program
         NativeHeap.PreferMappedBigBlocks();
         NativeHeap.ShareArenas();
         NativeHeap.KeepFrameScratch();
-        Zumbrix.Game.Content.ContentMemory.ReturnNativeMemory = NativeHeap.ReturnFreedMemory;
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return HeadlessRunner.CommandLineError(error!);
         if (options.Help)

@@ -58,7 +58,7 @@ public sealed class GameHarness : IDisposable
         try
         {
             foreach (var (key, value) in prefs ?? new()) host.Prefs.SetInt(key, value);
-            GameApp.Install(host.Engine, options ?? new GameOptions { Ads = "off" });
+            GameApp.Install(host.Engine, (options ?? new GameOptions { Ads = "off" }) with { Content = TestContent.Shared });
             if (!host.Engine.Scenes.IsRegistered(scene))
                 Assert.Fail($"There is no scene \"{scene}\"; the game has: {string.Join(", ", GameApp.SceneNames)}.");
             host.Engine.Scenes.LoadNow(scene);

@@ -27,7 +27,7 @@ public class LevelMapTests
         using var scene = OpenMap(savedQuest);
         for (var i = 0; i < InAppPurchaseMap.LevelCount; i++)
         {
-            var expected = i > savedQuest ? InAppPurchasePictures.Lock : InAppPurchasePictures.LevelIcon(i);
+            var expected = i > savedQuest ? TestContent.Shared.Pictures.Lock : TestContent.Shared.Pictures.LevelIcon(i);
             Assert.Same(expected, Entry(scene, i).Sprite);
         }
     }

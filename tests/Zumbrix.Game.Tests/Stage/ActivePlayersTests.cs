@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
@@ -39,7 +40,7 @@ public class ActivePlayersTests : IDisposable
     {
         var f = new StageFixture(3, 2);
         f.Run(1);
-        var bpm = Zumbrix.Game.Content.Audio.SoundBank.Shared.LevelTempo(3);
+        var bpm = TestContent.Shared.Sounds.LevelTempo(3);
         Assert.Equal(DancerAnimations.SpeedFor(bpm), f.Models[2].GetComponent<AnimationPlayer>()!.Speed, 4);
         Assert.Equal(DancerAnimations.SpeedFor(bpm), f.Stages[3].RivalModel.GetComponent<AnimationPlayer>()!.Speed, 4);
     }

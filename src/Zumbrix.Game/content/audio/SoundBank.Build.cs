@@ -4,15 +4,19 @@ namespace Zumbrix.Game.Content.Audio;
 
 public sealed partial class SoundBank
 {
-    private SoundBank()
+    private readonly Action? afterBigWork;
+
+    /// <param name="afterBigWork">Run on a worker thread that has just made the sounds or rendered music (the host gives memory back).</param>
+    internal SoundBank(Action? afterBigWork)
     {
+        this.afterBigWork = afterBigWork;
         MenuTrack = Songbook.Menu;
         ShopTrack = Songbook.Shop;
         levelTracks = Songbook.Levels.ToArray();
         // Music renders when a scene asks for it (PrepareMenuMusic...), not here: a run that never shows the
         // menu or the shop never holds their tracks.
-        menuMusic = new MusicRenderQueue.Job(() => Songbook.Render(MenuTrack, "MenuMusic"));
-        shopMusic = new MusicRenderQueue.Job(() => Songbook.Render(ShopTrack, "ShopMusic"));
+        menuMusic = NewJob(() => Songbook.Render(MenuTrack, "MenuMusic"));
+        shopMusic = NewJob(() => Songbook.Render(ShopTrack, "ShopMusic"));
 
         // The short sounds are independent of each other: make them side by side.
         var shots = new Func<object>[]

@@ -3,7 +3,7 @@ using Zumbrix.Platform.Audio;
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, made in code. One shared instance (<see cref="Shared"/>); clips are never changed
+/// Every sound of the game, made in code. One per <see cref="GameContent"/>; clips are never changed
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
@@ -23,13 +23,8 @@ public sealed partial class SoundBank
     /// <summary>Levels with a track of their own.</summary>
     public const int LevelCount = 10;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>The game's one bank.</summary>
-    public static SoundBank Shared => SharedBank.Value;
-
-    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses <see cref="Shared"/>).</summary>
-    public static SoundBank CreateSeparate() => new();
+    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses its <see cref="GameContent"/>'s).</summary>
+    public static SoundBank CreateSeparate() => new(null);
 
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
@@ -157,12 +152,15 @@ public sealed partial class SoundBank
         }
     }
 
-    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
+    private MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
     {
         if (!job.Task.IsCompletedSuccessfully) return job;
         var weak = letGo = new WeakReference<AudioClip>(job.Task.Result);
-        return new MusicRenderQueue.Job(() => weak.TryGetTarget(out var alive) ? alive : render());
+        return NewJob(() => weak.TryGetTarget(out var alive) ? alive : render());
     }
+
+    // A render leaves big native scratch buffers behind: the host's way of giving them back runs after it.
+    private MusicRenderQueue.Job NewJob(Func<AudioClip> render) => new(render) { AfterWork = afterBigWork };
 
     private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
         job.IsCompleted || !job.IsClaimed && letGo?.TryGetTarget(out _) == true;
@@ -207,7 +205,7 @@ public sealed partial class SoundBank
             if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
-            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(NewJob(() => Songbook.Render(track, name)));
         }
     }
 
