@@ -202,9 +202,11 @@ public sealed class GameHarness : IDisposable
     public IReadOnlyList<string> LogLines => Engine.Log.Lines;
     public IReadOnlyList<string> Events => Engine.Analytics.Events;
 
+    /// <summary>Ends the run: the statics of a run of the game go back to their start values for the next one on this thread.</summary>
     public void Dispose()
     {
         Host.Dispose();
+        RunStatics.Reset();
         if (ownedFolder is not null)
         {
             try { Directory.Delete(ownedFolder, recursive: true); }

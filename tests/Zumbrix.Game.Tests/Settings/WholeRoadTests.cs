@@ -12,8 +12,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Settings;
 
 /// <summary>From the consent on a first start to a match's result, with the keyboard alone or with the pad alone.</summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
 public class WholeRoadTests
 {
     public enum Device { Keys, Pad }

@@ -6,7 +6,6 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class LevelMapTests
 {
     private static DancerScene OpenMap(int savedQuest, Dictionary<string, int>? more = null)

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
@@ -6,10 +7,9 @@ using Zumbrix.Platform.Mathematics;
 
 namespace Zumbrix.Game.Tests.Stage;
 
-[Collection("selected dancer")]
 public class ActivePlayersTests : IDisposable
 {
-    public void Dispose() => gameplay.count = 0;
+    public void Dispose() => RunStatics.Reset();
 
     [Theory]
     // stored level (null: none), selected dancer
