@@ -101,6 +101,13 @@ public partial class GameManager
         NextLevel();
     }
 
+    /// <summary>"Later" on the rate prompt: the prompt closes and the win panel stays, with its own ways on.</summary>
+    public void LaterRateUs()
+    {
+        PlayClick();
+        rateUsPanel.SetActive(false);
+    }
+
     /// <summary>The skip panel's watch-video control: a rewarded video decides between going on and the no-video panel.</summary>
     public void OnSkip()
     {

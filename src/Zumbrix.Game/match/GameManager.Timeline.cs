@@ -1,7 +1,9 @@
 using System.Collections;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Timing;
+using Zumbrix.Platform.UI;
 
 namespace DancingEngine;
 
@@ -30,9 +32,11 @@ public partial class GameManager
             MediationManager.Instance?.ShowAdmobInterstial();
         }
         PlayClick();
+        StartMatchClock();
         startInfoPanel.SetActive(false);
         startSeqPopUp1.SetActive(false);
         startSeqPopUp2.SetActive(false);
+        startSeqPopUp3?.SetActive(false);
         if (DanceSequence == 1)
         {
             Log.Write("startinfo");
@@ -99,6 +103,7 @@ public partial class GameManager
 
     private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
+        countingDown = true;
         // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
         var track = GetLevelInstance().levelAudioTrack;
         var carriesOn = soundManager?.AudioSource is { IsPlaying: true } source && source.Clip == track;
@@ -119,6 +124,7 @@ public partial class GameManager
             soundManager.PlaySound(soundManager.startgo[Random.Range(0, soundManager.startgo.Length)], 1f);
         yield return GoHold;
         CountdownText.Object.SetActive(false);
+        countingDown = false;
         ShowUI();
         if (allowScoringAtEnd) allowScoring = true;
         StartDanceMode();
@@ -150,6 +156,18 @@ public partial class GameManager
         PlayerController()?.PlayAnimation(playerstartanim[entry]);
     }
 
+    private bool countingDown;
+
+    // The HUD and its pause button are away while the info panel shows and during a countdown; back (Escape, the
+    // pad's Start or east) pauses there all the same, and the pause holds the count where it is.
+    private bool BackWhileHudAway()
+    {
+        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf) return false;
+        if (!startInfoPanel.ActiveSelf && !countingDown) return false;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
+        return UiSystem.KeysReach(this);
+    }
+
     private void ChangeSequence() => StartRoutine(MidCameraCompilation());
 
     private IEnumerator MidCameraCompilation()
@@ -173,11 +191,16 @@ public partial class GameManager
             PlayerController()?.PlayAnimation("ready " + playerreadyanim[Level - 1]);
             ShowStartPanel();
         }
+        // The swipe round is introduced like the others; closing its panel starts it (no countdown: the music plays on).
+        else if (GetLevelInstance().sequenceToPlay.swipeSequence && startSeqPopUp3 is not null) ShowStartPanel();
         else StartDanceMode();
     }
 
+    private bool ending;
+
     private void EndingDanceLevel()
     {
+        ending = true;
         CancelInvoke();
         StartRoutine(EndingRoutine());
     }

@@ -26,6 +26,8 @@ public partial class GameManager : Component
     public SceneObject startInfoPanel = null!;
     public SceneObject startSeqPopUp1 = null!;
     public SceneObject startSeqPopUp2 = null!;
+    /// <summary>The info panel's pop-up of the swipe round, shown before it.</summary>
+    public SceneObject? startSeqPopUp3;
     public SceneObject pausePanel = null!;
     public SceneObject rateUsPanel = null!;
     public SceneObject successPanel = null!;
@@ -184,11 +186,14 @@ public partial class GameManager : Component
         startInfoPanel.SetActive(true);
         if (DanceSequence == 1) startSeqPopUp1.SetActive(true);
         if (DanceSequence == 2) startSeqPopUp2.SetActive(true);
+        if (DanceSequence == 3) startSeqPopUp3?.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
         if (Time.TimeScale == 0f) return;
+        if (BackWhileHudAway()) OnPause();
+        TickMatchClock();
 
         // Developer shortcut (--dev only): F ends the match as a win with the score so far, as the ending does:
         // the HUD goes, so nothing under the success panel can set game time running again.

@@ -16,6 +16,19 @@ public static class StoredProgress
     /// <summary>The stored index of the level the next match plays, kept within the ten levels; a bad value gets one log line.</summary>
     public static int ReadLevel(PreferenceStore prefs, GameLog log) => Within(prefs.GetInt(PrefKeys.Level), LevelCount, $"Stored \"{PrefKeys.Level}\"", log);
 
+    /// <summary>
+    /// The highest unlocked level index ("SavedQuest"), kept within the map's <paramref name="levels"/> (the ten
+    /// levels). A bad value is put right in the store with one log line, since the map and the lock read the key
+    /// afresh every time: below 0 it would lock level 1 too, and nothing could be played.
+    /// </summary>
+    public static int KeepSavedQuest(PreferenceStore prefs, GameLog log, int levels = LevelCount)
+    {
+        var stored = prefs.GetInt(PrefKeys.SavedQuest);
+        var kept = Within(stored, levels, $"Stored \"{PrefKeys.SavedQuest}\"", log);
+        if (kept != stored) prefs.SetInt(PrefKeys.SavedQuest, kept);
+        return kept;
+    }
+
     /// <summary>The stored level index kept within the ten levels, without a word (for work that runs before the match reads it).</summary>
     public static int PeekLevel(PreferenceStore prefs) => Math.Clamp(prefs.GetInt(PrefKeys.Level), 0, LevelCount - 1);
 

@@ -47,7 +47,11 @@ public static class GameplayScene
         var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
         gm.mainCanvas = canvas;
         GameplayHud.Build(canvas, gm, levelIndex, playerName, rivalName);
-        GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
+        var start = GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
         GameplayPanels.Build(engine, gm);
+        // A pause opened over the info panel keeps its LET'S DANCE! (Enter, Space) from starting the round beneath.
+        var guard = canvas.AddComponent<Zumbrix.Game.Frontend.DialogGuard>();
+        guard.panels = [gm.pausePanel];
+        guard.beneath = [start];
     }
 }

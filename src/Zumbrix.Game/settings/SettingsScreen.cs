@@ -97,7 +97,12 @@ public sealed partial class SettingsScreen : Component
             if (!Input.GetKeyDown(key)) continue;
             var refused = settings.Bindings.TryBind(action, key);
             message.Text = refused ?? $"{KeyBindings.LabelOf(action)} is now {KeyBindings.KeyName(key)}.";
-            if (refused is not null) Log.Write($"Settings: {KeyBindings.LabelOf(action)} cannot take {KeyBindings.KeyName(key)}: {refused}");
+            // A refused key leaves the capture open: the player presses another at once, or Escape to keep the old one.
+            if (refused is not null)
+            {
+                Log.Write($"Settings: {KeyBindings.LabelOf(action)} cannot take {KeyBindings.KeyName(key)}: {refused}");
+                return;
+            }
             StopWaiting();
             return;
         }
