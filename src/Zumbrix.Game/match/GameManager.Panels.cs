@@ -10,33 +10,35 @@ public partial class GameManager
 {
     private static readonly string RateLink = "market://details?id=" + Constids.PACKAGE_NAME;
 
+    // The panel comes whatever else fails: each step around it stands on its own.
     public void ShowSuccess()
     {
         if (resultShown) return;
         resultShown = true;
         Log.Write("success Level " + Level);
-        Analytics.Send("Level " + Level + " Success");
-        StoredProgress.AddToTotal(Prefs, playerScore);
-        Stats.Finish(Level, true, playerScore, rivalScore);
+        Safely("analytics", () => Analytics.Send("Level " + Level + " Success"));
+        Safely("score total", () => StoredProgress.AddToTotal(Prefs, playerScore));
+        Safely("records", () => Stats.Finish(Level, true, playerScore, rivalScore));
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
-        MediationManager.Instance?.ShowNativeBanner();
+        Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
     }
 
     public void ShowFailed()
     {
         if (resultShown) return;
         resultShown = true;
-        Analytics.Send("Level " + Level + " Failed");
-        Stats.Finish(Level, false, playerScore, rivalScore);
+        Safely("analytics", () => Analytics.Send("Level " + Level + " Failed"));
+        Safely("records", () => Stats.Finish(Level, false, playerScore, rivalScore));
         failedPanel.SetActive(true);
-        MediationManager.Instance?.ShowNativeBanner();
+        Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
         Time.TimeScale = 0f;
     }
 
     /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>
     public void OnPause()
     {
+        pauseToggledFrame = Time.FrameCount;
         PlayClick();
         if (Time.TimeScale == 1f)
         {
@@ -146,7 +148,11 @@ public partial class GameManager
         if (!focused && Time.TimeScale == 1f && IsActiveAndEnabled && !pausePanel.ActiveSelf) OnPause();
     }
 
-    protected override void OnDisable() => WatchFocus(Engine, false);
+    protected override void OnDisable()
+    {
+        WatchFocus(Engine, false);
+        WatchFailures(false);
+    }
 
     private void WatchFocus(Engine engine, bool on)
     {

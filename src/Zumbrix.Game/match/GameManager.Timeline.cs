@@ -157,12 +157,14 @@ public partial class GameManager
     }
 
     private bool countingDown;
+    // The frame in which the pause last opened or closed: the key that did it must not open it again.
+    private long pauseToggledFrame = -1;
 
     // The HUD and its pause button are away while the info panel shows and during a countdown; back (Escape, the
     // pad's Start or east) pauses there all the same, and the pause holds the count where it is.
     private bool BackWhileHudAway()
     {
-        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf) return false;
+        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf || pauseToggledFrame == Time.FrameCount) return false;
         if (!startInfoPanel.ActiveSelf && !countingDown) return false;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
         return UiSystem.KeysReach(this);
@@ -208,12 +210,24 @@ public partial class GameManager
     private IEnumerator EndingRoutine()
     {
         yield return EndingLead;
+        // A tie is a loss.
+        var won = playerScore > rivalScore;
+        StartResult(won);
+        yield return ResultPose;
+        if (won) levelDone = true;
+        yield return ResultHold;
+        mainCam.SetActive(true);
+        successCam.SetActive(false);
+        if (won) ShowSuccess();
+        else ShowFailed();
+    }
+
+    private void StartResult(bool won)
+    {
         successCam.SetActive(true);
         mainCam.SetActive(false);
         mainCanvas.SetActive(false);
 
-        // A tie is a loss.
-        var won = playerScore > rivalScore;
         var rival = RivalController(GetLevelInstance());
         var self = PlayerController();
         var resultAudio = successCam.GetComponent<AudioPlayer>();
@@ -231,13 +245,6 @@ public partial class GameManager
             if (failSound.Length > 0) resultAudio?.PlayOneShot(failSound[Random.Range(0, failSound.Length)], 0.9f);
             LevelFailedCompilation();
         }
-        yield return ResultPose;
-        if (won) levelDone = true;
-        yield return ResultHold;
-        mainCam.SetActive(true);
-        successCam.SetActive(false);
-        if (won) ShowSuccess();
-        else ShowFailed();
     }
 
     // The result poses come right after the finish and fail states: the dancers cross-fade into them.

@@ -132,6 +132,7 @@ public partial class GameManager : Component
     {
         inputCombo = new int[comboLimit];
         WatchFocus(Engine, true);
+        WatchFailures(true);
     }
 
     protected override void OnStart()

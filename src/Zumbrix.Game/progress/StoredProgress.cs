@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Services;
 
 namespace Zumbrix.Game.Progress;
@@ -50,6 +52,16 @@ public static class StoredProgress
     /// <summary>Adds <paramref name="amount"/> to the stored score total ("TotalScore"); a purchase passes a negative amount.</summary>
     public static void AddToTotal(PreferenceStore prefs, int amount) =>
         prefs.SetInt(PrefKeys.TotalScore, AddScore(prefs.GetInt(PrefKeys.TotalScore), amount));
+
+    /// <summary>
+    /// A score total below zero is a value the store's arithmetic allows, so it is kept as it is; but it is
+    /// seldom what a player meant (an edited file, most likely), so start-up says so once.
+    /// </summary>
+    internal static void CheckTotal(Engine engine, GameOptions options)
+    {
+        var total = engine.Prefs.GetInt(PrefKeys.TotalScore);
+        if (total < 0) engine.Log.Write($"Stored \"{PrefKeys.TotalScore}\" {Number(total)} is below 0; it is kept as it is.");
+    }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
