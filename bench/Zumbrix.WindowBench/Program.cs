@@ -9,5 +9,11 @@ if (at < 0 || at + 1 >= args.Length || args[at + 1].Length == 0)
     return 2;
 }
 var report = args[at + 1];
+// Checked before anything starts, as the program's own paths are.
+if (Zumbrix.Desktop.Hosting.StartChecks.ReportProblem(report) is { } unusable)
+{
+    Console.Error.WriteLine(unusable);
+    return 2;
+}
 string[] rest = [.. args[..at], .. args[(at + 2)..]];
 return Zumbrix.Desktop.Program.Run(rest, (session, options) => WindowMeasure.Run(session, options, report));

@@ -27,7 +27,7 @@ public static class Program
         }
         // Paths that cannot serve are named before anything starts, as a bad flag is.
         var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName);
-        var unusable = StartChecks.DataFolderProblem(given) ?? (options.BenchReport is { } report ? StartChecks.ReportProblem(report) : null);
+        var unusable = StartChecks.DataFolderProblem(given);
         if (unusable is not null)
         {
             Console.Error.WriteLine(unusable);

@@ -8,7 +8,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Match;
 
 /// <summary>Back and the panels' keys in a match and on the menu, one action a key, by keys as a player presses them.</summary>
-[Collection("selected dancer")]
 public class MatchPanelKeysTests
 {
     private static (GameHarness, GameManager) OnInfoPanel()

@@ -6,7 +6,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Shop;
 
 /// <summary>The dancer scene as a new player meets it: one key press is one action, and a stored value gone bad costs nothing.</summary>
-[Collection("selected dancer")]
 public class DancerSceneKeysTests
 {
     private static Component? Focused(GameHarness game) => game.Engine.Service<UiSystem>().Focused;
