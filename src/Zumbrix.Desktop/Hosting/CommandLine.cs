@@ -25,6 +25,7 @@ internal static class CommandLine
           --ads V                adverts: on, off, or key=value pairs such as fill=0.5 (comma separated)
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
+          --practice             with --autoplay: play practice runs instead of matches (--matches counts them)
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
 
@@ -84,6 +85,7 @@ internal static class CommandLine
                 "--ads" => o with { Ads = Ads(Value()) },
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
+                "--practice" => o with { Practice = true },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
             };
@@ -98,6 +100,8 @@ internal static class CommandLine
             throw new BadArgument("--screenshot needs a window; it cannot be used with --headless");
         if (o.Matches is not null && o.Autoplay is null)
             throw new BadArgument("--matches counts the results of --autoplay; it cannot be used without it");
+        if (o.Practice && o.Autoplay is null)
+            throw new BadArgument("--practice tells --autoplay what to play; it cannot be used without it");
         return o;
     }
 
