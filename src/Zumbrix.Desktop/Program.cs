@@ -1,4 +1,5 @@
 using Zumbrix.Desktop.Hosting;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Desktop;
@@ -19,7 +20,7 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var folder = Path.GetFullPath(options.DataDirectory ?? EngineSettings.DefaultDataDirectory());
+        var folder = Path.GetFullPath(options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName));
         options = options with { DataDirectory = folder };
         // Before the run writes anything there (the log rotates first): the folder may be another copy's.
         using var folderLock = DataFolderLock.Take(folder, out var problem);

@@ -29,7 +29,8 @@ internal sealed class GameSession : IDisposable
     {
         var engine = new Engine(new EngineSettings
         {
-            DataDirectory = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(),
+            ProductName = GameApp.ProductName,
+            DataDirectory = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName),
             Seed = options.Seed,
             LogToConsole = true,
         });

@@ -20,7 +20,7 @@ internal sealed class SceneChangeMemory(Engine engine)
         var loads = engine.Scenes.LoadCount;
         if (loads == loadsSeen) return;
         loadsSeen = loads;
-        Zumbrix.Game.Content.ContentMemory.ReleaseCaches();
+        engine.ReleaseMemory();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.ReturnFreedMemory();

@@ -13,6 +13,5 @@ public sealed class AdSuspension : IEngineSystem
 
     public void Tick(Engine engine) => engine.Time.Suspended = AdPlatform.Of(engine).Screen.IsShowing;
 
-    [Zumbrix.Game.App.GameConfigurator]
     public static void Configure(Engine engine, Zumbrix.Game.App.GameOptions options) => engine.AddSystem(new AdSuspension());
 }

@@ -7,7 +7,6 @@ namespace Zumbrix.Game.Ads;
 /// <summary>Sets up the simulated ad networks from the host's <c>--ads</c> option, and the overlay that draws them, before the first scene loads.</summary>
 public static class AdsConfigurator
 {
-    [GameConfigurator]
     public static void Configure(Engine engine, GameOptions options)
     {
         var problems = new List<string>();

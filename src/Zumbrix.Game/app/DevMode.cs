@@ -14,6 +14,5 @@ public sealed class DevMode
 
     public static void Set(Engine engine, bool on) => engine.Service<DevMode>().on = on;
 
-    [GameConfigurator]
     public static void Configure(Engine engine, GameOptions options) => Set(engine, options.Dev);
 }

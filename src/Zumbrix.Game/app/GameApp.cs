@@ -1,4 +1,6 @@
-using System.Reflection;
+using Zumbrix.Game.Ads;
+using Zumbrix.Game.App.Autoplay;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 
@@ -22,10 +24,28 @@ public static class GameApp
         (InAppPurchaseScene.MapName, InAppPurchaseScene.BuildOnMap),
     ];
 
+    /// <summary>
+    /// What is set up before the first scene loads, in this order. Each step may rely on those above it; a new one
+    /// is added here by hand, like a scene.
+    /// </summary>
+    private static readonly Action<Engine, GameOptions>[] Configurators =
+    [
+        AdSuspension.Configure,
+        AdsConfigurator.Configure,
+        AutoplayConfigurator.Configure,
+        ComfortSystem.Configure,
+        DevMode.Configure,
+        GameSettings.Configure,
+        HeadlessRun.Configure,
+        ContentWarmUp.Configure,
+        ContentMemory.Configure,
+    ];
+
+    /// <summary>The product's name as the host gives it to the engine: its data folder and log file are named after it.</summary>
+    public const string ProductName = "zumbrix";
+
     /// <summary>The web site of the store the game is sold in: its market links open there on the desktop.</summary>
     public const string StoreWebPage = "https://play.google.com/store/apps/";
-
-    private static readonly List<Action<Engine, GameOptions>> Configurators = DiscoverConfigurators();
 
     /// <summary>The scene the game opens on without --scene: the consent on the first run, else the main menu.</summary>
     public static string FirstScene => Scenes[0].Name;
@@ -49,19 +69,4 @@ public static class GameApp
     {
         foreach (var configure in Configurators) configure(engine, options);
     }
-
-    private static List<Action<Engine, GameOptions>> DiscoverConfigurators()
-    {
-        var list = new List<(string Key, Action<Engine, GameOptions> Run)>();
-        foreach (var t in typeof(GameApp).Assembly.GetTypes())
-        foreach (var m in t.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            if (m.GetCustomAttribute<GameConfiguratorAttribute>() is not null)
-                list.Add((t.FullName + "." + m.Name, m.CreateDelegate<Action<Engine, GameOptions>>()));
-        list.Sort((x, y) => string.CompareOrdinal(x.Key, y.Key));
-        return list.ConvertAll(x => x.Run);
-    }
 }
-
-/// <summary>Marks a static <c>void Configure(Engine, GameOptions)</c> method run by <see cref="GameApp.Install"/> before the first scene loads (adverts, autoplay).</summary>
-[AttributeUsage(AttributeTargets.Method)]
-public sealed class GameConfiguratorAttribute : Attribute;

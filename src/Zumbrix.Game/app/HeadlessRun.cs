@@ -16,6 +16,5 @@ public sealed class HeadlessRun
 
     public static void Set(Engine engine, bool on) => engine.Service<HeadlessRun>().on = on;
 
-    [GameConfigurator]
     public static void Configure(Engine engine, GameOptions options) => Set(engine, options.Headless);
 }

@@ -5,7 +5,6 @@ namespace Zumbrix.Game.App.Autoplay;
 /// <summary>Installs the autoplayer when the host asks for one.</summary>
 public static class AutoplayConfigurator
 {
-    [GameConfigurator]
     public static void Configure(Engine engine, GameOptions options)
     {
         if (options.Autoplay is null) return;

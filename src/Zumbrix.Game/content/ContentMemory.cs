@@ -1,3 +1,6 @@
+using Zumbrix.Game.App;
+using Zumbrix.Platform.Hosting;
+
 namespace Zumbrix.Game.Content;
 
 /// <summary>
@@ -13,8 +16,9 @@ public static class ContentMemory
     internal static void WorkDone() => ReturnNativeMemory?.Invoke();
 
     /// <summary>
-    /// Empties the caches that only speed up a burst of painting (the pieces every portrait shares), for a host
-    /// to call once a new scene's pictures are painted; whatever is painted later makes them again.
+    /// Empties the caches that only speed up a burst of painting (the pieces every portrait shares) whenever the
+    /// engine's host wants memory back, by then a new scene's pictures are painted; whatever is painted later
+    /// makes them again.
     /// </summary>
-    public static void ReleaseCaches() => Pictures.PortraitPainter.ReleaseCaches();
+    internal static void Configure(Engine engine, GameOptions options) => engine.MemoryWanted += Pictures.PortraitPainter.ReleaseCaches;
 }

@@ -12,7 +12,6 @@ namespace Zumbrix.Game.Content;
 /// </summary>
 public static class ContentWarmUp
 {
-    [GameConfigurator]
     internal static void Configure(Engine engine, GameOptions options)
     {
         // Tests and tools that make an engine without a data folder make what they touch on first use instead.

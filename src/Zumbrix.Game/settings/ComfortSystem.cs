@@ -28,8 +28,7 @@ public sealed class ComfortSystem : IEngineSystem
 
     public FrameStage Stage => FrameStage.Input;
 
-    [GameConfigurator]
-    private static void Configure(Engine engine, GameOptions options) => engine.EnsureSystem<ComfortSystem>();
+    internal static void Configure(Engine engine, GameOptions options) => engine.EnsureSystem<ComfortSystem>();
 
     public void Tick(Engine engine)
     {

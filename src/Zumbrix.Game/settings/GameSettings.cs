@@ -69,8 +69,7 @@ public sealed partial class GameSettings : IEngineSystem
         return s;
     }
 
-    [GameConfigurator]
-    private static void Configure(Engine engine, GameOptions options) => Of(engine);
+    internal static void Configure(Engine engine, GameOptions options) => Of(engine);
 
     /// <summary>settings.json, or null when the engine keeps no files.</summary>
     public string? FilePath { get; }

@@ -26,7 +26,7 @@ public sealed partial class Engine
         Tags = new TagRegistry(Settings.Tags);
         Time = new GameTime();
         Input = new InputState();
-        Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole);
+        Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole, Settings.ProductName);
         Prefs = new PreferenceStore(Settings.DataDirectory, Log, Settings.StoreFiles ?? CrashSafeFile.Files.Disk);
         Analytics = new Analytics(Settings.DataDirectory, Time);
         Random = new RandomSource(Settings.Seed);
@@ -71,6 +71,20 @@ public sealed partial class Engine
         HasFocus = focused;
         using var running = Enter();
         FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>
+    /// Raised when the host is about to hand memory back to the system (a window does once a new scene's first frame
+    /// is shown): whatever only speeds up work to come (a cache of shared pieces) lets its memory go now, to be made
+    /// again when it is next needed.
+    /// </summary>
+    public event Action? MemoryWanted;
+
+    /// <summary>Asks everything that keeps memory only to go faster to let it go (see <see cref="MemoryWanted"/>).</summary>
+    public void ReleaseMemory()
+    {
+        using var running = Enter();
+        MemoryWanted?.Invoke();
     }
 
     /// <summary>True once <see cref="Shutdown"/> has run.</summary>

@@ -16,13 +16,19 @@ public sealed record EngineSettings
     /// <summary>The file operations of the crash-safe files (the store, the settings); tests give ones that fail as a full disk would.</summary>
     public Services.CrashSafeFile.Files? StoreFiles { get; init; }
 
-    /// <summary>The default data folder: $XDG_DATA_HOME/zumbrix, else ~/.local/share/zumbrix.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>
+    /// The product's name, in lower case, as the host gives it: the log is written to NAME.log in the data folder.
+    /// The engine knows no product of its own.
+    /// </summary>
+    public string ProductName { get; init; } = "game";
+
+    /// <summary>The default data folder of a product: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
+    public static string DefaultDataDirectory(string productName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = !string.IsNullOrEmpty(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "zumbrix");
+        return Path.Combine(root, productName);
     }
 }

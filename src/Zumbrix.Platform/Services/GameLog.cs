@@ -2,8 +2,8 @@ namespace Zumbrix.Platform.Services;
 
 /// <summary>
 /// Plain text lines exactly as the game writes them: kept in memory (tests read <see cref="Lines"/>),
-/// echoed to standard output when asked, and appended to zumbrix.log in the data folder. Each run starts a
-/// fresh file and keeps the previous run's as zumbrix.log.1.
+/// echoed to standard output when asked, and appended to NAME.log in the data folder (NAME the product's). Each
+/// run starts a fresh file and keeps the previous run's as NAME.log.1.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -14,14 +14,14 @@ public sealed class GameLog : IDisposable
     private readonly bool toConsole;
     private StreamWriter? file;
 
-    public GameLog(string? dataDirectory = null, bool toConsole = false)
+    public GameLog(string? dataDirectory = null, bool toConsole = false, string productName = "game")
     {
         this.toConsole = toConsole;
         if (dataDirectory is null) return;
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            var path = Path.Combine(dataDirectory, "zumbrix.log");
+            var path = Path.Combine(dataDirectory, productName + ".log");
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
             file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }

@@ -19,7 +19,7 @@ public class SceneRoundTripTests
         // As a window does once each new scene is up: the painting caches go, the garbage is collected.
         game.Engine.Scenes.SceneLoaded += _ =>
         {
-            ContentMemory.ReleaseCaches();
+            game.Engine.ReleaseMemory();
             GC.Collect();
         };
         game.Step(0.5f);

@@ -53,7 +53,7 @@ public sealed class GameHarness : IDisposable
         string? owned = null;
         if (dataDirectory is null && onDisk)
             dataDirectory = owned = Directory.CreateTempSubdirectory("zumbrix-harness-").FullName;
-        var host = new HeadlessHost(new EngineSettings { Seed = seed, DataDirectory = dataDirectory });
+        var host = new HeadlessHost(new EngineSettings { ProductName = GameApp.ProductName, Seed = seed, DataDirectory = dataDirectory });
         var harness = new GameHarness(host, owned);
         try
         {

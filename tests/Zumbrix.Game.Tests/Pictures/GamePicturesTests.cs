@@ -1,5 +1,7 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Pictures;
@@ -78,7 +80,10 @@ public class GamePicturesTests
         var rival = PortraitPainter.Rival(4, size).Pixels.ToArray();
         Assert.True(PortraitPainter.CachedPieces(size) > 0);
 
-        PortraitPainter.ReleaseCaches();
+        // As a window asks once a new scene is up.
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        GameApp.Install(engine, new GameOptions { Ads = "off" });
+        engine.ReleaseMemory();
         Assert.Equal(0, PortraitPainter.CachedPieces(size));
 
         // The other side first this time: each side's card must come back as its own.

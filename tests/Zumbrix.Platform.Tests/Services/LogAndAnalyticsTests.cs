@@ -11,26 +11,26 @@ public class LogAndAnalyticsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Each_run_starts_a_fresh_log_and_keeps_the_previous_runs_as_log_1()
+    public void Each_run_starts_a_fresh_log_named_after_the_product_and_keeps_the_previous_runs_as_log_1()
     {
         foreach (var run in new[] { "first", "second", "third" })
         {
-            var engine = new Engine(new EngineSettings { Seed = 1, DataDirectory = folder.Path });
+            var engine = new Engine(new EngineSettings { ProductName = "product", Seed = 1, DataDirectory = folder.Path });
             engine.Log.Write($"{run} run");
             engine.Log.Write("<color=red>kept as written</color>");
             engine.Shutdown();
         }
-        Assert.Equal(new[] { "third run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("zumbrix.log")));
-        Assert.Equal(new[] { "second run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("zumbrix.log.1")));
-        Assert.False(File.Exists(folder.File("zumbrix.log.2")));
+        Assert.Equal(new[] { "third run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("product.log")));
+        Assert.Equal(new[] { "second run", "<color=red>kept as written</color>" }, File.ReadAllLines(folder.File("product.log.1")));
+        Assert.False(File.Exists(folder.File("product.log.2")));
     }
 
     [Fact]
     public void Lines_reach_the_file_as_they_are_written_and_memory_is_bounded()
     {
-        var log = new GameLog(folder.Path);
+        var log = new GameLog(folder.Path, productName: "product");
         log.Write("one");
-        Assert.Equal(new[] { "one" }, ReadShared(folder.File("zumbrix.log")));
+        Assert.Equal(new[] { "one" }, ReadShared(folder.File("product.log")));
         for (var i = 0; i < GameLog.MemoryLimit + 10; i++) log.Write("x");
         Assert.True(log.Lines.Count <= GameLog.MemoryLimit);
         log.Dispose();
