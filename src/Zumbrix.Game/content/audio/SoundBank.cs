@@ -145,23 +145,46 @@ public sealed partial class SoundBank
 
     /// <summary>
     /// Forgets the menu and shop music (a match is about to be played: it holds neither). A clip still held by a
-    /// player is taken back when it is asked for again; one collected meanwhile renders again when a scene asks
-    /// for it (<see cref="PrepareMenuMusic"/>). A track not rendered yet is left to come.
+    /// player is taken back when it is asked for again; one collected meanwhile comes back when a scene asks for it
+    /// (<see cref="PrepareMenuMusic"/>): the menu's from a compact copy made now (<see cref="PackedPcm"/>, so the
+    /// music starts as soon as home is shown), the shop's rendered again. A track not rendered yet is left to come.
     /// </summary>
     public void LetLoopsGo()
     {
         lock (recentLevels)
         {
-            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"));
-            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"));
+            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"), packed: true);
+            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"), packed: false);
         }
     }
 
-    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
+    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render, bool packed)
     {
         if (!job.Task.IsCompletedSuccessfully) return job;
-        var weak = letGo = new WeakReference<AudioClip>(job.Task.Result);
-        return new MusicRenderQueue.Job(() => weak.TryGetTarget(out var alive) ? alive : render());
+        var clip = job.Task.Result;
+        var weak = letGo = new WeakReference<AudioClip>(clip);
+        // The copy goes once the clip is back: the job keeps its way of making the clip as long as the clip.
+        var copy = new System.Runtime.CompilerServices.StrongBox<Task<PackedPcm>?>(packed && clip.Channels == 2 ? Pack(clip) : null);
+        var (name, rate) = (clip.Name, clip.SampleRate);
+        return new MusicRenderQueue.Job(() =>
+        {
+            var packedCopy = copy.Value;
+            copy.Value = null;
+            if (weak.TryGetTarget(out var alive)) return alive;
+            return packedCopy is { IsCompletedSuccessfully: true } ? new AudioClip(name, packedCopy.Result.Unpack(), 2, rate) : render();
+        });
+    }
+
+    // Packs the clip off the frame thread, holding it only until its copy is made.
+    private static Task<PackedPcm> Pack(AudioClip clip)
+    {
+        var held = new System.Runtime.CompilerServices.StrongBox<AudioClip?>(clip);
+        return Task.Run(() =>
+        {
+            var copy = new PackedPcm(held.Value!.Pcm);
+            held.Value = null;
+            return copy;
+        });
     }
 
     private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
