@@ -73,17 +73,32 @@ public static class DesktopProcess
         public void Signal(int signal)
         {
             if (kill(process.Id, signal) != 0) throw new InvalidOperationException("could not signal the program");
+            signalled = signal;
         }
+
+        private int? signalled;
 
         public Result WaitForExit()
         {
-            output.Append(process.StandardOutput.ReadToEnd());
+            // Read the rest beside the wait, not before it: a program that never ends never closes its output.
+            var rest = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(60_000))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not end");
+                var why = signalled is { } s && IgnoredHere(s)
+                    ? $" after signal {s}, which whatever started the tests ignores, so the program never hears it"
+                    : "";
+                throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not end{why}");
             }
+            output.Append(rest.Result);
             return new Result(process.ExitCode, output.ToString(), error.Result);
+        }
+
+        // A signal ignored here is ignored in the program too: an ignored disposition is inherited across exec.
+        private static bool IgnoredHere(int signal)
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
         }
 
         public void Dispose()

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Services;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
@@ -19,6 +22,18 @@ public class MainMenuTests
         Assert.All(ButtonNames, n => Assert.False(door.Shown(n)));
         Assert.False(door.Object("ExitScreen").GetComponent<Canvas>()!.Enabled);
         Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
+    }
+
+    [Fact]
+    public void Coming_back_to_the_menu_turns_the_screen_to_landscape_whichever_way_it_was_held()
+    {
+        LoadingOnMainMenu.firsttime = false;
+        using var game = GameHarness.Start(InAppPurchaseScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
+        game.Step(0.5f);
+        game.Engine.App.Orientation = ScreenOrientation.Portrait;
+        game.Press(Key.Escape);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 5, "the main menu");
+        Assert.Equal(ScreenOrientation.LandscapeLeft, game.Engine.App.Orientation);
     }
 
     [Fact]

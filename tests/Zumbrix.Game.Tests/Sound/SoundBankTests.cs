@@ -25,21 +25,24 @@ public class SoundBankTests
         return d;
     }
 
-    private static (AudioClip Clip, MusicTrack Track) Get(string which) => which switch
+    /// <summary>The music, its track, and the tempo the dancers and the lights move to while it plays.</summary>
+    private static (AudioClip Clip, MusicTrack Track, float Tempo) Get(string which) => which switch
     {
-        "menu" => (Bank.MenuMusic, Bank.MenuTrack),
-        "shop" => (Bank.ShopMusic, Bank.ShopTrack),
-        _ => (Bank.LevelMusic(int.Parse(which[6..])), Bank.LevelTrack(int.Parse(which[6..]))),
+        "menu" => (Bank.MenuMusic, Bank.MenuTrack, Bank.MenuTrack.Bpm),
+        "shop" => (Bank.ShopMusic, Bank.ShopTrack, Bank.ShopTrack.Bpm),
+        _ => (Bank.LevelMusic(int.Parse(which[6..])), Bank.LevelTrack(int.Parse(which[6..])), Bank.LevelTempo(int.Parse(which[6..]))),
     };
 
     [Theory]
     [MemberData(nameof(Music))]
     public void Music_is_a_stereo_loop_of_whole_bars_of_at_least_30_seconds(string which)
     {
-        var (clip, track) = Get(which);
+        // Bars counted at the tempo the dancers follow, so a level whose dancers were told another tempo than its
+        // music plays at is caught here, in the rendered sound.
+        var (clip, track, tempo) = Get(which);
         Assert.Equal(2, clip.Channels);
         Assert.True(clip.Length >= 30f, $"{which}: {clip.Length} s");
-        var barFrames = track.BeatSeconds * 4 * clip.SampleRate;
+        var barFrames = 60f / tempo * 4 * clip.SampleRate;
         var bars = clip.Frames / barFrames;
         Assert.Equal(track.Bars, bars, 0.01);
     }
@@ -48,7 +51,7 @@ public class SoundBankTests
     [MemberData(nameof(Music))]
     public void Music_loops_without_a_click_and_at_the_common_loudness(string which)
     {
-        var (clip, _) = Get(which);
+        var (clip, _, _) = Get(which);
         var s = Floats(clip);
         var steps = new List<float>(s.Length / 2);
         for (var i = 2; i < s.Length; i += 2) steps.Add(MathF.Abs(s[i] - s[i - 2]));
@@ -72,7 +75,6 @@ public class SoundBankTests
         var tracks = Enumerable.Range(0, SoundBank.LevelCount).Select(Bank.LevelTrack).ToList();
         Assert.Equal(SoundBank.LevelCount, tracks.Select(t => (t.Bpm, t.Key)).Distinct().Count());
         Assert.True(tracks.Select(t => t.Style).Distinct().Count() >= 8);
-        Assert.All(tracks, t => Assert.Equal(t.Bpm, Bank.LevelTempo(tracks.IndexOf(t))));
     }
 
     [Theory]
