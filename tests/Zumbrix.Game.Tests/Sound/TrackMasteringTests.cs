@@ -23,7 +23,7 @@ public class TrackMasteringTests
     [MemberData(nameof(Levels))]
     public void each_streamed_level_track_meets_the_common_loudness_and_true_peak(int level)
     {
-        var streamed = LevelMusicSource.RenderStreamed(level);
+        var streamed = RenderedMusic.Streamed(level);
         var (lufs, peak) = LoudnessMeter.Measure(streamed);
 
         string Remeasure() => Row(SongRenderer.Measure(Songbook.LevelStyles[level], Songbook.LevelForms[level]));

@@ -23,13 +23,16 @@ public sealed partial class SoundBank
     /// <summary>Levels with a track of their own.</summary>
     public const int LevelCount = 10;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(Songbook.Render), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The game's one bank.</summary>
     public static SoundBank Shared => SharedBank.Value;
 
     /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses <see cref="Shared"/>).</summary>
-    public static SoundBank CreateSeparate() => new();
+    public static SoundBank CreateSeparate() => new(Songbook.Render);
+
+    /// <summary>A bank of its own whose music is made by <paramref name="render"/> (a track and its clip's name): tests of its bookkeeping need no real render.</summary>
+    internal static SoundBank CreateSeparate(Func<MusicTrack, string, AudioClip> render) => new(render);
 
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
@@ -127,6 +130,7 @@ public sealed partial class SoundBank
     /// <summary>The dancer shop's and level map's music description.</summary>
     public MusicTrack ShopTrack { get; }
     private readonly MusicTrack[] levelTracks;
+    private readonly Func<MusicTrack, string, AudioClip> render;
     private MusicRenderQueue.Job menuMusic;
     private MusicRenderQueue.Job shopMusic;
     private WeakReference<AudioClip>? menuLetGo, shopLetGo;
@@ -153,8 +157,8 @@ public sealed partial class SoundBank
     {
         lock (recentLevels)
         {
-            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"), packed: true);
-            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"), packed: false);
+            menuMusic = LetGo(menuMusic, ref menuLetGo, () => render(MenuTrack, "MenuMusic"), packed: true);
+            shopMusic = LetGo(shopMusic, ref shopLetGo, () => render(ShopTrack, "ShopMusic"), packed: false);
         }
     }
 
@@ -230,7 +234,7 @@ public sealed partial class SoundBank
             if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
-            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => render(track, name));
         }
     }
 
