@@ -41,6 +41,11 @@ if ! have_display; then
   fi
 fi
 if [ "$window_mode" != skip ]; then
+  # xdotool plays a player's real key taps into the window for the input tests.
+  if ! command -v xdotool >/dev/null 2>&1; then
+    say "installing xdotool for the window input tests"
+    apt_install xdotool || say "could not install xdotool; the window input tests will fail"
+  fi
   # Software OpenGL (Mesa's llvmpipe) for a window without a GPU.
   gl_missing=$(missing_packages libgl1 libglx-mesa0 libgl1-mesa-dri | tr '\n' ' ')
   if [ -n "${gl_missing// /}" ]; then

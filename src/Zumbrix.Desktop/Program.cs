@@ -20,9 +20,27 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
-        var folder = Path.GetFullPath(options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName));
+        // Paths that cannot serve are named before anything starts, as a bad flag is.
+        var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName);
+        var unusable = StartChecks.DataFolderProblem(given) ?? (options.BenchReport is { } report ? StartChecks.ReportProblem(report) : null);
+        if (unusable is not null)
+        {
+            Console.Error.WriteLine(unusable);
+            return 2;
+        }
+        if (!options.Headless && StartChecks.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
+        var folder = Path.GetFullPath(given);
         options = options with { DataDirectory = folder };
         // Before the run writes anything there (the log rotates first): the folder may be another copy's.
+        if (DataFolderLock.Refusal(folder) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return 1;
+        }
         using var folderLock = DataFolderLock.Take(folder, out var problem);
         if (problem is not null) Console.Error.WriteLine(problem);
         if (folderLock is null) return options.Headless ? 1 : WindowHost.ShowFolderInUse(options, folder);

@@ -10,9 +10,12 @@ public static class DesktopProcess
         public string FirstErrorLine => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() ?? "";
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Run(string[])"/>, with environment variables set (a null value takes one away).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var p = Start(args);
+        using var p = Start(args, environment);
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
@@ -63,6 +66,21 @@ public static class DesktopProcess
             error = process.StandardError.ReadToEndAsync();
         }
 
+        /// <summary>The program's process id.</summary>
+        public int Id => process.Id;
+
+        /// <summary>Reads the program's output until a line starts with <paramref name="start"/>; false when the time runs out or it ends first.</summary>
+        public bool WaitForLine(string start, TimeSpan within)
+        {
+            var read = Task.Run(() =>
+            {
+                while (ReadLine() is { } line)
+                    if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+                return false;
+            });
+            return read.Wait(within) && read.Result;
+        }
+
         internal string? ReadLine()
         {
             var line = process.StandardOutput.ReadLine();
@@ -108,7 +126,7 @@ public static class DesktopProcess
         }
     }
 
-    private static Process Start(string[] args)
+    private static Process Start(string[] args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -119,6 +137,11 @@ public static class DesktopProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumbrix.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 

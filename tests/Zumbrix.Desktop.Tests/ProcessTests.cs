@@ -79,8 +79,8 @@ public class ProcessTests
         var realSeconds = clock.Elapsed.TotalSeconds;
         Assert.True(r.ExitCode == 0, r.Error + r.Output);
 
-        // The match's first event comes once the loading screen is done; before the wait kept to real time, it
-        // came after thousands of game seconds spent racing past the music render.
+        // The match's first event comes once the loading screen is done; a wait that let game time race ahead
+        // of the music render would put it thousands of game seconds in.
         var selected = File.ReadLines(Path.Combine(data, "analytics.jsonl"))
             .Select(l => JsonSerializer.Deserialize<JsonElement>(l))
             .First(e => e.GetProperty("name").GetString() == "Player 0 Selected");

@@ -8,12 +8,29 @@ namespace Zumbrix.Desktop.Hosting;
 internal sealed class RaylibWindowInput : IWindowInput
 {
     private static readonly Dictionary<Key, KeyboardKey> Window = KeyMap.Pairs.ToDictionary(p => p.Key, p => p.Window);
+    private static readonly Dictionary<KeyboardKey, Key> Engine = KeyMap.Pairs.ToDictionary(p => p.Window, p => p.Key);
+    private readonly List<Key> struck = new();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool LeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    // raylib keeps the button's state before each change as its previous one, so a press and release that both
+    // came in one poll of the devices still reads as released.
+    public bool LeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public bool LeftButtonReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
     public float WheelMove => Raylib.GetMouseWheelMove();
-    public bool WentDown(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyPressed(k);
-    public bool WentUp(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyReleased(k);
+    public bool KeyHeld(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyDown(k);
+
+    /// <summary>raylib's queue of the keys struck in this poll, in order: a key down and up again within it is in the queue, not down.</summary>
+    public IReadOnlyList<Key> Struck
+    {
+        get
+        {
+            struck.Clear();
+            for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+                if (Engine.TryGetValue((KeyboardKey)k, out var key)) struck.Add(key);
+            return struck;
+        }
+    }
 
     private static readonly Dictionary<PadButton, GamepadButton> Pad = KeyMap.PadPairs.ToDictionary(p => p.Pad, p => p.Window);
     private const int MaxPads = 4;

@@ -1,6 +1,7 @@
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.App.Autoplay;
 using Zumbrix.Game.Content;
+using Zumbrix.Game.Progress;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 
@@ -39,6 +40,7 @@ public static class GameApp
         HeadlessRun.Configure,
         ContentWarmUp.Configure,
         ContentMemory.Configure,
+        StoredProgress.CheckTotal,
     ];
 
     /// <summary>The product's name as the host gives it to the engine: its data folder and log file are named after it.</summary>

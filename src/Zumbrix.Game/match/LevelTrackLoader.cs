@@ -49,12 +49,14 @@ public sealed class LevelTrackLoader : Component
         var heard = clock.IsPlaying && ReferenceEquals(clock.Track, stream.Clip);
         if (heard && match is not null)
         {
-            // The plan counts from the first countdown, where the music starts; the second start panel is the
-            // player's own time, outside it.
+            // The plan counts from the first countdown, where the music starts; the start panels after it (the
+            // second round's, the swipe round's) are the player's own time, outside it. Only the second one
+            // holds back the second countdown's bar.
             var onPanel = match.DanceSequence >= 2 && match.startInfoPanel.ActiveSelf;
             if (started && !onPanel) planSeconds += Time.DeltaTime;
             started = true;
-            Follower.Report(planSeconds, clock.Position, isRunning: !onPanel && Time.TimeScale > 0f, onSecondPanel: onPanel);
+            Follower.Report(planSeconds, clock.Position, isRunning: !onPanel && Time.TimeScale > 0f,
+                onSecondPanel: onPanel && match.DanceSequence == 2);
         }
         if (pumped) stream.Pump();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.Frontend;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -42,6 +43,8 @@ internal static class MainMenuUi
         startButton.AddListener(InAppPurchasePictures.PaintAhead);
         start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
+        // Before the start tap the menu's EXIT is not there yet: back opens the exit screen all the same.
+        start.Object.AddComponent<BackOpens>().open = menu.Exiitscreen;
 
         var hand = Node(canvas, "HandImage", new Rect(846, 556, 104, 104));
         Picture(hand, "Hand", new Rect(0, 0, 104, 104), MenuPictures.Hand);
@@ -53,7 +56,7 @@ internal static class MainMenuUi
         (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
         [
             ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
-            ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.R, "R"),
+            ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.U, "U"),
             ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
             ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),
             ("ResetButton", "RESET PROGRESS", ButtonColor.Orange, () => resetDialog.SetActive(true), Key.X, "X"),

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Zumbrix.Game.Scenes;
-using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -24,18 +22,6 @@ public class MainMenuTests
         Assert.All(ButtonNames, n => Assert.False(door.Shown(n)));
         Assert.False(door.Object("ExitScreen").GetComponent<Canvas>()!.Enabled);
         Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
-    }
-
-    [Fact]
-    public void Coming_back_to_the_menu_turns_the_screen_to_landscape_whichever_way_it_was_held()
-    {
-        LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start(InAppPurchaseScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
-        game.Step(0.5f);
-        game.Engine.App.Orientation = ScreenOrientation.Portrait;
-        game.Press(Key.Escape);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 5, "the main menu");
-        Assert.Equal(ScreenOrientation.LandscapeLeft, game.Engine.App.Orientation);
     }
 
     [Fact]
@@ -164,7 +150,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(Key.R, "https://play.google.com/store/apps/details?id=")]
+    [InlineData(Key.U, "https://play.google.com/store/apps/details?id=")]
     [InlineData(Key.M, "https://play.google.com/store/apps/search?q=pub%3A%20Velotri")]
     public void Rate_and_more_games_open_the_store_pages_and_a_failure_is_told_in_the_window(Key key, string page)
     {
@@ -182,15 +168,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy()
+    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy_and_turns_the_screen_to_landscape()
     {
         var door = FrontDoor.AtMenu();
         var first = door.Get<mainmenu>().SoundManagerInstance!;
         door.Engine.Scenes.Load("Gameplay");
         door.Run(0.2f);
+        door.Engine.App.Orientation = ScreenOrientation.Portrait;
         door.Engine.FindComponent<DancingEngine.GameManager>()!.OnExit();
         door.Run(0.2f);
         Assert.Equal(FrontDoor.MenuScene, door.Scene);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, door.Engine.App.Orientation);
         Assert.True(first.IsDestroyed);
         var copy = Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
         Assert.Same(door.Get<mainmenu>().SoundManagerInstance, copy.GetComponent<SoundManager>());
