@@ -7,8 +7,6 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
-// One test opens the dancer scene, which reads the run-wide map flag that the dancer scene's tests set.
-[Collection("selected dancer")]
 public class MainMenuTests
 {
     private static readonly string[] ButtonNames = ["PlayButton", "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
