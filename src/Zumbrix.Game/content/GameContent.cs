@@ -29,7 +29,7 @@ public sealed class GameContent
     public GameContent(Action? afterBigWork = null)
     {
         AfterBigWork = afterBigWork;
-        sounds = new(() => new SoundBank(afterBigWork), LazyThreadSafetyMode.ExecutionAndPublication);
+        sounds = new(() => new SoundBank(Songbook.Render, afterBigWork), LazyThreadSafetyMode.ExecutionAndPublication);
         soundManager = new(() => SoundManagerTemplate.Create(Sounds), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 

@@ -24,7 +24,10 @@ public sealed partial class SoundBank
     public const int LevelCount = 10;
 
     /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses its <see cref="GameContent"/>'s).</summary>
-    public static SoundBank CreateSeparate() => new(null);
+    public static SoundBank CreateSeparate() => new(Songbook.Render, null);
+
+    /// <summary>A bank of its own whose music is made by <paramref name="render"/> (a track and its clip's name): tests of its bookkeeping need no real render.</summary>
+    internal static SoundBank CreateSeparate(Func<MusicTrack, string, AudioClip> render) => new(render, null);
 
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
@@ -122,6 +125,7 @@ public sealed partial class SoundBank
     /// <summary>The dancer shop's and level map's music description.</summary>
     public MusicTrack ShopTrack { get; }
     private readonly MusicTrack[] levelTracks;
+    private readonly Func<MusicTrack, string, AudioClip> render;
     private MusicRenderQueue.Job menuMusic;
     private MusicRenderQueue.Job shopMusic;
     private WeakReference<AudioClip>? menuLetGo, shopLetGo;
@@ -140,23 +144,46 @@ public sealed partial class SoundBank
 
     /// <summary>
     /// Forgets the menu and shop music (a match is about to be played: it holds neither). A clip still held by a
-    /// player is taken back when it is asked for again; one collected meanwhile renders again when a scene asks
-    /// for it (<see cref="PrepareMenuMusic"/>). A track not rendered yet is left to come.
+    /// player is taken back when it is asked for again; one collected meanwhile comes back when a scene asks for it
+    /// (<see cref="PrepareMenuMusic"/>): the menu's from a compact copy made now (<see cref="PackedPcm"/>, so the
+    /// music starts as soon as home is shown), the shop's rendered again. A track not rendered yet is left to come.
     /// </summary>
     public void LetLoopsGo()
     {
         lock (recentLevels)
         {
-            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"));
-            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"));
+            menuMusic = LetGo(menuMusic, ref menuLetGo, () => render(MenuTrack, "MenuMusic"), packed: true);
+            shopMusic = LetGo(shopMusic, ref shopLetGo, () => render(ShopTrack, "ShopMusic"), packed: false);
         }
     }
 
-    private MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
+    private MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render, bool packed)
     {
         if (!job.Task.IsCompletedSuccessfully) return job;
-        var weak = letGo = new WeakReference<AudioClip>(job.Task.Result);
-        return NewJob(() => weak.TryGetTarget(out var alive) ? alive : render());
+        var clip = job.Task.Result;
+        var weak = letGo = new WeakReference<AudioClip>(clip);
+        // The copy goes once the clip is back: the job keeps its way of making the clip as long as the clip.
+        var copy = new System.Runtime.CompilerServices.StrongBox<Task<PackedPcm>?>(packed && clip.Channels == 2 ? Pack(clip) : null);
+        var (name, rate) = (clip.Name, clip.SampleRate);
+        return NewJob(() =>
+        {
+            var packedCopy = copy.Value;
+            copy.Value = null;
+            if (weak.TryGetTarget(out var alive)) return alive;
+            return packedCopy is { IsCompletedSuccessfully: true } ? new AudioClip(name, packedCopy.Result.Unpack(), 2, rate) : render();
+        });
+    }
+
+    // Packs the clip off the frame thread, holding it only until its copy is made.
+    private static Task<PackedPcm> Pack(AudioClip clip)
+    {
+        var held = new System.Runtime.CompilerServices.StrongBox<AudioClip?>(clip);
+        return Task.Run(() =>
+        {
+            var copy = new PackedPcm(held.Value!.Pcm);
+            held.Value = null;
+            return copy;
+        });
     }
 
     // A render leaves big native scratch buffers behind: the host's way of giving them back runs after it.
@@ -205,7 +232,7 @@ public sealed partial class SoundBank
             if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
-            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(NewJob(() => Songbook.Render(track, name)));
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(NewJob(() => render(track, name)));
         }
     }
 
