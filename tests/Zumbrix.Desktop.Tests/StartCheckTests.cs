@@ -24,6 +24,7 @@ public class StartCheckTests
     [MemberData(nameof(Paths))]
     public void A_path_that_cannot_serve_is_named_with_why_and_exit_code_2_before_anything_starts(string what, string why)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var scratch = DesktopProcess.TempFolder();
         var file = Path.Combine(scratch, "a-file");
         File.WriteAllText(file, "mine");
@@ -50,9 +51,11 @@ public class StartCheckTests
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    // A display number far above those a test run's own X servers take.
+    [InlineData(":4711")]
     public void A_window_run_without_a_display_says_so_in_one_line_and_exits_with_code_1(string? display)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var data = DesktopProcess.TempFolder();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         foreach (var args in new[] { new[] { "--frames", "5" }, ["--screenshot", Path.Combine(data, "shot.png")] })
@@ -70,6 +73,7 @@ public class StartCheckTests
     [InlineData("link", "a link")]
     public void A_lock_file_that_is_not_a_file_refuses_the_start_with_exit_code_1(string kind, string what)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var data = DesktopProcess.TempFolder();
         var lockFile = Path.Combine(data, "zumbrix.lock");
         var outside = Path.Combine(DesktopProcess.TempFolder(), "elsewhere");

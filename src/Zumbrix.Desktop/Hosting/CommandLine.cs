@@ -25,6 +25,7 @@ internal static class CommandLine
           --ads V                adverts: on, off, or key=value pairs such as fill=0.5 (comma separated)
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
+          --practice             with --autoplay: play practice runs instead of matches (--matches counts them)
           --bench FILE           development: measure frame times and write the figures to FILE, then exit
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
@@ -85,6 +86,7 @@ internal static class CommandLine
                 "--ads" => o with { Ads = Ads(Value()) },
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
+                "--practice" => o with { Practice = true },
                 "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
@@ -100,6 +102,8 @@ internal static class CommandLine
             throw new BadArgument("--screenshot needs a window; it cannot be used with --headless");
         if (o.Matches is not null && o.Autoplay is null)
             throw new BadArgument("--matches counts the results of --autoplay; it cannot be used without it");
+        if (o.Practice && o.Autoplay is null)
+            throw new BadArgument("--practice tells --autoplay what to play; it cannot be used without it");
         return o;
     }
 

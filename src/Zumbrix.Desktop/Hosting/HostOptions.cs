@@ -22,6 +22,8 @@ internal sealed record HostOptions
     public string Ads { get; init; } = "on";
     public string? Autoplay { get; init; }
     public int? Matches { get; init; }
+    /// <summary>With autoplay: practice runs instead of matches.</summary>
+    public bool Practice { get; init; }
     /// <summary>Development: measure frame times and write the figures to this file, then exit.</summary>
     public string? BenchReport { get; init; }
     /// <summary>Development: the developer shortcuts answer.</summary>

@@ -9,6 +9,8 @@ public sealed record GameOptions
     public string? Autoplay { get; init; }
     /// <summary>With autoplay: quit after this many result panels.</summary>
     public int? Matches { get; init; }
+    /// <summary>With autoplay: play practice runs (once practice is open) instead of matches; <see cref="Matches"/> counts their results.</summary>
+    public bool Practice { get; init; }
     /// <summary>The developer shortcuts answer (see <see cref="DevMode"/>); without it those keys do nothing.</summary>
     public bool Dev { get; init; }
     /// <summary>No window shows the game and no sound device plays it (the headless program); see <see cref="HeadlessRun"/>.</summary>

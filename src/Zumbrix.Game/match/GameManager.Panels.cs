@@ -19,6 +19,7 @@ public partial class GameManager
         Safely("analytics", () => Analytics.Send("Level " + Level + " Success"));
         Safely("score total", () => StoredProgress.AddToTotal(Prefs, playerScore));
         Safely("records", () => Stats.Finish(Level, true, playerScore, rivalScore));
+        Safely("progress", () => RememberEnded(won: true));
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
         Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
@@ -30,9 +31,17 @@ public partial class GameManager
         resultShown = true;
         Safely("analytics", () => Analytics.Send("Level " + Level + " Failed"));
         Safely("records", () => Stats.Finish(Level, false, playerScore, rivalScore));
+        Safely("progress", () => RememberEnded(won: false));
         failedPanel.SetActive(true);
         Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
         Time.TimeScale = 0f;
+    }
+
+    // A match played to its result needs no more coaching; a won level 3 (or any later one) opens practice.
+    private void RememberEnded(bool won)
+    {
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        if (won && Level >= 3) Prefs.SetInt(PrefKeys.FreeModeLock, 1);
     }
 
     /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>
@@ -56,6 +65,11 @@ public partial class GameManager
 
     public void OnExit()
     {
+        if (practice is not null)
+        {
+            PracticeHome();
+            return;
+        }
         if (soundManager is not null) Engine.Destroy(soundManager.Object);
         Analytics.Send("Level " + Level + " Home");
         Log.Write("Level Home " + Level);
@@ -65,6 +79,11 @@ public partial class GameManager
 
     public void OnRestart()
     {
+        if (practice is not null)
+        {
+            PracticeRestart();
+            return;
+        }
         Analytics.Send("Level " + Level + " ReStart");
         Log.Write("Level ReStart " + Level);
         MediationManager.Instance?.ShowAdmobInterstial();

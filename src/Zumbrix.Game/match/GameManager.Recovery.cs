@@ -18,6 +18,16 @@ public partial class GameManager
     private void OnComponentFailed(Component c, string where, Exception e)
     {
         if (resultShown || IsDestroyed || !BrokeTheCourse(c, where, e)) return;
+        if (practice is not null)
+        {
+            // Practice has no ending of the match's (that would store a result): its own result comes at once.
+            if (practiceResultPanel.ActiveSelf) return;
+            Log.Write("The practice shows its result after a failure.");
+            StopAllRoutines();
+            CancelInvoke();
+            ShowPracticeResult();
+            return;
+        }
         if (!ending)
         {
             Log.Write("The match goes on to its ending after a failure.");

@@ -25,6 +25,11 @@ public partial class GameManager
     /// <summary>The close control of the info panel.</summary>
     public void OnCloseInfoStartCountDown()
     {
+        if (practice is not null)
+        {
+            PracticeClose();
+            return;
+        }
         if (startSeqPopUp1.ActiveSelf)
         {
             Analytics.Send("Level " + Level + " Start");
@@ -103,6 +108,17 @@ public partial class GameManager
 
     private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
+        // Stepped through here rather than awaited as a routine of its own, so the dance mode starts in the very
+        // frame the count ends.
+        var counting = Counting(configureLights);
+        while (counting.MoveNext()) yield return counting.Current;
+        if (allowScoringAtEnd) allowScoring = true;
+        StartDanceMode();
+    }
+
+    // The music, the three counts and "DANCE !!!", then the HUD: what every countdown shows before its dance mode.
+    private IEnumerator Counting(bool configureLights)
+    {
         countingDown = true;
         // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
         var track = GetLevelInstance().levelAudioTrack;
@@ -126,8 +142,6 @@ public partial class GameManager
         CountdownText.Object.SetActive(false);
         countingDown = false;
         ShowUI();
-        if (allowScoringAtEnd) allowScoring = true;
-        StartDanceMode();
     }
 
     private IEnumerator SequenceCountDown()

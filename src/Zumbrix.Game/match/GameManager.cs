@@ -137,10 +137,10 @@ public partial class GameManager : Component
 
     protected override void OnStart()
     {
-        var stored = StoredProgress.ReadLevel(Prefs, Log);
+        var stored = practice is { } plan ? plan.LevelIndex : StoredProgress.ReadLevel(Prefs, Log);
         Level = stored + 1;
         gameplayLevel = stored;
-        Log.Write(Level.ToString());
+        if (practice is null) Log.Write(Level.ToString());
 
         danceController = player.Object.GetComponent<DancerController>();
         mainModel = danceController?.mainModel;
@@ -150,7 +150,8 @@ public partial class GameManager : Component
         rivalScore -= (int)GetLevelInstance().difficulty;
         gameplay.count = StoredProgress.Within(gameplay.count, PlayerSprites.Length, "Selected dancer", Log);
 
-        LevelSetting();
+        if (practice is null) LevelSetting();
+        else PracticeSetting();
 
         soundManager ??= SoundManagerLookup.Find(Engine);
     }
@@ -198,7 +199,7 @@ public partial class GameManager : Component
 
         // Developer shortcut (--dev only): F ends the match as a win with the score so far, as the ending does:
         // the HUD goes, so nothing under the success panel can set game time running again.
-        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F))
+        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F) && practice is null)
         {
             mainCanvas.SetActive(false);
             ShowSuccess();

@@ -73,6 +73,8 @@ public class CLManager : Component
         }
         soundManager?.PlayNothing();
         PlayPressSound(SoundManagerVocabulary.Enter);
+        // A level picked on the map is a match, whatever practice was played before.
+        Zumbrix.Game.Match.PracticePlan.Set(Engine, null);
         Prefs.SetInt(levelKey, selectedLevel);
         Scenes.Load("Loading");
     }

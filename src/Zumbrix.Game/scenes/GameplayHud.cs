@@ -40,6 +40,7 @@ internal static class GameplayHud
         BuildCombination(groups[0], gm, keys);
         BuildRandomButtons(groups[1], gm, keys);
         BuildSwipeArea(groups[2], gm, keys);
+        GameplayCoach.Build(hud, gm);
 
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);

@@ -85,9 +85,9 @@ internal static class GameplayPanels
         return canvas;
     }
 
-    private static Rect Row(int index, float top) => new(150, top + index * 70f, 300, 66);
+    internal static Rect Row(int index, float top) => new(150, top + index * 70f, 300, 66);
 
-    private static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
+    internal static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
     {
         var root = Fill(canvas, name, active: false);
         Box(root, "Dim", new Rect(0, 0, 1280, 720), over ? Dim.WithAlpha(0.4f) : Dim, raycast: true);

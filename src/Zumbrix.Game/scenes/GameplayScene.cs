@@ -3,6 +3,7 @@ using DancingEngine;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
@@ -22,13 +23,16 @@ public static class GameplayScene
         // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
         AdsBootstrap.Ensure(engine);
 
-        var levelIndex = StoredProgress.PeekLevel(engine.Prefs);
+        // Practice plays the level it was asked for and leaves the stored one for the next match.
+        var plan = PracticePlan.Of(engine);
+        var levelIndex = plan?.LevelIndex ?? StoredProgress.PeekLevel(engine.Prefs);
         var playerName = DancerLooks.Player(gameplay.count).Name;
         var rivalName = DancerLooks.Rival(levelIndex).Name;
         var bank = SoundBank.Shared;
 
         var controller = engine.CreateObject("GameManager");
         var gm = controller.AddComponent<GameManager>();
+        gm.practice = plan;
         GameplayStage.Build(engine, controller, gm, levelIndex);
         controller.AddComponent<CLProgress>();
         controller.AddComponent<Zumbrix.Game.Match.MatchStats>();
@@ -47,7 +51,8 @@ public static class GameplayScene
         gm.mainCanvas = canvas;
         GameplayHud.Build(canvas, gm, levelIndex, playerName, rivalName);
         var start = GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
-        GameplayPanels.Build(engine, gm);
+        var panels = GameplayPanels.Build(engine, gm);
+        if (plan is not null) PracticePanels.Build(panels, gm);
         // A pause opened over the info panel keeps its LET'S DANCE! (Enter, Space) from starting the round beneath.
         var guard = canvas.AddComponent<Zumbrix.Game.Frontend.DialogGuard>();
         guard.panels = [gm.pausePanel];

@@ -61,10 +61,21 @@ public sealed partial class InputState
         }
         if (padHeld.Add(button)) padPressed.Add(button);
         LastDevice = InputDevice.Gamepad;
+        PointerUsedLast = false;
     }
 
     /// <summary>The pointer moved or clicked: hints go back to the keyboard's.</summary>
-    public void UsedMouse() => LastDevice = InputDevice.Keyboard;
+    public void UsedMouse()
+    {
+        LastDevice = InputDevice.Keyboard;
+        PointerUsedLast = true;
+    }
+
+    /// <summary>
+    /// True when the pointer (mouse or finger) was used after the last key or pad button: what counts as the
+    /// keyboard for the key hints, told apart for help that says where to click rather than what to press.
+    /// </summary>
+    public bool PointerUsedLast { get; private set; }
 
     private void EndPadFrame()
     {

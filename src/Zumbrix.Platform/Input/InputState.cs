@@ -160,6 +160,7 @@ public sealed partial class InputState
                 {
                     if (held.Add(key)) pressed.Add(key);
                     LastDevice = InputDevice.Keyboard;
+                    PointerUsedLast = false;
                 }
                 else if (held.Remove(key)) released.Add(key);
                 break;

@@ -38,8 +38,13 @@ public static partial class RegularFile
     /// Opens a regular file for appending, making it when it is missing; never through a link. The log and the
     /// analytics are written this way.
     /// </summary>
-    public static FileStream OpenAppend(string path) =>
-        new(Open(path, Access.Append, followLink: false), FileAccess.Write, bufferSize: 0);
+    public static FileStream OpenAppend(string path)
+    {
+        var stream = new FileStream(Open(path, Access.Append, followLink: false), FileAccess.Write, bufferSize: 0);
+        // A stream over a handle starts at 0 and writes at its own position: it is put at the end.
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
 
     /// <summary>Opens an existing regular file to write it anew (emptied first); never through a link.</summary>
     public static FileStream OpenTruncate(string path) =>

@@ -51,7 +51,7 @@ public class SoundManagerTemplateTests
     [Fact]
     public async Task A_copy_made_before_the_music_is_rendered_gets_each_track_once_a_scene_asks_for_it()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
         var sm = copy.GetComponent<SoundManager>()!;
@@ -79,7 +79,7 @@ public class SoundManagerTemplateTests
     public async Task A_track_that_arrives_after_a_match_let_the_loops_go_stays_out_of_its_slot()
     {
         // The menu music is there when the match starts, the shop music is still rendering and ends during it.
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var sm = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
         await bank.PrepareMenuMusic();
@@ -97,7 +97,7 @@ public class SoundManagerTemplateTests
     [Fact]
     public async Task Music_asked_for_before_its_track_is_rendered_starts_when_it_arrives_unless_cleared_meanwhile()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         SoundManager Copy()
         {
             var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });

@@ -87,9 +87,13 @@ internal static class MusicRenderQueue
 
     private static void Work()
     {
-        foreach (var job in Jobs.GetConsumingEnumerable())
+        // Taken one at a time rather than through the consuming enumerator, whose current item (and the clip it
+        // made) would stay referenced until the next job came: a loop let go by a match would never be collected.
+        while (true)
         {
+            var job = Jobs.Take();
             job.TryRun();
+            job = null;
             // A render leaves tens of megabytes of big scratch buffers behind; give them back to the system
             // rather than let the process keep them.
             if (Jobs.Count == 0)

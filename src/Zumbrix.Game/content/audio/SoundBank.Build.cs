@@ -4,15 +4,16 @@ namespace Zumbrix.Game.Content.Audio;
 
 public sealed partial class SoundBank
 {
-    private SoundBank()
+    private SoundBank(Func<MusicTrack, string, AudioClip> render)
     {
+        this.render = render;
         MenuTrack = Songbook.Menu;
         ShopTrack = Songbook.Shop;
         levelTracks = Songbook.Levels.ToArray();
         // Music renders when a scene asks for it (PrepareMenuMusic...), not here: a run that never shows the
         // menu or the shop never holds their tracks.
-        menuMusic = new MusicRenderQueue.Job(() => Songbook.Render(MenuTrack, "MenuMusic"));
-        shopMusic = new MusicRenderQueue.Job(() => Songbook.Render(ShopTrack, "ShopMusic"));
+        menuMusic = new MusicRenderQueue.Job(() => render(MenuTrack, "MenuMusic"));
+        shopMusic = new MusicRenderQueue.Job(() => render(ShopTrack, "ShopMusic"));
 
         // The short sounds are independent of each other: make them side by side.
         var shots = new Func<object>[]
