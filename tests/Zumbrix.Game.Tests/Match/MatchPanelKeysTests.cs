@@ -72,6 +72,17 @@ public class MatchPanelKeysTests
     }
 
     [Fact]
+    public void The_second_rounds_info_panel_shows_all_six_of_its_keys()
+    {
+        var (game, gm) = OnInfoPanel();
+        using var _ = game;
+        var caps = gm.startSeqPopUp2.Transform.Children
+            .Where(c => c.Object.Name.EndsWith("Socket"))
+            .Select(c => c.Find("Key")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal(["Q", "W", "E", "A", "S", "D"], caps);
+    }
+
+    [Fact]
     public void Later_on_the_rate_prompt_closes_it_and_stays_on_the_win_panel()
     {
         var (game, gm) = OnInfoPanel();

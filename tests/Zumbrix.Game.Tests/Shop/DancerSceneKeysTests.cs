@@ -111,6 +111,23 @@ public class DancerSceneKeysTests
     }
 
     [Fact]
+    public void The_item_shop_names_the_shoulder_buttons_to_pad_players_only()
+    {
+        using var scene = new DancerScene();
+        var game = scene.Game;
+        game.Press(Key.I);
+        Assert.True(game.IsShown("ItemShopCanvas"));
+        Assert.False(game.IsShown("PadHint"));
+        game.Host.Input.PadDown(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        Assert.True(game.IsShown("PadHint"));
+        game.Press(Key.Down);
+        Assert.False(game.IsShown("PadHint"));
+    }
+
+    [Fact]
     public void A_video_unlock_takes_the_price_and_its_watch_video_away_at_once()
     {
         using var scene = new DancerScene();
