@@ -13,7 +13,7 @@ internal static class PictureDump
     public static void Write(string dir)
     {
         Directory.CreateDirectory(dir);
-        var all = GamePictures.Shared.All().ToList();
+        var all = new GamePictures().All().ToList();
         foreach (var s in all) PngWriter.Write(s, Path.Combine(dir, s.Name + ".png"));
         var groups = all.GroupBy(s => s.Name.Split('.')[0]).ToList();
         foreach (var group in groups.Where(g => g.Count() > 3))

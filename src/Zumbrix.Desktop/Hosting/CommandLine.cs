@@ -28,7 +28,6 @@ internal static class CommandLine
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
           --practice             with --autoplay: play practice runs instead of matches (--matches counts them)
-          --bench FILE           development: measure frame times and write the figures to FILE, then exit
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
 
@@ -91,7 +90,6 @@ internal static class CommandLine
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
                 "--practice" => o with { Practice = true },
-                "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
             };

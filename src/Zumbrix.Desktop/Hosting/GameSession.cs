@@ -37,7 +37,7 @@ internal sealed class GameSession : IDisposable
         });
         Mixer.Install(engine);
         UiSystem.Install(engine);
-        GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Practice = options.Practice, Dev = options.Dev, Headless = options.Headless });
+        GameApp.Install(engine, new GameOptions { ReturnNativeMemory = NativeHeap.ReturnFreedMemory, Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Practice = options.Practice, Dev = options.Dev, Headless = options.Headless });
         ShowcaseScene.Register(engine);
         var session = new GameSession(engine) { scene = options.Scene };
         if (loadFirstScene) session.LoadFirstScene();

@@ -135,6 +135,14 @@ internal sealed partial class GameWindow : IDisposable
         Stats.FrameMilliseconds = (clock.Now - start) * 1000;
     }
 
+    /// <summary>Shows a frame with nothing drawn and the game not stepped: what the window alone costs a frame.</summary>
+    public void RunEmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
     private bool everFocused;
 
     // A window that never had the focus has not lost it: one that opens behind another window (or on a bare X

@@ -27,8 +27,6 @@ internal sealed record HostOptions
     public int? Matches { get; init; }
     /// <summary>With autoplay: practice runs instead of matches.</summary>
     public bool Practice { get; init; }
-    /// <summary>Development: measure frame times and write the figures to this file, then exit.</summary>
-    public string? BenchReport { get; init; }
     /// <summary>Development: the developer shortcuts answer.</summary>
     public bool Dev { get; init; }
 }

@@ -7,6 +7,8 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
+// One test goes back from the dancer scene, which reads and sets the run-wide dancer and map flags.
+[Collection("selected dancer")]
 public class MainMenuTests
 {
     private static readonly string[] ButtonNames = ["PlayButton", "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
