@@ -15,15 +15,13 @@ public class StartCheckTests
         { "data-dir /proc/zumbrix", "it is under /proc, where the system keeps no files" },
         { "data-dir /proc/self", "it is under /proc, where the system keeps no files" },
         { "data-dir long", "the path is too long (100000 characters; the most is 4095 bytes)" },
-        { "bench a folder", "it is a folder" },
-        { "bench in a missing folder", "does not exist" },
-        { "bench a pipe", "it is a pipe, not a file" },
     };
 
     [Theory]
     [MemberData(nameof(Paths))]
     public void A_path_that_cannot_serve_is_named_with_why_and_exit_code_2_before_anything_starts(string what, string why)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var scratch = DesktopProcess.TempFolder();
         var file = Path.Combine(scratch, "a-file");
         File.WriteAllText(file, "mine");
@@ -33,10 +31,7 @@ public class StartCheckTests
             "data-dir a file" => ["--data-dir", file],
             "data-dir under a file" => ["--data-dir", Path.Combine(file, "zumbrix")],
             "data-dir long" => ["--data-dir", "/tmp/" + new string('x', 100_000 - 5)],
-            _ when what.StartsWith("data-dir ") => ["--data-dir", what["data-dir ".Length..]],
-            "bench a folder" => ["--data-dir", data, "--bench", scratch],
-            "bench in a missing folder" => ["--data-dir", data, "--bench", Path.Combine(scratch, "nowhere", "bench.txt")],
-            _ => ["--data-dir", data, "--bench", MakeFifo(Path.Combine(scratch, "pipe"))],
+            _ => ["--data-dir", what["data-dir ".Length..]],
         };
         var r = DesktopProcess.Run(NoDisplay, args.Append("--headless").Append("--frames").Append("1").ToArray());
         Assert.Equal(2, r.ExitCode);
@@ -49,10 +44,34 @@ public class StartCheckTests
     }
 
     [Theory]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("in a missing folder", "does not exist")]
+    [InlineData("a pipe", "it is a pipe, not a file")]
+    public void A_window_bench_report_that_cannot_be_written_is_named_with_why_and_nothing_is_left(string what, string why)
+    {
+        // The window bench program checks its --bench file with this before it starts the game.
+        var scratch = DesktopProcess.TempFolder();
+        var file = what switch
+        {
+            "a folder" => scratch,
+            "in a missing folder" => Path.Combine(scratch, "nowhere", "bench.txt"),
+            _ => MakeFifo(Path.Combine(scratch, "pipe")),
+        };
+        var before = Directory.GetFileSystemEntries(scratch);
+        var line = Zumbrix.Desktop.Hosting.StartChecks.ReportProblem(file);
+        Assert.NotNull(line);
+        Assert.StartsWith("zumbrix: --bench ", line);
+        Assert.EndsWith(why, line);
+        Assert.Equal(before, Directory.GetFileSystemEntries(scratch));
+    }
+
+    [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    // A display number far above those a test run's own X servers take.
+    [InlineData(":4711")]
     public void A_window_run_without_a_display_says_so_in_one_line_and_exits_with_code_1(string? display)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var data = DesktopProcess.TempFolder();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
         foreach (var args in new[] { new[] { "--frames", "5" }, ["--screenshot", Path.Combine(data, "shot.png")] })
@@ -70,6 +89,7 @@ public class StartCheckTests
     [InlineData("link", "a link")]
     public void A_lock_file_that_is_not_a_file_refuses_the_start_with_exit_code_1(string kind, string what)
     {
+        if (!OperatingSystem.IsLinux()) return;
         var data = DesktopProcess.TempFolder();
         var lockFile = Path.Combine(data, "zumbrix.lock");
         var outside = Path.Combine(DesktopProcess.TempFolder(), "elsewhere");

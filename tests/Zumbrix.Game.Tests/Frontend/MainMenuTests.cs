@@ -7,7 +7,7 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
-// One test opens the dancer scene, which reads the run-wide map flag that the dancer scene's tests set.
+// One test goes back from the dancer scene, which reads and sets the run-wide dancer and map flags.
 [Collection("selected dancer")]
 public class MainMenuTests
 {

@@ -9,7 +9,6 @@ namespace Zumbrix.Game.Tests.Fuzz;
 /// The game played on a data folder full of fuzzed store files and links to files outside it: it plays a match
 /// to its result and on to the next level, and every file outside the folder is left byte for byte as it was.
 /// </summary>
-[Collection("selected dancer")]
 public class HostileFolderGameTests
 {
     public static TheoryData<int, bool> Layouts => new()

@@ -8,7 +8,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Match;
 
 /// <summary>Back and the panels' keys in a match and on the menu, one action a key, by keys as a player presses them.</summary>
-[Collection("selected dancer")]
 public class MatchPanelKeysTests
 {
     private static (GameHarness, GameManager) OnInfoPanel()
@@ -70,6 +69,17 @@ public class MatchPanelKeysTests
         game.Step(40f);
         Assert.Equal(waiting, line.Value, 3);
         Assert.InRange(waiting, 0.2f, 0.8f);
+    }
+
+    [Fact]
+    public void The_second_rounds_info_panel_shows_all_six_of_its_keys()
+    {
+        var (game, gm) = OnInfoPanel();
+        using var _ = game;
+        var caps = gm.startSeqPopUp2.Transform.Children
+            .Where(c => c.Object.Name.EndsWith("Socket"))
+            .Select(c => c.Find("Key")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal(["Q", "W", "E", "A", "S", "D"], caps);
     }
 
     [Fact]

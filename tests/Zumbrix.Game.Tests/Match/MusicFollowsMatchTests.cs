@@ -15,7 +15,7 @@ public class MusicFollowsMatchTests
     {
         public readonly GameManager Match = game.Component<GameManager>();
         public MusicSectionFollower Follower => game.Component<LevelTrackLoader>().Follower!;
-        public readonly double BarSeconds = SoundBank.Shared.LevelTrack(level).BarSeconds;
+        public readonly double BarSeconds = TestContent.Shared.Sounds.LevelTrack(level).BarSeconds;
         public MusicClock Clock => MusicClock.Of(game.Engine);
 
         /// <summary>The music's bar heard now.</summary>

@@ -102,8 +102,9 @@ public class SettingsScreenTests
         game.Press(Key.Q);
         Assert.Equal("Q is already taken by Button top left.", SettingsScreen.Current(game.Engine)!.Message);
         Assert.Equal(Key.Alpha1, bindings.KeyOf(MatchAction.Move1));
+        // The capture stays open for another key.
+        Assert.Equal(MatchAction.Move1, SettingsScreen.Current(game.Engine)!.Waiting);
 
-        game.Click("Bind_move1");
         game.Press(Key.Escape); // keeps the old key, and leaves the screen open
         Assert.NotNull(SettingsScreen.Current(game.Engine));
         Assert.Equal(Key.Alpha1, bindings.KeyOf(MatchAction.Move1));

@@ -15,8 +15,6 @@ namespace Zumbrix.Game.Tests.Settings;
 /// From the consent on a first start to a match's result and back through the map and the showroom to the menu,
 /// with the keyboard alone or with the pad alone.
 /// </summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
 public class WholeRoadTests
 {
     public enum Device { Keys, Pad }

@@ -6,7 +6,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Shop;
 
 /// <summary>The dancer scene as a new player meets it: one key press is one action, and a stored value gone bad costs nothing.</summary>
-[Collection("selected dancer")]
 public class DancerSceneKeysTests
 {
     private static Component? Focused(GameHarness game) => game.Engine.Service<UiSystem>().Focused;
@@ -109,6 +108,23 @@ public class DancerSceneKeysTests
         game.Press(Key.A);
         game.Step(0.2f);
         Assert.Equal("PlayButton", Focused(game)?.Object.Name);
+    }
+
+    [Fact]
+    public void The_item_shop_names_the_shoulder_buttons_to_pad_players_only()
+    {
+        using var scene = new DancerScene();
+        var game = scene.Game;
+        game.Press(Key.I);
+        Assert.True(game.IsShown("ItemShopCanvas"));
+        Assert.False(game.IsShown("PadHint"));
+        game.Host.Input.PadDown(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        Assert.True(game.IsShown("PadHint"));
+        game.Press(Key.Down);
+        Assert.False(game.IsShown("PadHint"));
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class LevelMapTests
 {
     private static DancerScene OpenMap(int savedQuest, Dictionary<string, int>? more = null)
@@ -27,7 +26,7 @@ public class LevelMapTests
         using var scene = OpenMap(savedQuest);
         for (var i = 0; i < InAppPurchaseMap.LevelCount; i++)
         {
-            var expected = i > savedQuest ? InAppPurchasePictures.Lock : InAppPurchasePictures.LevelIcon(i);
+            var expected = i > savedQuest ? TestContent.Shared.Pictures.Lock : TestContent.Shared.Pictures.LevelIcon(i);
             Assert.Same(expected, Entry(scene, i).Sprite);
         }
     }

@@ -5,7 +5,6 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class ShowroomTests
 {
     [Fact]

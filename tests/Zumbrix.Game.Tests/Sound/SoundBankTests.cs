@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 
@@ -6,7 +7,7 @@ namespace Zumbrix.Game.Tests.Sound;
 /// <summary>The finished sounds: music that loops without a seam at matched loudness, one-shots that never click.</summary>
 public class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Shared;
+    private static readonly SoundBank Bank = TestContent.Shared.Sounds;
 
     // What 16-bit rounding and its dither may add to a float level: a step and a half, kept to two.
     private const float Rounding = 2 * AudioClip.SampleScale;
@@ -30,8 +31,18 @@ public class SoundBankTests
     {
         "menu" => (Bank.MenuMusic, Bank.MenuTrack, Bank.MenuTrack.Bpm),
         "shop" => (Bank.ShopMusic, Bank.ShopTrack, Bank.ShopTrack.Bpm),
-        _ => (Bank.LevelMusic(int.Parse(which[6..])), Bank.LevelTrack(int.Parse(which[6..])), Bank.LevelTempo(int.Parse(which[6..]))),
+        _ => (RenderedMusic.Whole(Level(which)), Bank.LevelTrack(Level(which)), Bank.LevelTempo(Level(which))),
     };
+
+    private static int Level(string which) => int.Parse(which[6..]);
+
+    // A level's track is as long as the renderer lays its form out, known without rendering it.
+    private static (int Channels, int Frames, int SampleRate) Planned(string which)
+    {
+        if (which is "menu" or "shop") { var (clip, _, _) = Get(which); return (clip.Channels, clip.Frames, clip.SampleRate); }
+        var style = Songbook.LevelStyles[Level(which)];
+        return (2, new SongPass(style, new FormArrangement(style, Songbook.LevelForms[Level(which)])).Length, Dsp.Rate);
+    }
 
     [Theory]
     [MemberData(nameof(Music))]
@@ -39,11 +50,13 @@ public class SoundBankTests
     {
         // Bars counted at the tempo the dancers follow, so a level whose dancers were told another tempo than its
         // music plays at is caught here, in the rendered sound.
-        var (clip, track, tempo) = Get(which);
-        Assert.Equal(2, clip.Channels);
-        Assert.True(clip.Length >= 30f, $"{which}: {clip.Length} s");
-        var barFrames = 60f / tempo * 4 * clip.SampleRate;
-        var bars = clip.Frames / barFrames;
+        var (channels, frames, rate) = Planned(which);
+        var track = which switch { "menu" => Bank.MenuTrack, "shop" => Bank.ShopTrack, _ => Bank.LevelTrack(Level(which)) };
+        var tempo = which switch { "menu" or "shop" => track.Bpm, _ => Bank.LevelTempo(Level(which)) };
+        Assert.Equal(2, channels);
+        Assert.True(frames >= 30 * rate, $"{which}: {frames / (double)rate} s");
+        var barFrames = 60f / tempo * 4 * rate;
+        var bars = frames / barFrames;
         Assert.Equal(track.Bars, bars, 0.01);
     }
 
@@ -52,6 +65,7 @@ public class SoundBankTests
     public void Music_loops_without_a_click_and_at_the_common_loudness(string which)
     {
         var (clip, _, _) = Get(which);
+        Assert.Equal(Planned(which).Frames, clip.Frames);
         var s = Floats(clip);
         var steps = new List<float>(s.Length / 2);
         for (var i = 2; i < s.Length; i += 2) steps.Add(MathF.Abs(s[i] - s[i - 2]));
@@ -121,7 +135,7 @@ public class SoundBankTests
     [Fact]
     public async Task A_level_track_let_go_while_still_held_comes_back_without_a_new_render()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var held = await bank.PrepareLevelMusic(0);
         await bank.PrepareLevelMusic(1);
         await bank.PrepareLevelMusic(2);

@@ -83,6 +83,7 @@ public class HostileStoreTests : IDisposable
     [InlineData("empty", 0)]
     public void A_link_to_a_store_or_an_empty_file_is_written_in_place_with_the_backup_in_the_data_folder(string target, int stored)
     {
+        if (OperatingSystem.IsWindows()) return;
         var file = outside.File(target);
         File.CreateSymbolicLink(Prefs, file);
         var engine = Start();
@@ -106,6 +107,7 @@ public class HostileStoreTests : IDisposable
     [Fact]
     public void A_linked_store_with_bad_keys_is_copied_aside_in_the_data_folder_and_its_target_written_in_place()
     {
+        if (OperatingSystem.IsWindows()) return;
         var file = outside.File("store.json");
         File.WriteAllText(file, "{\"TotalScore\": 5, \"Level\": \"two\"}");
         File.CreateSymbolicLink(Prefs, file);

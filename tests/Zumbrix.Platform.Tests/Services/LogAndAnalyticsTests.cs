@@ -121,6 +121,7 @@ public class LogAndAnalyticsTests : IDisposable
     [InlineData("analytics.jsonl")]
     public void The_log_and_the_analytics_never_write_through_a_link(string name)
     {
+        if (OperatingSystem.IsWindows()) return;
         using var outside = new OutsideFiles();
         File.CreateSymbolicLink(folder.File(name), outside.File("passwd"));
         outside.Remember();

@@ -21,7 +21,8 @@ internal sealed class OutsideFiles : IDisposable
         System.IO.File.WriteAllText(File("folder/inside.txt"), "keep me");
         System.IO.File.WriteAllText(File("store.json"), "{\"TotalScore\": 5}");
         System.IO.File.WriteAllBytes(File("empty"), []);
-        MakeFifo(File("fifo"));
+        // A pipe is a thing of the POSIX systems.
+        if (!OperatingSystem.IsWindows()) MakeFifo(File("fifo"));
     }
 
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "zumbrix-outside-" + Guid.NewGuid().ToString("N"));
