@@ -6,7 +6,8 @@ namespace Zumbrix.Bench;
 
 /// <summary>
 /// Every piece of the game's music measured as broadcasters do (integrated loudness, gated, and true peak), so a
-/// change to the synthesizer cannot drift them unseen; the short sounds and voices beside them, by their loudest
+/// change to the synthesizer cannot drift them unseen, by the game's own meter and by an independent one
+/// (<see cref="ReferenceLoudness"/>), which must agree; the short sounds and voices beside them, by their loudest
 /// 400 ms, to show they stand clear of the music.
 /// </summary>
 public sealed class LoudnessBench : IBenchmark
@@ -14,6 +15,8 @@ public sealed class LoudnessBench : IBenchmark
     public const double TargetLufs = -14.0;
     public const double ToleranceLu = 1.0;
     public const double PeakCeilingDbtp = -1.0;
+    /// <summary>How far the game's meter may read from the reference.</summary>
+    public const double MetersAgreeDb = 0.1;
 
     public string Name => "loudness";
 
@@ -27,6 +30,7 @@ public sealed class LoudnessBench : IBenchmark
         Parallel.For(0, SoundBank.LevelCount, i => levels[i] = LevelMusicSource.RenderStreamed(i));
         tracks.AddRange(levels);
         var lows = new List<double>();
+        if (ReferenceLoudness.WhyNot is { } why) Console.Error.WriteLine($"loudness: no reference meter: {why}");
         foreach (var t in tracks)
         {
             var (lufs, peak) = LoudnessMeter.Measure(t);
@@ -35,6 +39,7 @@ public sealed class LoudnessBench : IBenchmark
             report.Add($"{t.Name}:   off {TargetLufs} LUFS by", Math.Abs(lufs - TargetLufs), "LU", ToleranceLu);
             report.Add($"{t.Name}: true peak", peak, "dBTP");
             report.AddAtLeast($"{t.Name}:   headroom under full scale", -peak, "dB", -PeakCeilingDbtp);
+            Reference(report, t.Name, lufs, peak, t);
         }
         report.Add("music: spread of loudness", lows.Max() - lows.Min(), "LU");
 
@@ -47,7 +52,9 @@ public sealed class LoudnessBench : IBenchmark
             var (lufs, peak) = LoudnessMeter.Measure(t);
             report.Add($"{t.Name} (held 30 s + 20 s): integrated loudness", lufs, "LUFS");
             report.Add($"{t.Name} (held 30 s + 20 s):   off {TargetLufs} LUFS by", Math.Abs(lufs - TargetLufs), "LU", ToleranceLu);
+            report.Add($"{t.Name} (held 30 s + 20 s): true peak", peak, "dBTP");
             report.AddAtLeast($"{t.Name} (held 30 s + 20 s):   headroom under full scale", -peak, "dB", -PeakCeilingDbtp);
+            Reference(report, $"{t.Name} (held 30 s + 20 s)", lufs, peak, t);
         }
 
         // Each level's track against its match: the track starts at the first countdown and carries on across the
@@ -69,6 +76,17 @@ public sealed class LoudnessBench : IBenchmark
         // While one of them sounds on the music player, the music steps back by the mixer's duck.
         report.Add("music under a voice or a tap (stepped back)", TargetLufs + 20 * Math.Log10(Mixer.DuckGain), "LUFS");
         foreach (var c in shorts) report.Add($"{c.Name}: loudest 400 ms", LoudestBlock(c), "LUFS");
+    }
+
+    // The reference meter's figures for a track, and how far the game's own reads from them.
+    private static void Reference(BenchReport report, string name, double lufs, double peak, AudioClip t)
+    {
+        if (ReferenceLoudness.Measure(t) is not var (refLufs, refPeak)) return;
+        report.Add($"{name}: reference integrated loudness", refLufs, "LUFS");
+        report.Add($"{name}: reference true peak", refPeak, "dBTP");
+        report.AddAtLeast($"{name}:   reference headroom under full scale", -refPeak, "dB", -PeakCeilingDbtp);
+        report.Add($"{name}:   game's loudness off the reference by", Math.Abs(lufs - refLufs), "LU", MetersAgreeDb);
+        report.Add($"{name}:   game's true peak off the reference by", Math.Abs(peak - refPeak), "dB", MetersAgreeDb);
     }
 
     /// <summary>The loudness of a short sound's loudest 400 ms block: what it brings against the music while it sounds.</summary>

@@ -33,7 +33,9 @@ public class CommandLineTests
         Case(["--scene", "Gameplay"], o => o.Scene == "Gameplay"),
         Case(["--autoplay", "perfect", "--matches", "3"], o => o.Autoplay == "perfect" && o.Matches == 3),
         Case(["--autoplay", "idle"], o => o.Autoplay == "idle"),
+        Case(["--autoplay", "random", "--practice", "--matches", "4"], o => o.Autoplay == "random" && o.Practice && o.Matches == 4),
         Case(["--help"], o => o.Help),
+        Case(["--version"], o => o.Version),
         Case(["--dev"], o => o.Dev),
     ];
 
@@ -73,6 +75,8 @@ public class CommandLineTests
     [InlineData("--ads latency=2-1", "latency=2-1: latency must be")]
     [InlineData("--matches 3", "--matches")]
     [InlineData("--matches 3 --headless", "without it")]
+    [InlineData("--practice --mute", "--practice tells --autoplay what to play; it cannot be used without it")]
+    [InlineData("--autoplay perfect --practice --practice", "--practice is given more than once")]
     [InlineData("--seed 1 --seed 2", "--seed is given more than once")]
     [InlineData("--mute --mute", "--mute is given more than once")]
     [InlineData("--help -h", "-h is given more than once")]

@@ -10,9 +10,12 @@ public static class DesktopProcess
         public string FirstErrorLine => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault()?.Trim() ?? "";
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(new Dictionary<string, string?>(), args);
+
+    /// <summary>As <see cref="Run(string[])"/>, with environment variables set (a null value takes one away).</summary>
+    public static Result Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        using var p = Start(args);
+        using var p = Start(args, environment);
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000))
@@ -63,6 +66,21 @@ public static class DesktopProcess
             error = process.StandardError.ReadToEndAsync();
         }
 
+        /// <summary>The program's process id.</summary>
+        public int Id => process.Id;
+
+        /// <summary>Reads the program's output until a line starts with <paramref name="start"/>; false when the time runs out or it ends first.</summary>
+        public bool WaitForLine(string start, TimeSpan within)
+        {
+            var read = Task.Run(() =>
+            {
+                while (ReadLine() is { } line)
+                    if (line.StartsWith(start, StringComparison.Ordinal)) return true;
+                return false;
+            });
+            return read.Wait(within) && read.Result;
+        }
+
         internal string? ReadLine()
         {
             var line = process.StandardOutput.ReadLine();
@@ -73,17 +91,32 @@ public static class DesktopProcess
         public void Signal(int signal)
         {
             if (kill(process.Id, signal) != 0) throw new InvalidOperationException("could not signal the program");
+            signalled = signal;
         }
+
+        private int? signalled;
 
         public Result WaitForExit()
         {
-            output.Append(process.StandardOutput.ReadToEnd());
+            // Read the rest beside the wait, not before it: a program that never ends never closes its output.
+            var rest = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(60_000))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not end");
+                var why = signalled is { } s && IgnoredHere(s)
+                    ? $" after signal {s}, which whatever started the tests ignores, so the program never hears it"
+                    : "";
+                throw new TimeoutException($"zumbrix {string.Join(' ', args)} did not end{why}");
             }
+            output.Append(rest.Result);
             return new Result(process.ExitCode, output.ToString(), error.Result);
+        }
+
+        // A signal ignored here is ignored in the program too: an ignored disposition is inherited across exec.
+        private static bool IgnoredHere(int signal)
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
         }
 
         public void Dispose()
@@ -93,7 +126,7 @@ public static class DesktopProcess
         }
     }
 
-    private static Process Start(string[] args)
+    private static Process Start(string[] args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -104,6 +137,11 @@ public static class DesktopProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Zumbrix.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 

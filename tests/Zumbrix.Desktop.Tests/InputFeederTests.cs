@@ -60,16 +60,93 @@ public class InputFeederTests
     public void Keys_go_down_and_up(Key key)
     {
         var feeder = new InputFeeder(touch: false);
-        window.Down.Add(key);
+        window.StruckKeys.Add(key);
+        window.Held.Add(key);
         feeder.Feed(engine.Input, window, 1280, 720);
         Assert.True(engine.Input.GetKeyDown(key));
         Assert.Equal(key == Key.Escape, engine.Input.BackPressed);
         engine.Step(1f / 60f);
-        window.Down.Clear();
-        window.Up.Add(key);
+        window.StruckKeys.Clear();
+        window.Held.Clear();
         feeder.Feed(engine.Input, window, 1280, 720);
         Assert.True(engine.Input.GetKeyUp(key));
         Assert.False(engine.Input.GetKey(key));
+    }
+
+    // The edges of the next frames, one entry per frame that had any ("A down, D down").
+    private List<string> EdgesOverFrames(InputFeeder feeder, int frames, Func<IEnumerable<string>> edges)
+    {
+        var seen = new List<string>();
+        // Read inside each frame, where the game reads them.
+        void Read(Engine _)
+        {
+            var now = edges().ToList();
+            if (now.Count > 0) seen.Add(string.Join(", ", now));
+        }
+        var probe = new EdgeProbe(Read);
+        engine.AddSystem(probe);
+        for (var f = 0; f < frames; f++)
+        {
+            Frame(feeder);
+            window.StruckKeys.Clear();
+            window.LeftButtonPressed = window.LeftButtonReleased = false;
+        }
+        return seen;
+    }
+
+    private IEnumerable<string> KeyEdges()
+    {
+        foreach (var k in new[] { Key.A, Key.D })
+        {
+            if (engine.Input.GetKeyDown(k)) yield return k + " down";
+            if (engine.Input.GetKeyUp(k)) yield return k + " up";
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "D", false, "D down|D up")]
+    [InlineData(true, "D", true, "D up|D down")]
+    [InlineData(false, "A D", false, "A down, D down|A up, D up")]
+    [InlineData(false, "D", true, "D down")]
+    public void Keys_struck_between_two_frames_are_each_a_press_and_a_release_in_order(bool heldBefore, string struck, bool heldAfter, string frames)
+    {
+        var feeder = new InputFeeder(touch: false);
+        if (heldBefore)
+        {
+            window.StruckKeys.Add(Key.D);
+            window.Held.Add(Key.D);
+            Frame(feeder);
+            window.StruckKeys.Clear();
+            Frame(feeder);
+        }
+        window.Held.Clear();
+        foreach (var name in struck.Split(' ')) window.StruckKeys.Add(Enum.Parse<Key>(name));
+        if (heldAfter) window.Held.Add(Key.D);
+        Assert.Equal(frames.Split('|'), EdgesOverFrames(feeder, 4, KeyEdges));
+    }
+
+    [Theory]
+    [InlineData(false, "down|up")]
+    [InlineData(true, "up|down")]
+    public void A_click_quicker_than_a_frame_is_a_press_and_a_release_in_order(bool heldBefore, string frames)
+    {
+        var feeder = new InputFeeder(touch: false);
+        if (heldBefore)
+        {
+            window.LeftButtonDown = window.LeftButtonPressed = true;
+            Frame(feeder);
+            window.LeftButtonPressed = false;
+            Frame(feeder);
+        }
+        // Both changes came in one poll: the button is as it was, with the other edge reported too.
+        if (heldBefore) window.LeftButtonPressed = true;
+        else window.LeftButtonReleased = true;
+        IEnumerable<string> Edges()
+        {
+            if (engine.Input.RawMouseWentDown) yield return "down";
+            if (engine.Input.RawMouseWentUp) yield return "up";
+        }
+        Assert.Equal(frames.Split('|'), EdgesOverFrames(feeder, 4, Edges));
     }
 
     [Fact]
@@ -131,5 +208,11 @@ public class InputFeederTests
         window.LeftStick = new Vector2(0, -0.9f);
         feeder.Feed(engine.Input, window, 1000, 500);
         Assert.True(engine.Input.GetPadDown(PadButton.DpadUp));
+    }
+
+    private sealed class EdgeProbe(Action<Engine> read) : IEngineSystem
+    {
+        public FrameStage Stage => FrameStage.Input;
+        public void Tick(Engine engine) => read(engine);
     }
 }

@@ -7,7 +7,7 @@ namespace Zumbrix.Desktop.Tests;
 /// Runs window test bodies one after another on one long-lived thread. The window library and OpenGL tie a
 /// window and its context to the thread that made them, while the test runner hands each test whatever pool
 /// thread is free. The tests also share one window that stays open (see GameWindow's keepWindow): closing and
-/// reopening windows in one process brought the test host down now and then.
+/// reopening windows in one process can bring the test host down.
 /// </summary>
 internal static class WindowThread
 {

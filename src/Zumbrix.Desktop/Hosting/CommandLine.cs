@@ -11,6 +11,8 @@ internal static class CommandLine
     public const string Usage = """
         usage: zumbrix [options]
           --help                 show this text and exit
+          --version              print the game's version and exit
+          --write-icons DIR      packaging: write the game's icon as PNG files, an .ico and an .icns into DIR, then exit
           --fullscreen           start in full screen (F11 toggles it)
           --size WxH             window size in pixels (default 1280x720)
           --data-dir DIR         folder of the preference store, log and analytics (default: the user's data folder)
@@ -25,7 +27,7 @@ internal static class CommandLine
           --ads V                adverts: on, off, or key=value pairs such as fill=0.5 (comma separated)
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
-          --bench FILE           development: measure frame times and write the figures to FILE, then exit
+          --practice             with --autoplay: play practice runs instead of matches (--matches counts them)
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
 
@@ -72,6 +74,8 @@ internal static class CommandLine
             o = flag switch
             {
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--write-icons" => o with { WriteIcons = NonEmpty(flag, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => ParseSize(o, Value()),
                 "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },
@@ -85,7 +89,7 @@ internal static class CommandLine
                 "--ads" => o with { Ads = Ads(Value()) },
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
-                "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
+                "--practice" => o with { Practice = true },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
             };
@@ -100,6 +104,8 @@ internal static class CommandLine
             throw new BadArgument("--screenshot needs a window; it cannot be used with --headless");
         if (o.Matches is not null && o.Autoplay is null)
             throw new BadArgument("--matches counts the results of --autoplay; it cannot be used without it");
+        if (o.Practice && o.Autoplay is null)
+            throw new BadArgument("--practice tells --autoplay what to play; it cannot be used without it");
         return o;
     }
 

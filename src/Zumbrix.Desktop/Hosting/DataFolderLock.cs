@@ -1,3 +1,5 @@
+using Zumbrix.Platform.Services;
+
 namespace Zumbrix.Desktop.Hosting;
 
 /// <summary>
@@ -44,6 +46,19 @@ internal sealed class DataFolderLock : IDisposable
             message = $"zumbrix: the data folder {folder} could not be locked ({e.Message}); running without the lock";
             return new DataFolderLock(null);
         }
+    }
+
+    /// <summary>
+    /// Asked before <see cref="Take"/>: only a regular file of the folder's own is opened as the lock (a pipe would
+    /// hold the open for good, a link would lock a file somewhere else).
+    /// Why the folder's lock file cannot be the lock (a folder, a pipe, a link stands at its name), or null. A run
+    /// refuses to start then: a lock that holds nothing would let a second copy in.
+    /// </summary>
+    public static string? Refusal(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        if (RegularFile.NotRegular(path, followLink: false) is not { } what) return null;
+        return $"zumbrix: the lock file {path} is {what}, not a file, so it cannot keep a second copy out; remove it and start again";
     }
 
     // EWOULDBLOCK from the lock on Linux (11) and macOS (35); the sharing and lock violations on Windows.

@@ -21,11 +21,14 @@ internal sealed class InputFeeder(bool touch)
     private Vector2 lastFinger;
     private Vector2? lastMouse;
     private bool lastButton;
+    // The keys as last handed to the engine.
+    private readonly HashSet<Key> keysFed = new();
 
     public bool Touch => touch;
 
     public void Feed(InputState input, IWindowInput window, int width, int height)
     {
+        window.BeginFrame();
         input.SetScreenSize(new Vector2(width, height));
         var mouse = window.MousePosition;
         var screen = new Vector2(mouse.X, height - mouse.Y);
@@ -34,19 +37,54 @@ internal sealed class InputFeeder(bool touch)
         {
             // Only what the device changed goes in, so the autoplayer can drive the pointer while the mouse rests.
             if (screen != lastMouse) input.MoveMouse(screen);
-            var button = window.LeftButtonDown;
-            if (button != lastButton) input.MouseButton(button);
+            FeedButton(input, window);
             lastMouse = screen;
-            lastButton = button;
         }
         var wheel = window.WheelMove;
         if (wheel != 0f) input.Scroll(wheel);
+        FeedKeys(input, window);
+        FeedPad(input, window);
+    }
+
+    // A click quicker than a frame (a touchpad's tap) comes as the button up again, but released meanwhile: it is
+    // handed on as its press and its release, which the engine takes in over two frames. Up, pressed and down
+    // again within a frame (a quick double click) is a release and a press.
+    private void FeedButton(InputState input, IWindowInput window)
+    {
+        var button = window.LeftButtonDown;
+        if (button == lastButton)
+        {
+            if (!button && window.LeftButtonReleased)
+            {
+                input.MouseButton(true);
+                input.MouseButton(false);
+            }
+            else if (button && window.LeftButtonPressed)
+            {
+                input.MouseButton(false);
+                input.MouseButton(true);
+            }
+        }
+        else input.MouseButton(button);
+        lastButton = button;
+    }
+
+    // Each key struck goes in, in order, even when it is already up again; then whatever is no longer held lets go.
+    // A key struck while it was held was let go in between.
+    private void FeedKeys(InputState input, IWindowInput window)
+    {
+        foreach (var key in window.Struck)
+        {
+            if (keysFed.Contains(key)) input.KeyUp(key);
+            input.KeyDown(key);
+            keysFed.Add(key);
+        }
         foreach (var (key, _) in KeyMap.Pairs)
         {
-            if (window.WentDown(key)) input.KeyDown(key);
-            if (window.WentUp(key)) input.KeyUp(key);
+            var held = window.KeyHeld(key);
+            if (!held && keysFed.Remove(key)) input.KeyUp(key);
+            else if (held && keysFed.Add(key)) input.KeyDown(key);
         }
-        FeedPad(input, window);
     }
 
     private void FeedPad(InputState input, IWindowInput window)

@@ -43,7 +43,7 @@ internal sealed class ShapeGeometry
     public static int Levels => Detail.Length;
 
     /// <summary>How far, in pixels, a level's outline may stray inside the true round one: the coarsest level
-    /// within it is drawn. About what the three levels the stage was first drawn with allowed at their switches.</summary>
+    /// within it is drawn.</summary>
     public const float MaxOutlineError = 1f;
 
     private static readonly ShapeGeometry[,] All = Build();

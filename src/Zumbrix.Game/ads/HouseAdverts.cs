@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Content.Stages;
@@ -15,7 +16,7 @@ namespace Zumbrix.Game.Ads;
 /// </summary>
 public static class HouseAdverts
 {
-    private sealed record House(string Advertiser, string Headline, string Line, string Body, string Action, Func<Platform.UI.Sprite> Picture,
+    private sealed record House(string Advertiser, string Headline, string Line, string Body, string Action, Func<GamePictures, Platform.UI.Sprite> Picture,
         Color Backdrop, Color Accent);
 
     private static readonly Color Ink = Palette.Cream;
@@ -25,16 +26,21 @@ public static class HouseAdverts
     /// <summary>How many house adverts take turns.</summary>
     public static int Count => all.Value.Length;
 
-    /// <summary>The creative of the <paramref name="serial"/>-th advert on the screen.</summary>
-    public static AdCreative Creative(AdFormat format, int serial)
+    /// <summary>The creative of the <paramref name="serial"/>-th advert on the screen, with pictures from <paramref name="pictures"/>.</summary>
+    public static AdCreative Creative(GamePictures pictures, AdFormat format, int serial)
     {
         var houses = all.Value;
         var h = houses[(int)((uint)serial % (uint)houses.Length)];
         var body = format == AdFormat.Banner ? h.Line : h.Body;
-        return new AdCreative(h.Advertiser, h.Headline, body, h.Action, h.Picture(), h.Backdrop, h.Accent, Ink);
+        return new AdCreative(h.Advertiser, h.Headline, body, h.Action, h.Picture(pictures), h.Backdrop, h.Accent, Ink);
     }
 
-    public static void Install(AdOverlay overlay) => overlay.Creatives ??= Creative;
+    /// <summary>Lets the overlay show the house adverts, drawn from the engine's own pictures.</summary>
+    public static void Install(AdOverlay overlay)
+    {
+        var engine = overlay.Engine;
+        overlay.Creatives ??= (format, serial) => Creative(GameContent.Of(engine).Pictures, format, serial);
+    }
 
     // Dancers, items and stages interleaved, so that the turns go round all three.
     private static House[] Build()
@@ -46,14 +52,14 @@ public static class HouseAdverts
             var index = i;
             var price = InAppPurchaseCatalog.Prices[i].ToString("N0", CultureInfo.InvariantCulture);
             dancers.Add(new House("Zumbrix Dancers", "Meet " + name, "New dancer in the shop", $"{name} joins the crew for {price} points. Try the moves today.",
-                "SEE DANCER", () => GamePictures.Shared.PlayerPortrait(index), Palette.Night, Palette.Gold));
+                "SEE DANCER", p => p.PlayerPortrait(index), Palette.Night, Palette.Gold));
         }
         var items = new List<House>();
         foreach (var a in Accessories.All)
         {
             var item = a;
             items.Add(new House("Zumbrix Item Shop", a.Name, a.Price == 0 ? "Free in the item shop" : $"{a.Price} points, item shop",
-                a.Description.Replace('\n', ' '), "GET IT", () => GamePictures.Shared.Accessory(item), Palette.Ink, Palette.Cyan));
+                a.Description.Replace('\n', ' '), "GET IT", p => p.Accessory(item), Palette.Ink, Palette.Cyan));
         }
         var stages = new List<House>();
         for (var i = 0; i < StageThemes.All.Count; i++)
@@ -61,7 +67,7 @@ public static class HouseAdverts
             var level = i;
             var rival = DancerLooks.Rival(i).Name;
             stages.Add(new House("Zumbrix Stages", StageThemes.All[i].Name, $"Level {i + 1} is waiting",
-                $"Level {i + 1}: dance against {rival} under the lights.", "PLAY NOW", () => GamePictures.Shared.LevelIcon(level),
+                $"Level {i + 1}: dance against {rival} under the lights.", "PLAY NOW", p => p.LevelIcon(level),
                 Palette.Night, Palette.Magenta));
         }
         var turns = new List<House>();

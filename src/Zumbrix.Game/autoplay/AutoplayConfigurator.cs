@@ -13,7 +13,7 @@ public static class AutoplayConfigurator
             engine.Log.Write($"Unknown autoplay mode '{options.Autoplay}'");
             return;
         }
-        engine.AddSystem(new Autoplayer(engine, mode, options.Matches));
+        engine.AddSystem(new Autoplayer(engine, mode, options.Matches, options.Practice));
     }
 
     public static bool TryParse(string text, out AutoplayMode mode) => Enum.TryParse(text, ignoreCase: true, out mode) && Enum.IsDefined(mode);

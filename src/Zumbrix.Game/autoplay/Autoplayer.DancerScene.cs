@@ -38,6 +38,7 @@ public sealed partial class Autoplayer
         if (engine.Find("LevelMapCanvas") is not null)
         {
             headingForShop = mode != AutoplayMode.Idle && !shopSeenThisVisit && CheapestAffordable(shop) >= 0;
+            if (PracticeOpen) return PracticeTarget();
             var newest = Math.Clamp(engine.Prefs.GetInt(PrefKeys.SavedQuest), 0, InAppPurchaseMap.LevelCount - 1);
             return Shown("Level" + (newest + 1));
         }

@@ -38,15 +38,17 @@ public sealed partial class Autoplayer
 
     private bool OnResultPanel()
     {
+        if (match!.Practising) return OnPracticeResult(match);
         var panel = match!.successPanel.ActiveInHierarchy ? match.successPanel
             : match.failedPanel.ActiveInHierarchy ? match.failedPanel : null;
         if (panel is null) { resultCounted = false; return false; }
         if (!resultCounted)
         {
             resultCounted = true;
-            MatchesPlayed++;
+            // Practice soaks count practice results alone; the matches that open practice come first.
+            if (!practice) MatchesPlayed++;
             engine.Log.Write($"autoplay: match {MatchesPlayed} ended on {(panel == match.successPanel ? "success" : "failure")}");
-            if (quitAfter is { } n && MatchesPlayed >= n) { engine.App.Quit(); return true; }
+            if (!practice && quitAfter is { } n && MatchesPlayed >= n) { engine.App.Quit(); return true; }
             nextActionAt = engine.Time.UnscaledTime + ReactionSeconds;
             return true;
         }

@@ -12,7 +12,8 @@ namespace Zumbrix.Game.App.Autoplay;
 /// the lit button, the result panel) and clicks there.
 /// A click is a press in one frame and a release in the next, at the widget's centre. At a result panel it counts
 /// the match, goes on to the next level after a win (through the dancer scene's level map) and restarts after a
-/// loss; after the asked number of matches it quits.
+/// loss; after the asked number of matches it quits. Asked to practise, it plays practice runs from the level map
+/// once practice is open (a level and a mode each time), and counts their results instead.
 /// </summary>
 public sealed partial class Autoplayer : IEngineSystem
 {
@@ -23,6 +24,7 @@ public sealed partial class Autoplayer : IEngineSystem
     private readonly Engine engine;
     private readonly AutoplayMode mode;
     private readonly int? quitAfter;
+    private readonly bool practice;
     private GameManager? match;
     private bool pressing;
     private double nextActionAt;
@@ -32,11 +34,12 @@ public sealed partial class Autoplayer : IEngineSystem
     private int tapsGiven = 3;
     private SceneObject? lastLit;
 
-    public Autoplayer(Engine engine, AutoplayMode mode, int? quitAfter)
+    public Autoplayer(Engine engine, AutoplayMode mode, int? quitAfter, bool practice = false)
     {
         this.engine = engine;
         this.mode = mode;
         this.quitAfter = quitAfter;
+        this.practice = practice;
         engine.Scenes.SceneLoaded += _ =>
         {
             match = null;
@@ -49,7 +52,7 @@ public sealed partial class Autoplayer : IEngineSystem
 
     public FrameStage Stage => FrameStage.Late;
 
-    /// <summary>Result panels seen so far.</summary>
+    /// <summary>Result panels seen so far (with practice asked for, the practice results alone).</summary>
     public int MatchesPlayed { get; private set; }
 
     public void Tick(Engine e)

@@ -37,6 +37,13 @@ public partial class GameManager
         currentButton = 0;
     }
 
+    /// <summary>The move (1 to 3) the shown combination wants next while its move buttons wait for a tap; 0 otherwise.</summary>
+    public int NextMove => danceSequenceFirst.controls is { ActiveInHierarchy: true } && inputCounter < comboLimit
+        && newCombo.Length == comboLimit ? newCombo[inputCounter] : 0;
+
+    /// <summary>The 1-based number of the lit button still waiting for its press; 0 when none waits.</summary>
+    public int LitButton => currentButton;
+
     private MatchStats Stats => GetComponent<MatchStats>() ?? Object.AddComponent<MatchStats>();
 
     private void ResetValues()

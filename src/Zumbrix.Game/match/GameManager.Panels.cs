@@ -10,33 +10,44 @@ public partial class GameManager
 {
     private static readonly string RateLink = "market://details?id=" + Constids.PACKAGE_NAME;
 
+    // The panel comes whatever else fails: each step around it stands on its own.
     public void ShowSuccess()
     {
         if (resultShown) return;
         resultShown = true;
         Log.Write("success Level " + Level);
-        Analytics.Send("Level " + Level + " Success");
-        StoredProgress.AddToTotal(Prefs, playerScore);
-        Stats.Finish(Level, true, playerScore, rivalScore);
+        Safely("analytics", () => Analytics.Send("Level " + Level + " Success"));
+        Safely("score total", () => StoredProgress.AddToTotal(Prefs, playerScore));
+        Safely("records", () => Stats.Finish(Level, true, playerScore, rivalScore));
+        Safely("progress", () => RememberEnded(won: true));
         Time.TimeScale = 0f;
         successPanel.SetActive(true);
-        MediationManager.Instance?.ShowNativeBanner();
+        Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
     }
 
     public void ShowFailed()
     {
         if (resultShown) return;
         resultShown = true;
-        Analytics.Send("Level " + Level + " Failed");
-        Stats.Finish(Level, false, playerScore, rivalScore);
+        Safely("analytics", () => Analytics.Send("Level " + Level + " Failed"));
+        Safely("records", () => Stats.Finish(Level, false, playerScore, rivalScore));
+        Safely("progress", () => RememberEnded(won: false));
         failedPanel.SetActive(true);
-        MediationManager.Instance?.ShowNativeBanner();
+        Safely("native banner", () => MediationManager.Instance?.ShowNativeBanner());
         Time.TimeScale = 0f;
+    }
+
+    // A match played to its result needs no more coaching; a won level 3 (or any later one) opens practice.
+    private void RememberEnded(bool won)
+    {
+        Prefs.SetInt(PrefKeys.Tutorial, 1);
+        if (won && Level >= 3) Prefs.SetInt(PrefKeys.FreeModeLock, 1);
     }
 
     /// <summary>Pauses when game time runs at exactly 1; any other time scale resumes.</summary>
     public void OnPause()
     {
+        pauseToggledFrame = Time.FrameCount;
         PlayClick();
         if (Time.TimeScale == 1f)
         {
@@ -54,6 +65,11 @@ public partial class GameManager
 
     public void OnExit()
     {
+        if (practice is not null)
+        {
+            PracticeHome();
+            return;
+        }
         if (soundManager is not null) Engine.Destroy(soundManager.Object);
         Analytics.Send("Level " + Level + " Home");
         Log.Write("Level Home " + Level);
@@ -63,6 +79,11 @@ public partial class GameManager
 
     public void OnRestart()
     {
+        if (practice is not null)
+        {
+            PracticeRestart();
+            return;
+        }
         Analytics.Send("Level " + Level + " ReStart");
         Log.Write("Level ReStart " + Level);
         MediationManager.Instance?.ShowAdmobInterstial();
@@ -99,6 +120,13 @@ public partial class GameManager
         Time.TimeScale = 1f;
         rateUsPanel.SetActive(false);
         NextLevel();
+    }
+
+    /// <summary>"Later" on the rate prompt: the prompt closes and the win panel stays, with its own ways on.</summary>
+    public void LaterRateUs()
+    {
+        PlayClick();
+        rateUsPanel.SetActive(false);
     }
 
     /// <summary>The skip panel's watch-video control: a rewarded video decides between going on and the no-video panel.</summary>
@@ -139,7 +167,11 @@ public partial class GameManager
         if (!focused && Time.TimeScale == 1f && IsActiveAndEnabled && !pausePanel.ActiveSelf) OnPause();
     }
 
-    protected override void OnDisable() => WatchFocus(Engine, false);
+    protected override void OnDisable()
+    {
+        WatchFocus(Engine, false);
+        WatchFailures(false);
+    }
 
     private void WatchFocus(Engine engine, bool on)
     {

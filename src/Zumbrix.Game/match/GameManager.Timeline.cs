@@ -1,7 +1,9 @@
 using System.Collections;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Audio;
+using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Timing;
+using Zumbrix.Platform.UI;
 
 namespace DancingEngine;
 
@@ -23,6 +25,11 @@ public partial class GameManager
     /// <summary>The close control of the info panel.</summary>
     public void OnCloseInfoStartCountDown()
     {
+        if (practice is not null)
+        {
+            PracticeClose();
+            return;
+        }
         if (startSeqPopUp1.ActiveSelf)
         {
             Analytics.Send("Level " + Level + " Start");
@@ -30,9 +37,11 @@ public partial class GameManager
             MediationManager.Instance?.ShowAdmobInterstial();
         }
         PlayClick();
+        StartMatchClock();
         startInfoPanel.SetActive(false);
         startSeqPopUp1.SetActive(false);
         startSeqPopUp2.SetActive(false);
+        startSeqPopUp3?.SetActive(false);
         if (DanceSequence == 1)
         {
             Log.Write("startinfo");
@@ -99,6 +108,18 @@ public partial class GameManager
 
     private IEnumerator CountDown(bool configureLights, bool allowScoringAtEnd)
     {
+        // Stepped through here rather than awaited as a routine of its own, so the dance mode starts in the very
+        // frame the count ends.
+        var counting = Counting(configureLights);
+        while (counting.MoveNext()) yield return counting.Current;
+        if (allowScoringAtEnd) allowScoring = true;
+        StartDanceMode();
+    }
+
+    // The music, the three counts and "DANCE !!!", then the HUD: what every countdown shows before its dance mode.
+    private IEnumerator Counting(bool configureLights)
+    {
+        countingDown = true;
         // The level's track is written as long as the match: the second countdown carries it on, it does not start over.
         var track = GetLevelInstance().levelAudioTrack;
         var carriesOn = soundManager?.AudioSource is { IsPlaying: true } source && source.Clip == track;
@@ -119,9 +140,8 @@ public partial class GameManager
             soundManager.PlaySound(soundManager.startgo[Random.Range(0, soundManager.startgo.Length)], 1f);
         yield return GoHold;
         CountdownText.Object.SetActive(false);
+        countingDown = false;
         ShowUI();
-        if (allowScoringAtEnd) allowScoring = true;
-        StartDanceMode();
     }
 
     private IEnumerator SequenceCountDown()
@@ -150,6 +170,20 @@ public partial class GameManager
         PlayerController()?.PlayAnimation(playerstartanim[entry]);
     }
 
+    private bool countingDown;
+    // The frame in which the pause last opened or closed: the key that did it must not open it again.
+    private long pauseToggledFrame = -1;
+
+    // The HUD and its pause button are away while the info panel shows and during a countdown; back (Escape, the
+    // pad's Start or east) pauses there all the same, and the pause holds the count where it is.
+    private bool BackWhileHudAway()
+    {
+        if (HUD.ActiveInHierarchy || resultShown || pausePanel.ActiveSelf || pauseToggledFrame == Time.FrameCount) return false;
+        if (!startInfoPanel.ActiveSelf && !countingDown) return false;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
+        return UiSystem.KeysReach(this);
+    }
+
     private void ChangeSequence() => StartRoutine(MidCameraCompilation());
 
     private IEnumerator MidCameraCompilation()
@@ -173,11 +207,16 @@ public partial class GameManager
             PlayerController()?.PlayAnimation("ready " + playerreadyanim[Level - 1]);
             ShowStartPanel();
         }
+        // The swipe round is introduced like the others; closing its panel starts it (no countdown: the music plays on).
+        else if (GetLevelInstance().sequenceToPlay.swipeSequence && startSeqPopUp3 is not null) ShowStartPanel();
         else StartDanceMode();
     }
 
+    private bool ending;
+
     private void EndingDanceLevel()
     {
+        ending = true;
         CancelInvoke();
         StartRoutine(EndingRoutine());
     }
@@ -185,12 +224,24 @@ public partial class GameManager
     private IEnumerator EndingRoutine()
     {
         yield return EndingLead;
+        // A tie is a loss.
+        var won = playerScore > rivalScore;
+        StartResult(won);
+        yield return ResultPose;
+        if (won) levelDone = true;
+        yield return ResultHold;
+        mainCam.SetActive(true);
+        successCam.SetActive(false);
+        if (won) ShowSuccess();
+        else ShowFailed();
+    }
+
+    private void StartResult(bool won)
+    {
         successCam.SetActive(true);
         mainCam.SetActive(false);
         mainCanvas.SetActive(false);
 
-        // A tie is a loss.
-        var won = playerScore > rivalScore;
         var rival = RivalController(GetLevelInstance());
         var self = PlayerController();
         var resultAudio = successCam.GetComponent<AudioPlayer>();
@@ -208,13 +259,6 @@ public partial class GameManager
             if (failSound.Length > 0) resultAudio?.PlayOneShot(failSound[Random.Range(0, failSound.Length)], 0.9f);
             LevelFailedCompilation();
         }
-        yield return ResultPose;
-        if (won) levelDone = true;
-        yield return ResultHold;
-        mainCam.SetActive(true);
-        successCam.SetActive(false);
-        if (won) ShowSuccess();
-        else ShowFailed();
     }
 
     // The result poses come right after the finish and fail states: the dancers cross-fade into them.

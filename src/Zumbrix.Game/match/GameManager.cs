@@ -26,6 +26,8 @@ public partial class GameManager : Component
     public SceneObject startInfoPanel = null!;
     public SceneObject startSeqPopUp1 = null!;
     public SceneObject startSeqPopUp2 = null!;
+    /// <summary>The info panel's pop-up of the swipe round, shown before it.</summary>
+    public SceneObject? startSeqPopUp3;
     public SceneObject pausePanel = null!;
     public SceneObject rateUsPanel = null!;
     public SceneObject successPanel = null!;
@@ -130,14 +132,15 @@ public partial class GameManager : Component
     {
         inputCombo = new int[comboLimit];
         WatchFocus(Engine, true);
+        WatchFailures(true);
     }
 
     protected override void OnStart()
     {
-        var stored = StoredProgress.ReadLevel(Prefs, Log);
+        var stored = practice is { } plan ? plan.LevelIndex : StoredProgress.ReadLevel(Prefs, Log);
         Level = stored + 1;
         gameplayLevel = stored;
-        Log.Write(Level.ToString());
+        if (practice is null) Log.Write(Level.ToString());
 
         danceController = player.Object.GetComponent<DancerController>();
         mainModel = danceController?.mainModel;
@@ -147,7 +150,8 @@ public partial class GameManager : Component
         rivalScore -= (int)GetLevelInstance().difficulty;
         gameplay.count = StoredProgress.Within(gameplay.count, PlayerSprites.Length, "Selected dancer", Log);
 
-        LevelSetting();
+        if (practice is null) LevelSetting();
+        else PracticeSetting();
 
         soundManager ??= SoundManagerLookup.Find(Engine);
     }
@@ -184,15 +188,18 @@ public partial class GameManager : Component
         startInfoPanel.SetActive(true);
         if (DanceSequence == 1) startSeqPopUp1.SetActive(true);
         if (DanceSequence == 2) startSeqPopUp2.SetActive(true);
+        if (DanceSequence == 3) startSeqPopUp3?.SetActive(true);
     }
 
     protected override void OnUpdate()
     {
         if (Time.TimeScale == 0f) return;
+        if (BackWhileHudAway()) OnPause();
+        TickMatchClock();
 
         // Developer shortcut (--dev only): F ends the match as a win with the score so far, as the ending does:
         // the HUD goes, so nothing under the success panel can set game time running again.
-        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F))
+        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F) && practice is null)
         {
             mainCanvas.SetActive(false);
             ShowSuccess();

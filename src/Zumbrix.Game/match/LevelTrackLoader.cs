@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
@@ -39,7 +40,7 @@ public sealed class LevelTrackLoader : Component
         if (pumped) stream.Pump();
         // A match keeps no menu or shop music in the bank: the way home renders it again. The map's music still
         // plays on under the info panel until the countdown replaces it, and goes with it.
-        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, SoundBank.Shared);
+        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, GameContent.Of(Engine).Sounds);
     }
 
     protected override void OnUpdate()
@@ -49,12 +50,14 @@ public sealed class LevelTrackLoader : Component
         var heard = clock.IsPlaying && ReferenceEquals(clock.Track, stream.Clip);
         if (heard && match is not null)
         {
-            // The plan counts from the first countdown, where the music starts; the second start panel is the
-            // player's own time, outside it.
+            // The plan counts from the first countdown, where the music starts; the start panels after it (the
+            // second round's, the swipe round's) are the player's own time, outside it. Only the second one
+            // holds back the second countdown's bar.
             var onPanel = match.DanceSequence >= 2 && match.startInfoPanel.ActiveSelf;
             if (started && !onPanel) planSeconds += Time.DeltaTime;
             started = true;
-            Follower.Report(planSeconds, clock.Position, isRunning: !onPanel && Time.TimeScale > 0f, onSecondPanel: onPanel);
+            Follower.Report(planSeconds, clock.Position, isRunning: !onPanel && Time.TimeScale > 0f,
+                onSecondPanel: onPanel && match.DanceSequence == 2);
         }
         if (pumped) stream.Pump();
     }

@@ -25,6 +25,8 @@ public class CLManager : Component
     public SceneObject container = null!;
     public Sprite lockImage = null!;
     private SoundManager? soundManager;
+    /// <summary>Told the index of a locked level the player picked, so the screen can say why nothing started.</summary>
+    public Action<int>? refused;
 
     private int Entries => container.Transform.Children.Count - Decorations;
 
@@ -32,7 +34,7 @@ public class CLManager : Component
 
     protected override void OnCreate()
     {
-        level = Prefs.GetInt(PrefKeys.SavedQuest);
+        level = StoredProgress.KeepSavedQuest(Prefs, Log, Entries);
         Log.Write(level.ToString(CultureInfo.InvariantCulture));
         gameplay.skipCount = 0;
         for (var i = 0; i < Entries; i++)
@@ -45,13 +47,20 @@ public class CLManager : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKey(Key.Escape))
-        {
-            PlayPressSound(SoundManagerVocabulary.Exit);
-            Scenes.Load("InAppPurchase");
-        }
+        if (Input.GetKey(Key.Escape) && UiSystem.KeysReach(this)) Back();
         for (var i = 0; i < Entries; i++)
             if (i < Prefs.GetInt(PrefKeys.SavedQuest) && i < levelIcons.Length) filler[i + 1].FillAmount += 0.01f;
+    }
+
+    /// <summary>
+    /// Leaves the map for the dancer choice. The scene is told to open on the showroom, not on the map again as it
+    /// does after a won level: else back would lead to the map it left, and the way home would go through a match.
+    /// </summary>
+    public void Back()
+    {
+        gameplay.startCrazyLevel = false;
+        PlayPressSound(SoundManagerVocabulary.Exit);
+        Scenes.Load("InAppPurchase");
     }
 
     public void setLevel(int selectedLevel)
@@ -59,10 +68,13 @@ public class CLManager : Component
         if (Prefs.GetInt(PrefKeys.SavedQuest) < selectedLevel)
         {
             Log.Write("Level locked");
+            refused?.Invoke(selectedLevel);
             return;
         }
         soundManager?.PlayNothing();
         PlayPressSound(SoundManagerVocabulary.Enter);
+        // A level picked on the map is a match, whatever practice was played before.
+        Zumbrix.Game.Match.PracticePlan.Set(Engine, null);
         Prefs.SetInt(levelKey, selectedLevel);
         Scenes.Load("Loading");
     }

@@ -19,9 +19,9 @@ public static class PrefKeys
     public const string WatchYes = "WatchYes";
     /// <summary>1 once the player has accepted the privacy policy.</summary>
     public const string PrivacyPolicy = "PrivacyPolicy";
-    /// <summary>Read by nothing; the main menu's reset deletes it.</summary>
+    /// <summary>1 once a match has reached its result: the coaching of the first match is done. The main menu's reset deletes it.</summary>
     public const string Tutorial = "Tutorial";
-    /// <summary>Read by nothing; the main menu's reset deletes it.</summary>
+    /// <summary>1 once level 3 (or a later one) is won: the level map opens practice. The main menu's reset deletes it.</summary>
     public const string FreeModeLock = "FreeModeLock";
 
     /// <summary>Prefix of the dancer ownership keys car0 .. car7.</summary>

@@ -8,24 +8,44 @@ public partial class gameplay
     public void initialSetting()
     {
         Time.TimeScale = 1f;
-        count = 0;
-        // The browsing position goes back to the first dancer with the selected index: a shop opened again in the
-        // same scene (another look of the dancers) must not show one dancer while it sells another.
-        p = q = 0;
         scorecount = Prefs.GetInt(PrefKeys.TotalScore);
         score.Text = scorecount.ToString(CultureInfo.InvariantCulture);
-        prices.SetActive(false);
-        Show(prev, false);
-        Show(next, bikes.Length > 1);
         Prefs.SetInt(PrefKeys.Car(0), 1);
-        bikes[0].SetActive(true);
-        for (var n = 0; n < purchasedcar.Length; n++) purchasedcar[n] = Prefs.GetInt(PrefKeys.Car(n));
-        Health.FillAmount = healthvalue[0];
-        Power.FillAmount = powervalue[0];
-        Speed.FillAmount = speedvalue[0];
+        for (var n = 0; n < purchasedcar.Length; n++) purchasedcar[n] = ReadOwned(n);
+        // The dancer the player chose stays chosen when the scene opens again (after a won level, or from the
+        // menu) as long as it is still owned; otherwise the shop opens on the first dancer, which always is.
+        count = count > 0 && count < bikes.Length && count < purchasedcar.Length && purchasedcar[count] == 1 ? count : 0;
+        // The browsing position goes with the selected index: a shop opened again in the same scene (another look
+        // of the dancers) must not show one dancer while it sells another.
+        p = q = count;
+        prices.SetActive(false);
+        Show(prev, p > 0);
+        Show(next, p < bikes.Length - 1);
+        if (p != 0) bikes[0].SetActive(false);
+        bikes[p].SetActive(true);
+        Health.FillAmount = healthvalue[p];
+        Power.FillAmount = powervalue[p];
+        Speed.FillAmount = speedvalue[p];
         Show(buy, false);
         Show(play, true);
     }
+
+    /// <summary>
+    /// Dancer <paramref name="n"/>'s stored ownership as the shop uses it: 1 owned, 0 not. The store is a file
+    /// people can edit; any other value counts as not owned (so its price and BUY show, and buying stores 1),
+    /// with one log line naming the key.
+    /// </summary>
+    private int ReadOwned(int n)
+    {
+        var key = PrefKeys.Car(n);
+        var v = Prefs.GetInt(key);
+        if (v is 0 or 1) return v;
+        if (oddOwnership.Add(key))
+            Log.Write($"Stored \"{key}\" holds {v.ToString(CultureInfo.InvariantCulture)}, neither 0 nor 1; the dancer counts as not owned.");
+        return 0;
+    }
+
+    private readonly HashSet<string> oddOwnership = new();
 
     public void nextteam()
     {
@@ -79,7 +99,7 @@ public partial class gameplay
         PlayPressSound(SoundManagerVocabulary.Press);
         for (var n = 0; n < purchasedcar.Length; n++)
         {
-            purchasedcar[n] = Prefs.GetInt(PrefKeys.Car(n));
+            purchasedcar[n] = ReadOwned(n);
             if (n != count) continue;
             var v = purchasedcar[n];
             if (v == 1)
@@ -87,7 +107,8 @@ public partial class gameplay
                 Show(buy, false);
                 Show(play, true);
             }
-            else if (v == 0 && scorecount >= pricesValue[count]) buycar.Enabled = true;
+            // The total as it stands now: the item shop spends from it while the showroom is open.
+            else if (CurrentTotal() >= pricesValue[count]) buycar.Enabled = true;
             else notEnoughscr.Enabled = true;
         }
         maincanvas.Enabled = false;
@@ -101,11 +122,10 @@ public partial class gameplay
     public void BUYCAR()
     {
         PlayPressSound();
-        purchasedcar[count] = Prefs.GetInt(PrefKeys.Car(count));
+        purchasedcar[count] = ReadOwned(count);
         if (purchasedcar[count] == 0)
         {
-            var total = Prefs.GetInt(PrefKeys.TotalScore);
-            ShowScore(total);
+            var total = CurrentTotal();
             if (total < pricesValue[count])
             {
                 buycar.Enabled = false;
@@ -122,6 +142,13 @@ public partial class gameplay
             maincanvas.Enabled = true;
         }
         buycar.Enabled = false;
+    }
+
+    private int CurrentTotal()
+    {
+        var total = Prefs.GetInt(PrefKeys.TotalScore);
+        ShowScore(total);
+        return total;
     }
 
     private void ShowScore(int total)

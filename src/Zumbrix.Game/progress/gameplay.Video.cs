@@ -29,6 +29,8 @@ public partial class gameplay
         {
             Prefs.SetInt(PrefKeys.Car(count), 1);
             purchasedcar[count] = Prefs.GetInt(PrefKeys.Car(count));
+            // Owned now, as after a purchase: the price and its WATCH VIDEO go with BUY.
+            prices.SetActive(false);
             Show(buy, false);
             Show(play, true);
         }

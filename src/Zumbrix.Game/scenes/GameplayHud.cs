@@ -28,7 +28,7 @@ internal static class GameplayHud
         gm.HUD = hud;
         var keys = hud.AddComponent<MatchKeys>();
         // First, so that every control draws over the bars.
-        BuildMusicBars(hud);
+        BuildMusicBars(hud, gm);
 
         var groups = new[]
         {
@@ -40,6 +40,7 @@ internal static class GameplayHud
         BuildCombination(groups[0], gm, keys);
         BuildRandomButtons(groups[1], gm, keys);
         BuildSwipeArea(groups[2], gm, keys);
+        GameplayCoach.Build(hud, gm);
 
         // The score panel sits above the control groups so a lit button never hides a score.
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
@@ -48,7 +49,7 @@ internal static class GameplayHud
     }
 
     /// <summary>Bars across the foot of the screen that rise and fall with the music, over a thin line of the track's progress.</summary>
-    private static void BuildMusicBars(SceneObject hud)
+    private static void BuildMusicBars(SceneObject hud, GameManager gm)
     {
         const float left = 24f, width = 1232f, top = 664f, height = 48f;
         var strip = Node(hud, "MusicBars", new Rect(left, top, width, height + 10f));
@@ -72,6 +73,8 @@ internal static class GameplayHud
         {
             v.bars = bars;
             v.musicSlider = slider;
+            // The line shows the match's course: the track loops and plays on through a pause or a waiting panel.
+            v.progress = () => gm.MatchProgress;
         });
     }
 
@@ -221,7 +224,7 @@ internal static class GameplayHud
         Sliced(area, "Back", new Rect(0, 0, 400, 240), GameplayPictures.DarkPanel);
         Label(area, "Title", new Rect(0, 10, 400, 38), "SWIPE TO DANCE!", 30f, Color.White, outline: 3f);
         Picture(area, "Pad", new Rect(130, 50, 140, 140), GameplayPictures.SwipeArea);
-        Label(area, "Hint", new Rect(-80, 194, 560, 30), "drag the mouse, press the arrow keys or use the d-pad", 18f, Soft, bold: false);
+        Label(area, "Hint", new Rect(0, 194, 400, 30), "Drag the mouse, the arrows or the d-pad", 18f, Soft, bold: false);
         var swipe = area.AddComponent<SwipeManager>();
         swipe.allowSwipe = true;
         swipe.mobileControls = false;

@@ -14,10 +14,11 @@ namespace Zumbrix.Game.Scenes;
 /// the countdown and the comment.</summary>
 internal static class GameplayOverlays
 {
-    public static void Build(SceneObject canvas, GameManager gm, int levelNumber, string playerName, string rivalName)
+    /// <summary>Builds them and returns the info panel's start button.</summary>
+    public static UiButton Build(SceneObject canvas, GameManager gm, int levelNumber, string playerName, string rivalName)
     {
         BuildVersus(canvas, gm, levelNumber, playerName, rivalName);
-        BuildInfoPanel(canvas, gm);
+        var start = BuildInfoPanel(canvas, gm);
 
         var countdown = Centred(canvas, "Countdown", new Vector2(640, 340), new Vector2(900, 260), active: false);
         var count = countdown.AddComponent<UiText>();
@@ -42,6 +43,7 @@ internal static class GameplayOverlays
         cue.badge = badge;
         cue.praiseBadge = GameplayPictures.PraiseBadge;
         cue.wrongBadge = GameplayPictures.WrongBadge;
+        return start;
     }
 
     private static void BuildVersus(SceneObject canvas, GameManager gm, int levelNumber, string playerName, string rivalName)
@@ -69,7 +71,7 @@ internal static class GameplayOverlays
         Label(versus, who + "Tag", new Rect(x + 30, 632, 340, 36), tag, 24f, Cream, outline: 2f);
     }
 
-    private static void BuildInfoPanel(SceneObject canvas, GameManager gm)
+    private static UiButton BuildInfoPanel(SceneObject canvas, GameManager gm)
     {
         var info = Fill(canvas, "InfoPanel", active: false);
         gm.startInfoPanel = info;
@@ -96,15 +98,26 @@ internal static class GameplayOverlays
         Heading(pop2, "ROUND 2", "LIGHTS!");
         Label(pop2, "Body", new Rect(40, 140, 600, 66),
             "One button lights up at a time. Hit it fast -\nclick it or press the key on it!", 24f, Soft, bold: false);
-        var demo = new SceneObject[4];
-        string[] caps = { "Q", "W", "E", "A" };
+        // All six buttons of the round, each with the key (or pad button) that presses it in play.
+        var places = GameplayHud.RandomButtonPlaces;
+        var demo = new SceneObject[places.Length];
         for (var i = 0; i < demo.Length; i++)
-            demo[i] = GameplayHud.RandomButton(pop2, "Demo" + (i + 1), new Vector2(160 + i * 120, 282), null, caps[i], null, null, 84f);
+            demo[i] = GameplayHud.RandomButton(pop2, "Demo" + (i + 1), new Vector2(90 + i * 100, 282), null, places[i].Cap, null, null, 84f,
+                MatchAction.Button1 + i);
         pop2.AddComponent<SecondSequenceStartPanel>().buttons = demo;
+
+        // The swipe round scores nothing: the panel says so, so that nobody waits for points.
+        var pop3 = Fill(card, "PopUp3", active: false);
+        gm.startSeqPopUp3 = pop3;
+        Heading(pop3, "FINALE", "SHOW OFF!");
+        Label(pop3, "Body", new Rect(40, 140, 600, 100),
+            "The scores are settled - this round is yours to enjoy.\nSwipe any way you like and your dancer answers\nwith a move of its own.", 24f, Soft, bold: false);
+        Picture(pop3, "Pad", new Rect(275, 246, 130, 130), GameplayPictures.SwipeArea);
 
         var start = Button(card, "StartButton", new Rect(200, 392, 280, 84), "LET'S DANCE!", ButtonColor.Green, gm.OnCloseInfoStartCountDown, Key.Enter, "Enter");
         var keys = info.AddComponent<MatchKeys>();
         keys.Alias(Key.Space, start);
+        return start;
     }
 
     private static void Heading(SceneObject parent, string round, string title)

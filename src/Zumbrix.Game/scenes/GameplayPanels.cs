@@ -1,6 +1,7 @@
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.Frontend;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Hosting;
@@ -35,10 +36,13 @@ internal static class GameplayPanels
         Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
         Records(success.Card, gm);
-        Button(success.Card, "NextLevelButton", Row(0, 262), "NEXT LEVEL", ButtonColor.Green, gm.NextLevel, Key.Enter, "Enter");
-        Button(success.Card, "RateUsButton", Row(1, 262), "RATE US", ButtonColor.Yellow, () => gm.rateUsPanel.SetActive(true), Key.U, "U");
-        Button(success.Card, "RestartButton", Row(2, 262), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R");
-        Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
+        UiButton[] successButtons =
+        [
+            Button(success.Card, "NextLevelButton", Row(0, 262), "NEXT LEVEL", ButtonColor.Green, gm.NextLevel, Key.Enter, "Enter"),
+            Button(success.Card, "RateUsButton", Row(1, 262), "RATE US", ButtonColor.Yellow, () => gm.rateUsPanel.SetActive(true), Key.U, "U"),
+            Button(success.Card, "RestartButton", Row(2, 262), "PLAY AGAIN", ButtonColor.Blue, gm.OnRestart, Key.R, "R"),
+            Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H"),
+        ];
 
         var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 500);
         gm.failedPanel = failed.Root;
@@ -57,7 +61,7 @@ internal static class GameplayPanels
         gm.rateUsPanel = rate.Root;
         Body(rate.Card, "Give us five stars in the store -\nit helps a lot!");
         Button(rate.Card, "RateButton", new Rect(50, 196, 240, 80), "RATE NOW", ButtonColor.Yellow, () => gm.OnRateUs(true), Key.Enter, "Enter");
-        Button(rate.Card, "LaterButton", new Rect(310, 196, 240, 80), "LATER", ButtonColor.Gray, gm.OnHideRateUs, Key.L, "L");
+        Button(rate.Card, "LaterButton", new Rect(310, 196, 240, 80), "LATER", ButtonColor.Gray, gm.LaterRateUs, Key.Escape, "Esc");
 
         var skip = Panel(canvas, "SkipPanel", "SKIP LEVEL?", 320, over: true);
         gm.skipPanel = skip.Root;
@@ -69,17 +73,22 @@ internal static class GameplayPanels
             gm.failedPanel.SetActive(true);
         }, Key.Escape, "Esc");
 
+        // The rate prompt opens over the win panel, on the same canvas: the panel's keys wait until it closes.
+        var guard = canvas.AddComponent<DialogGuard>();
+        guard.panels = [rate.Root];
+        guard.beneath = successButtons;
+
         var noVideo = Panel(canvas, "NoVideoPanel", "NO VIDEO", 320, over: true);
         gm.noVideoPanel = noVideo.Root;
         Body(noVideo.Card, "The video wasn't watched to the end,\nso the level isn't skipped.");
-        Button(noVideo.Card, "OkButton", new Rect(180, 196, 240, 80), "OK", ButtonColor.Green, gm.CloseNoVideo, Key.Enter, "Enter");
+        Button(noVideo.Card, "OkButton", new Rect(180, 196, 240, 80), "OK", ButtonColor.Green, gm.CloseNoVideo, Key.Enter, "Enter").SecondShortcut = Key.Escape;
         return canvas;
     }
 
     // Far enough apart that a focused row's ring leaves the key cap of the row below it clear.
-    private static Rect Row(int index, float top) => new(150, top + index * 76f, 300, 60);
+    internal static Rect Row(int index, float top) => new(150, top + index * 76f, 300, 60);
 
-    private static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
+    internal static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
     {
         var root = Fill(canvas, name, active: false);
         Box(root, "Dim", new Rect(0, 0, 1280, 720), over ? Dim.WithAlpha(0.4f) : Dim, raycast: true);

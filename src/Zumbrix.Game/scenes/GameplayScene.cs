@@ -1,8 +1,10 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
@@ -18,17 +20,20 @@ public static class GameplayScene
     internal static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
-        if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
+        if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(GameContent.Of(engine).SoundManager);
         // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
         AdsBootstrap.Ensure(engine);
 
-        var levelIndex = StoredProgress.PeekLevel(engine.Prefs);
+        // Practice plays the level it was asked for and leaves the stored one for the next match.
+        var plan = PracticePlan.Of(engine);
+        var levelIndex = plan?.LevelIndex ?? StoredProgress.PeekLevel(engine.Prefs);
         var playerName = DancerLooks.Player(gameplay.count).Name;
         var rivalName = DancerLooks.Rival(levelIndex).Name;
-        var bank = SoundBank.Shared;
+        var bank = GameContent.Of(engine).Sounds;
 
         var controller = engine.CreateObject("GameManager");
         var gm = controller.AddComponent<GameManager>();
+        gm.practice = plan;
         GameplayStage.Build(engine, controller, gm, levelIndex);
         controller.AddComponent<CLProgress>();
         controller.AddComponent<Zumbrix.Game.Match.MatchStats>();
@@ -46,7 +51,12 @@ public static class GameplayScene
         var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
         gm.mainCanvas = canvas;
         GameplayHud.Build(canvas, gm, levelIndex, playerName, rivalName);
-        GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
-        GameplayPanels.Build(engine, gm);
+        var start = GameplayOverlays.Build(canvas, gm, levelIndex + 1, playerName, rivalName);
+        var panels = GameplayPanels.Build(engine, gm);
+        if (plan is not null) PracticePanels.Build(panels, gm);
+        // A pause opened over the info panel keeps its LET'S DANCE! (Enter, Space) from starting the round beneath.
+        var guard = canvas.AddComponent<Zumbrix.Game.Frontend.DialogGuard>();
+        guard.panels = [gm.pausePanel];
+        guard.beneath = [start];
     }
 }

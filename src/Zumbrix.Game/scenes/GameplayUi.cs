@@ -26,6 +26,18 @@ internal static class GameplayUi
     /// </summary>
     public const float SmallestText = 16f;
 
+    /// <summary>
+    /// Room for a paragraph wrapped to <paramref name="width"/>. The text wraps when drawn; this only has to leave it
+    /// room, so it errs on the long side.
+    /// </summary>
+    public static float WrappedHeight(string text, float width, float size)
+    {
+        // The typeface averages a little under half its size in width per character; word breaks waste a few.
+        var perLine = (int)(width / (size * 0.47f));
+        var lines = Math.Max(1, (int)Math.Ceiling(text.Length / (double)perLine));
+        return lines * size * 1.3f;
+    }
+
     public static SceneObject Node(SceneObject parent, string name, Rect rect, bool active = true)
     {
         var o = parent.CreateChild(name);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.App;
 using System.Globalization;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
@@ -25,7 +26,9 @@ internal static class InAppPurchaseItems
         Sliced(canvas, "Backdrop", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop, raycast: true);
         IconButton(canvas, "CloseItemsButton", new Rect(24, 16, 84, 84), IconKind.Close, ButtonColor.Red, () => canvas.SetActive(false), Key.Escape, "Esc");
         Label(canvas, "Title", new Rect(130, 28, 700, 60), "ITEM SHOP", 44f, Color.White, TextAlign.MiddleLeft, outline: 3f);
-        Label(canvas, "PadHint", new Rect(430, 40, 540, 40), "LB / RB: previous / next item", 19f, Soft, TextAlign.MiddleLeft, bold: false);
+        var padHint = Label(canvas, "PadHint", new Rect(430, 40, 540, 40), "LB / RB: previous / next item", 19f, Soft, TextAlign.MiddleLeft, bold: false);
+        padHint.Object.SetActive(false);
+        canvas.AddComponent<PadOnlyHint>().hint = padHint.Object;
         var scoreBox = Node(canvas, "ScoreBox", new Rect(1000, 20, 256, 72));
         Sliced(scoreBox, "Back", new Rect(0, 0, 256, 72), GameplayPictures.DarkPanel);
         Picture(scoreBox, "Coin", new Rect(10, 9, 54, 54), GameplayPictures.Icon(IconKind.Coin), Gold);

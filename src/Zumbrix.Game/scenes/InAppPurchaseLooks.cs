@@ -18,6 +18,8 @@ internal static class InAppPurchaseLooks
     public static CharacterSelection Build(Engine engine, SceneObject shopRoot, InAppPurchaseShowroom.Result showroom)
     {
         var canvas = UiFactory.Canvas(engine, "CharacterCanvas", 14);
+        // The showroom beneath keeps its buttons shown: its keys (browse, buy) must not reach it through the choice.
+        canvas.GetComponent<Canvas>()!.HoldsShortcuts = true;
         var o = engine.CreateObject("CharacterSelection");
         var cs = o.AddComponent<CharacterSelection>();
         cs.gameplayCanvas = shopRoot;
@@ -27,7 +29,13 @@ internal static class InAppPurchaseLooks
 
         Box(canvas, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
         Label(canvas, "Title", new Rect(0, 70, 1280, 70), "CHOOSE A LOOK", 48f, Color.White, outline: 3f);
-        IconButton(canvas, "CloseLooksButton", new Rect(24, 16, 84, 84), IconKind.Close, ButtonColor.Red, () => canvas.SetActive(false), Key.Escape, "Esc");
+        SceneObject? lockedPanel = null;
+        // Back closes the explanation first when it shows, then the choice.
+        IconButton(canvas, "CloseLooksButton", new Rect(24, 16, 84, 84), IconKind.Close, ButtonColor.Red, () =>
+        {
+            if (lockedPanel is { ActiveSelf: true }) cs.CloseLockedPanel();
+            else canvas.SetActive(false);
+        }, Key.Escape, "Esc");
 
         var street = LookCard(canvas, "StreetCard", 330, "STREET", "Sneakers, tees and\nthe city's own moves.");
         Button(street, "StreetLookButton", new Rect(30, 250, 240, 76), "STREET", ButtonColor.Blue, () =>
@@ -57,7 +65,7 @@ internal static class InAppPurchaseLooks
         var card = Dialog(panel, "LOCKED", 560, 280);
         Label(card, "Body", new Rect(30, 70, 500, 90), "The stage look opens once you\nhave reached level 4 on the map.", 26f, Color.White, bold: false);
         Button(card, "LockedOkButton", new Rect(160, 176, 240, 80), "OK", ButtonColor.Green, cs.CloseLockedPanel, Key.Enter, "Enter");
-        cs.lockedPanel = panel;
+        cs.lockedPanel = lockedPanel = panel;
         return cs;
     }
 

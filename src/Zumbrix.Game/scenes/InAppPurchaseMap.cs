@@ -56,28 +56,32 @@ internal static class InAppPurchaseMap
         filler[0] = Box(path.Parent!, "UnusedFill", new Rect(0, 0, 1, 1), Color.Clear);
         filler[0].Object.SetActive(false);
         var marks = new Transform[LevelCount];
+        var notes = new UiText[LevelCount];
         var snaps = Node(content, "SnapMarks", new Rect(0, 0, ContentWidth, 1));
         for (var i = 0; i < LevelCount; i++)
         {
-            filler[i + 1] = Entry(path, map, i);
+            filler[i + 1] = Entry(path, map, i, out notes[i]);
             // The map puts a mark at its view's left edge: half a view before the entry centres the entry.
             marks[i] = Node(snaps, "Mark" + (i + 1), new Rect(EntryCentre(i).X - 640f, 0, 1, 1)).Transform;
         }
         map.filler = filler;
+        var note = canvas.AddComponent<LockedLevelNote>();
+        note.notes = notes;
+        map.refused = note.Show;
 
         // Left of the banner's strip at the top centre.
         Label(canvas, "Title", new Rect(130, 24, 340, 60), "LEVEL MAP", 44f, Color.White, TextAlign.MiddleLeft, outline: 3f);
         Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: A / D, the wheel or a drag  ·  Pick a level: click it, press its number, or walk to it with the arrows and Enter",
             19f, Soft, bold: false);
-        var back = IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, () =>
-        {
-            SoundManagerVocabulary.PlayLevelMapWord(SoundManagerLookup.Find(engine), engine.Log, SoundManagerVocabulary.Exit);
-            engine.Scenes.Load("InAppPurchase");
-        }, null, "Esc");
+        var back = IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, map.Back, null, "Esc");
         // The map answers Escape itself (held, it repeats); the button only shows the key.
         back.GetComponent<KeyHint>()!.Key = Key.Escape;
         back.PadShortcut = PadButton.East;
         Button(canvas, "RecordsButton", new Rect(1066, 26, 190, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
+        // Shown locked (grey) until level 3 is won; pressed then, it says what opens it.
+        var practiceOpen = engine.Prefs.GetInt(PrefKeys.FreeModeLock) == 1;
+        Button(canvas, "PracticeButton", new Rect(856, 26, 190, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
+            () => PracticeScreen.Open(engine), Key.P, "P");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>
         {
@@ -111,7 +115,7 @@ internal static class InAppPurchaseMap
         Label(trophy, "Caption", new Rect(-20, 150, 190, 34), "CHAMPION", 22f, Gold, outline: 2f);
     }
 
-    private static UiImage Entry(SceneObject path, CLManager map, int i)
+    private static UiImage Entry(SceneObject path, CLManager map, int i, out UiText note)
     {
         var c = EntryCentre(i);
         var entry = UiFactory.Image(path, "Level" + (i + 1), new Rect(c.X - EntrySize / 2, c.Y - EntrySize / 2, EntrySize, EntrySize),
@@ -137,6 +141,11 @@ internal static class InAppPurchaseMap
         var record = Label(entry, "Record", new Rect(-30, EntrySize + 2, EntrySize + 60, 28), "", 18f, Cream);
         var shown = record.Object.AddComponent<RecordLabel>();
         (shown.target, shown.level, shown.shortForm) = (record, i + 1, true);
+        // Why a locked level does not start, beside its padlock (under the record on the upper row of the road, over the medallion on the lower).
+        var noteY = i % 2 == 0 ? EntrySize + 30 : -48;
+        var plate = Box(entry, "LockNote", new Rect(-60, noteY, EntrySize + 120, 40), Ink.WithAlpha(0.85f), 12f, Gold, 2f);
+        note = Label(plate.Object, "Text", new Rect(0, 0, EntrySize + 120, 40), "", 20f, Gold);
+        plate.Object.SetActive(false);
         return ring;
     }
 }

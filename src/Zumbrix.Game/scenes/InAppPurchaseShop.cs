@@ -54,6 +54,8 @@ internal static class InAppPurchaseShop
         Button(prices, "WatchVideoButton", new Rect(64, 104, 280, 62), "WATCH VIDEO", ButtonColor.Orange, shop.watchVideo, Key.V, "V");
 
         shop.buy = Button(card, "BuyButton", new Rect(64, 460, 320, 80), "BUY", ButtonColor.Yellow, shop.bikeselect, Key.B, "B");
+        // With a dancer not owned PLAY is away: BUY is the screen's main action, and the focus goes there.
+        shop.buy.Primary = true;
         shop.play = Button(card, "PlayButton", new Rect(64, 460, 320, 80), "PLAY", ButtonColor.Green, shop.playlevel, Key.Enter, "Enter");
 
         var items = Button(m, "ItemsButton", new Rect(40, 616, 230, 76), "ITEMS", ButtonColor.Pink, () => { }, Key.I, "I");
@@ -71,13 +73,13 @@ internal static class InAppPurchaseShop
         var poorCard = Dialog(poorCanvas.Object, "NOT ENOUGH POINTS", 620, 320);
         var line = Label(poorCard, "NeedLine", new Rect(30, 70, 560, 100), "", 26f, Color.White, bold: false);
         Button(poorCard, "WatchVideoButton", new Rect(40, 206, 260, 80), "WATCH VIDEO", ButtonColor.Orange, shop.watchVideo, Key.V, "V");
-        Button(poorCard, "OkButton", new Rect(320, 206, 260, 80), "OK", ButtonColor.Green, shop.OK, Key.Enter, "Enter");
+        Button(poorCard, "OkButton", new Rect(320, 206, 260, 80), "OK", ButtonColor.Green, shop.OK, Key.Enter, "Enter").SecondShortcut = Key.Escape;
 
         var notAvailable = CanvasUnder(shopRoot, "NotAvailable", 20, enabled: false);
         shop.notavail = notAvailable;
         var naCard = Dialog(notAvailable.Object, "COMING SOON", 520, 280);
         Label(naCard, "Body", new Rect(30, 70, 460, 80), "This one is not in the shop yet.", 26f, Color.White, bold: false);
-        Button(naCard, "OkButton", new Rect(140, 176, 240, 80), "OK", ButtonColor.Green, shop.PopUpOk, Key.Enter, "Enter");
+        Button(naCard, "OkButton", new Rect(140, 176, 240, 80), "OK", ButtonColor.Green, shop.PopUpOk, Key.Enter, "Enter").SecondShortcut = Key.Escape;
 
         shopRoot.AddComponent<DancerNameplate>(n =>
         {

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
@@ -51,10 +52,10 @@ internal static class MainMenuConsent
         var layer = Fill(canvas, "LoadingLayer");
         Box(layer, "Backdrop", new Rect(0, 0, 1280, 720), Palette.Night, raycast: true);
         Picture(layer, "Glow", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop);
-        Picture(layer, "Logo", new Rect(320, 150, 640, 224), GamePictures.Shared.Logo);
+        Picture(layer, "Logo", new Rect(320, 150, 640, 224), GameContent.Current.Pictures.Logo);
         Label(layer, "Loading", new Rect(0, 420, 1280, 40), "Warming up the stage...", 28f, Cream);
-        Sliced(layer, "BarFrame", new Rect(340, 474, 600, 40), GamePictures.Shared.ProgressFrame);
-        var fill = Sliced(layer, "BarFill", new Rect(348, 482, 584, 24), GamePictures.Shared.ProgressFill);
+        Sliced(layer, "BarFrame", new Rect(340, 474, 600, 40), GameContent.Current.Pictures.ProgressFrame);
+        var fill = Sliced(layer, "BarFill", new Rect(348, 482, 584, 24), GameContent.Current.Pictures.ProgressFill);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var bar = layer.AddComponent<LoadingOnMainMenu>();
@@ -94,12 +95,5 @@ internal static class MainMenuConsent
         return view;
     }
 
-    // The text wraps to the width when drawn; this only has to leave it room, so it errs on the long side.
-    private static float ParagraphHeight(string text)
-    {
-        // The typeface averages a little under half its size in width per character; word breaks waste a few.
-        var perLine = (int)(PolicyWidth / (PolicyFont * 0.47f));
-        var lines = Math.Max(1, (int)Math.Ceiling(text.Length / (double)perLine));
-        return lines * PolicyFont * 1.3f;
-    }
+    private static float ParagraphHeight(string text) => WrappedHeight(text, PolicyWidth, PolicyFont);
 }

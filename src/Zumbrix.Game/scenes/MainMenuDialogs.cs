@@ -19,9 +19,11 @@ internal static class MainMenuDialogs
     public static Parts Build(Engine engine, mainmenu menu)
     {
         var exitCanvas = UiFactory.Canvas(engine, "ExitScreen", sortOrder: 20);
+        exitCanvas.GetComponent<Canvas>()!.HoldsShortcuts = true;
         var exit = Card(exitCanvas, "ExitCard", "LEAVING?", "Your rivals will be waiting\nfor a rematch.");
         Button(exit, "YesButton", new Rect(50, 196, 240, 80), "YES, QUIT", ButtonColor.Red, menu.Exit, Key.Enter, "Enter");
-        Button(exit, "NoButton", new Rect(310, 196, 240, 80), "NO", ButtonColor.Green, menu.noexit, Key.Escape, "Esc");
+        // The safe answer takes the focus first: a pad's A or a stray Enter on the ring must not quit.
+        Button(exit, "NoButton", new Rect(310, 196, 240, 80), "NO", ButtonColor.Green, menu.noexit, Key.Escape, "Esc").Primary = true;
 
         var resetCanvas = UiFactory.Canvas(engine, "ResetCanvas", sortOrder: 20);
         var dialog = Fill(resetCanvas, "ResetDialog", active: false);

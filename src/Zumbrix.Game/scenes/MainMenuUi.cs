@@ -1,7 +1,9 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.Frontend;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -40,12 +42,14 @@ internal static class MainMenuUi
             () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
         // Play comes next: the dancer scene's pictures get painted meanwhile, off the frame thread.
         startButton.AddListener(InAppPurchasePictures.PaintAhead);
-        start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
+        start.Object.AddComponent<AnimationPlayer>().Controller = GameContent.Of(engine).Menu.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
+        // Before the start tap the menu's EXIT is not there yet: back opens the exit screen all the same.
+        start.Object.AddComponent<BackOpens>().open = menu.Exiitscreen;
 
         var hand = Node(canvas, "HandImage", new Rect(846, 556, 104, 104));
         Picture(hand, "Hand", new Rect(0, 0, 104, 104), MenuPictures.Hand);
-        hand.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Hand;
+        hand.AddComponent<AnimationPlayer>().Controller = GameContent.Of(engine).Menu.Hand;
         hand.AddComponent<looptrue>().maxloop = 3;
         menu.handImage = hand;
 
@@ -53,7 +57,7 @@ internal static class MainMenuUi
         (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
         [
             ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
-            ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.R, "R"),
+            ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.U, "U"),
             ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
             ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),
             ("ResetButton", "RESET PROGRESS", ButtonColor.Orange, () => resetDialog.SetActive(true), Key.X, "X"),
@@ -66,7 +70,7 @@ internal static class MainMenuUi
             var e = entries[k];
             var holder = Centre(Node(column, e.Name, new Rect(0, k * 76f, ButtonWidth, ButtonHeight), active: false)).Object;
             var breathe = holder.AddComponent<AnimationPlayer>();
-            breathe.Controller = MenuAnimations.MenuButton;
+            breathe.Controller = GameContent.Of(engine).Menu.MenuButton;
             breathe.Enabled = false;
             buttons[k] = Button(holder, "Button", new Rect(0, 0, ButtonWidth, ButtonHeight), e.Caption, e.Color, e.Click, e.Key, e.Hint);
             holders[k] = holder;
@@ -90,8 +94,8 @@ internal static class MainMenuUi
         flash.AddComponent<FlashEffect>();
         var shine = Glow(logo, "Shine", new Rect(20, -10, 480, 202), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
-        Picture(logo, "Title", new Rect(0, 0, 520, 182), GamePictures.Shared.Logo);
-        logo.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Logo;
+        Picture(logo, "Title", new Rect(0, 0, 520, 182), GameContent.Current.Pictures.Logo);
+        logo.AddComponent<AnimationPlayer>().Controller = GameContent.Current.Menu.Logo;
         var switches = logo.AddComponent<objects>();
         switches.objecttotrue = [shine];
         switches.objecttofalse = [flash];
@@ -99,7 +103,7 @@ internal static class MainMenuUi
         var line = Centre(Node(canvas, "Tagline", new Rect(20, 246, 560, 44))).Object;
         var text = Label(line, "Text", new Rect(0, 0, 560, 44), "", 27f, Cream, outline: 2.5f);
         var glow = text.Object.AddComponent<AnimationPlayer>();
-        glow.Controller = MenuAnimations.Tagline;
+        glow.Controller = GameContent.Current.Menu.Tagline;
         glow.Enabled = false;
         var typing = line.AddComponent<ExtraTickStart>();
         typing.AttentionText = Tagline;
@@ -109,7 +113,7 @@ internal static class MainMenuUi
 
     private static SceneObject Glow(SceneObject parent, string name, Rect rect, Color tint)
     {
-        var image = UiFactory.Image(parent, name, rect, GamePictures.Shared.SoftDot, tint).GetComponent<UiImage>()!;
+        var image = UiFactory.Image(parent, name, rect, GameContent.Current.Pictures.SoftDot, tint).GetComponent<UiImage>()!;
         image.RaycastTarget = false;
         return image.Object;
     }

@@ -8,7 +8,7 @@ namespace Zumbrix.Game.App;
 
 /// <summary>
 /// Carries out the comfort switches on whatever scene runs. Reduce flashing keeps every <see cref="FlashEffect"/>
-/// switched off and dims every particle burst to a soft glitter, so a good move no longer lights the stage in a
+/// switched off and dims every particle burst to a soft glitter, so a good move never lights the stage in a
 /// blink. Reduce camera motion turns each camera move into a cut: an animated camera jumps to the end of
 /// its move (a looping drift holds still), and a camera on a way-point path is put at the path's end at once.
 /// Runs before animations are sampled, so the moved frame is never drawn.
@@ -21,6 +21,8 @@ public sealed class ComfortSystem : IEngineSystem
     public const float CalmBurstShare = 0.15f;
 
     private readonly Dictionary<AnimationPlayer, float> slowed = new();
+    // Looping paths the switch stopped: they go on again when it turns off (a one-way move stays at its end).
+    private readonly HashSet<CameraWaypoint> stopped = new();
     private readonly HashSet<SceneObject> hidden = new();
     private readonly Dictionary<ParticleEffect, Color> dimmed = new();
     private int sceneLoads = -1;
@@ -77,6 +79,7 @@ public sealed class ComfortSystem : IEngineSystem
             {
                 var waypoints = target.Parent;
                 if (!path.loop && waypoints is { ChildCount: > 0 }) o.Transform.Position = waypoints.GetChild(waypoints.ChildCount - 1).Position;
+                if (path.loop) stopped.Add(path);
                 path.Enabled = false;
             }
         }
@@ -84,6 +87,9 @@ public sealed class ComfortSystem : IEngineSystem
 
     private void RestoreCameras()
     {
+        foreach (var path in stopped)
+            if (!path.IsDestroyed) path.Enabled = true;
+        stopped.Clear();
         if (slowed.Count == 0) return;
         foreach (var (player, speed) in slowed)
             if (!player.IsDestroyed) player.Speed = speed;

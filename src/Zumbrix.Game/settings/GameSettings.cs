@@ -30,10 +30,11 @@ public sealed partial class GameSettings : IEngineSystem
         new("reduceCameraMotion", Kind.Flag, 0),
         new("keyHints", Kind.Flag, 1),
         new("wornItem", Kind.Whole, -1, -1, int.MaxValue),
+        new("coaching", Kind.Whole, (int)CoachingChoice.FirstMatch, 0, (int)CoachingChoice.Off),
     };
 
     private const int Master = 0, Music = 1, Effects = 2, Fullscreen = 3, Width = 4, Height = 5,
-        Flashing = 6, CameraMotion = 7, Hints = 8, Worn = 9;
+        Flashing = 6, CameraMotion = 7, Hints = 8, Worn = 9, Coach = 10;
 
     private readonly double[] values = new double[Entries.Length];
     private readonly Engine? engine;
@@ -92,6 +93,8 @@ public sealed partial class GameSettings : IEngineSystem
     public bool KeyHints { get => values[Hints] != 0; set => Set(Hints, value ? 1 : 0); }
     /// <summary>The item the dancer wears, by item id; -1 when none.</summary>
     public int WornItem { get => (int)values[Worn]; set => Set(Worn, value); }
+    /// <summary>When the match shows what to press: in the first match only, in every match, or never.</summary>
+    public CoachingChoice Coaching { get => (CoachingChoice)(int)values[Coach]; set => Set(Coach, (int)value); }
 
     /// <summary>True when a change waits to be written at the end of the frame.</summary>
     public bool IsDirty => dirty;

@@ -15,6 +15,7 @@ namespace Zumbrix.Game.App;
 public sealed partial class SettingsScreen
 {
     private const float RowHeight = 46f;
+    private const float ToggleHeight = 52f;
 
     private static SettingsScreen Build(Engine engine)
     {
@@ -23,19 +24,24 @@ public sealed partial class SettingsScreen
         screen = canvas.AddComponent<SettingsScreen>();
         screen.settings = GameSettings.Of(engine);
         var s = screen.settings;
+        Label(card, "Version", new Rect(300, 66, 540, 26), GameVersion.Title, 17f, Soft, bold: false);
+        // The pad's Y opens it too: the focus ring reaches this corner only by way of the keys' list.
+        Button(card, "AboutButton", new Rect(942, 22, 170, 60), "ABOUT", ButtonColor.Gray, () => AboutScreen.Open(engine), Key.I, "I")
+            .PadShortcut = PadButton.North;
 
-        Heading(card, "SOUND", 96);
-        screen.VolumeRow(card, "MasterVolume", "MASTER", 134, () => s.MasterVolume, v => s.MasterVolume = v);
-        screen.VolumeRow(card, "MusicVolume", "MUSIC", 190, () => s.MusicVolume, v => s.MusicVolume = v);
-        screen.VolumeRow(card, "EffectsVolume", "EFFECTS", 246, () => s.EffectsVolume, v => s.EffectsVolume = v);
+        Heading(card, "SOUND", 92);
+        screen.VolumeRow(card, "MasterVolume", "MASTER", 126, () => s.MasterVolume, v => s.MasterVolume = v);
+        screen.VolumeRow(card, "MusicVolume", "MUSIC", 176, () => s.MusicVolume, v => s.MusicVolume = v);
+        screen.VolumeRow(card, "EffectsVolume", "EFFECTS", 226, () => s.EffectsVolume, v => s.EffectsVolume = v);
 
-        Heading(card, "WINDOW", 310);
-        screen.Toggle(card, "FullScreenToggle", "FULL SCREEN", 348, () => s.FullScreen, v => s.FullScreen = v);
+        Heading(card, "WINDOW", 280);
+        screen.Toggle(card, "FullScreenToggle", "FULL SCREEN", 314, () => s.FullScreen, v => s.FullScreen = v);
 
-        Heading(card, "COMFORT", 420);
-        screen.Toggle(card, "ReduceFlashingToggle", "REDUCE FLASHING", 458, () => s.ReduceFlashing, v => s.ReduceFlashing = v);
-        screen.Toggle(card, "ReduceCameraMotionToggle", "REDUCE CAMERA MOTION", 522, () => s.ReduceCameraMotion, v => s.ReduceCameraMotion = v);
-        screen.Toggle(card, "KeyHintsToggle", "KEY HINTS", 586, () => s.KeyHints, v => s.KeyHints = v);
+        Heading(card, "COMFORT AND HELP", 378);
+        screen.Toggle(card, "ReduceFlashingToggle", "REDUCE FLASHING", 412, () => s.ReduceFlashing, v => s.ReduceFlashing = v);
+        screen.Toggle(card, "ReduceCameraMotionToggle", "REDUCE CAMERA MOTION", 466, () => s.ReduceCameraMotion, v => s.ReduceCameraMotion = v);
+        screen.Toggle(card, "KeyHintsToggle", "KEY HINTS", 520, () => s.KeyHints, v => s.KeyHints = v);
+        screen.CoachingRow(card, 574);
 
         Label(card, "ControlsHeading", new Rect(600, 96, 500, 30), "MATCH KEYS", 22f, Soft, TextAlign.MiddleLeft);
         var list = UiFactory.ScrollView(card, "KeyList", new Rect(600, 130, 510, 370),
@@ -66,11 +72,29 @@ public sealed partial class SettingsScreen
 
     private void Toggle(SceneObject card, string name, string caption, float y, Func<bool> get, Action<bool> set)
     {
-        var button = Button(card, name, new Rect(40, y, 510, 56), caption, ButtonColor.Blue, () => set(!get()));
+        var button = Button(card, name, new Rect(40, y, 510, ToggleHeight), caption, ButtonColor.Blue, () => set(!get()));
         var label = button.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!;
         label.FontSize = 22f;
-        toggles.Add((label, caption, get));
+        toggles.Add((label, () => $"{caption}: {(get() ? "ON" : "OFF")}"));
     }
+
+    // One button that steps through the three choices, as the toggles step through two.
+    private void CoachingRow(SceneObject card, float y)
+    {
+        var button = Button(card, "CoachingToggle", new Rect(40, y, 510, ToggleHeight), "COACHING", ButtonColor.Blue,
+            () => settings.Coaching = (CoachingChoice)(((int)settings.Coaching + 1) % 3));
+        var label = button.Object.Transform.Find("Label")!.Object.GetComponent<UiText>()!;
+        label.FontSize = 22f;
+        toggles.Add((label, () => "COACHING: " + CoachingName(settings.Coaching)));
+    }
+
+    /// <summary>How a coaching choice reads on its button.</summary>
+    public static string CoachingName(CoachingChoice choice) => choice switch
+    {
+        CoachingChoice.Always => "ALWAYS",
+        CoachingChoice.Off => "OFF",
+        _ => "FIRST MATCH ONLY",
+    };
 
     private void KeyRow(SceneObject rows, MatchAction action, float y)
     {

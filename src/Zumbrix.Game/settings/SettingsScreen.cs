@@ -8,7 +8,7 @@ namespace Zumbrix.Game.App;
 
 /// <summary>
 /// The settings overlay, which any screen can open over itself (<see cref="Open"/>): the volumes, heard as they
-/// move; full screen; the comfort switches; and the match's keys, each rebound by clicking it and pressing the new
+/// move; full screen; the comfort switches and the coaching; and the match's keys, each rebound by clicking it and pressing the new
 /// key. A key another action holds is refused with a message saying which. Works in real time, so it runs over a
 /// paused match as well as over the menu.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed partial class SettingsScreen : Component
 
     private GameSettings settings = null!;
     private readonly Dictionary<MatchAction, UiText> keyCaptions = new();
-    private readonly List<(UiText Caption, string Name, Func<bool> Get)> toggles = new();
+    private readonly List<(UiText Caption, Func<string> Text)> toggles = new();
     private readonly List<(UiSlider Slider, UiText Value, Func<float> Get)> sliders = new();
     private UiText message = null!;
     private Component? openedFrom;
@@ -97,7 +97,12 @@ public sealed partial class SettingsScreen : Component
             if (!Input.GetKeyDown(key)) continue;
             var refused = settings.Bindings.TryBind(action, key);
             message.Text = refused ?? $"{KeyBindings.LabelOf(action)} is now {KeyBindings.KeyName(key)}.";
-            if (refused is not null) Log.Write($"Settings: {KeyBindings.LabelOf(action)} cannot take {KeyBindings.KeyName(key)}: {refused}");
+            // A refused key leaves the capture open: the player presses another at once, or Escape to keep the old one.
+            if (refused is not null)
+            {
+                Log.Write($"Settings: {KeyBindings.LabelOf(action)} cannot take {KeyBindings.KeyName(key)}: {refused}");
+                return;
+            }
             StopWaiting();
             return;
         }
@@ -108,9 +113,9 @@ public sealed partial class SettingsScreen : Component
     // The controls show the settings as they are, whoever changed them (a reset, the window's F11).
     private void Refresh()
     {
-        foreach (var (caption, name, get) in toggles)
+        foreach (var (caption, textOf) in toggles)
         {
-            var text = $"{name}: {(get() ? "ON" : "OFF")}";
+            var text = textOf();
             if (caption.Text != text) caption.Text = text;
         }
         foreach (var (slider, value, get) in sliders)

@@ -33,6 +33,8 @@ public class BarVisulization : Component
     public SceneObject[] objecttofalse = [];
     public SceneObject? bars;
     public UiSlider? musicSlider;
+    /// <summary>What the slider shows instead of the track's position, when set (the match's own progress, 0 to 1).</summary>
+    public Func<float>? progress;
     private float musicLength;
 
     /// <summary>Bands of the fine spectrum the 64 are read from.</summary>
@@ -168,6 +170,8 @@ public class BarVisulization : Component
             : source.Time;
         musicLength = t;
         var length = source.Clip?.Length ?? 0f;
-        if (musicSlider is not null && length > 0f) musicSlider.Value = t / length;
+        if (musicSlider is null) return;
+        if (progress is not null) musicSlider.Value = progress();
+        else if (length > 0f) musicSlider.Value = t / length;
     }
 }

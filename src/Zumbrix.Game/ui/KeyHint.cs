@@ -37,12 +37,13 @@ public sealed class KeyHint : Component
         var settings = GameSettings.Of(Engine);
         var pad = Input.LastDevice == InputDevice.Gamepad && Input.PadConnected;
         // What the text depends on, so that a frame like the last one costs no new text.
-        var now = (pad ? 1 : 0) | (settings.KeyHints ? 2 : 0) | (Button?.PadShortcut is { } p ? (int)p << 2 : 0)
+        var elsewhere = EnterGoesElsewhere(pad);
+        var now = (pad ? 1 : 0) | (settings.KeyHints ? 2 : 0) | (elsewhere ? 1 << 24 : 0) | (Button?.PadShortcut is { } p ? (int)p << 2 : 0)
                   | (Action is { } a ? (int)settings.Bindings.KeyOf(a) << 7 | (KeyBindings.SharedSwipe(a) is { } sw ? (int)settings.Bindings.KeyOf(sw) << 14 : 0) : 0);
         if (now == state) return;
         state = now;
         var text = Text(settings, pad);
-        var show = settings.KeyHints && text.Length > 0;
+        var show = settings.KeyHints && text.Length > 0 && !elsewhere;
         var cap = Cap ?? Label?.Object;
         if (cap is not null && show != visible)
         {
@@ -54,6 +55,16 @@ public sealed class KeyHint : Component
             shown = text;
             Label.Text = text;
         }
+    }
+
+    // Enter (the pad's A) presses the focused control once the ring shows, and on a pad always: then the Enter
+    // cap stays on the control that Enter will press, and on no other.
+    private bool EnterGoesElsewhere(bool pad)
+    {
+        if (Key != Key.Enter || Action is not null || Button is null) return false;
+        if (Engine.GetService<UiSystem>() is not { FocusPaused: false, Focused: { } focused } ui) return false;
+        if (!pad && !ui.FocusVisible) return false;
+        return !ReferenceEquals(focused, Button);
     }
 
     private string Text(GameSettings settings, bool pad)

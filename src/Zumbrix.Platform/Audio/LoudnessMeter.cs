@@ -4,13 +4,12 @@ namespace Zumbrix.Platform.Audio;
 /// Loudness as broadcasters measure it (ITU-R BS.1770): each channel K-weighted (a high shelf for the head, a high
 /// pass for the ear), mean squares over 400 ms blocks every 100 ms, blocks under -70 LUFS dropped, then blocks more
 /// than 10 LU under the loudness of the rest dropped; the integrated loudness is that of the blocks left. The true
-/// peak is the largest magnitude of the signal oversampled four times, so peaks between samples count too.
+/// peak is the largest magnitude of the signal oversampled four times (<see cref="TruePeak"/>), so peaks between samples count too.
 /// Feed it in pieces of any length; it keeps only a few numbers per 100 ms.
 /// </summary>
 public sealed class LoudnessMeter
 {
-    private const int Oversampling = 4;
-    private const int TapsPerPhase = 12;
+    private const int Taps = TruePeak.Taps;
 
     private readonly int sampleRate;
     private readonly int channels;
@@ -22,7 +21,6 @@ public sealed class LoudnessMeter
     private readonly float[][] history;
     private int historyAt;
     private float truePeak;
-    private static readonly float[,] Polyphase = BuildPolyphase();
 
     public LoudnessMeter(int sampleRate, int channels)
     {
@@ -38,10 +36,10 @@ public sealed class LoudnessMeter
         }
         hop = sampleRate / 10;
         history = new float[channels][];
-        for (var c = 0; c < channels; c++) history[c] = new float[2 * TapsPerPhase];
+        for (var c = 0; c < channels; c++) history[c] = new float[2 * Taps];
     }
 
-    /// <summary>False to skip the true peak (a quarter of the work) when only the loudness is wanted.</summary>
+    /// <summary>False to skip the true peak (most of the work) when only the loudness is wanted.</summary>
     public bool MeasuresPeak { get; init; } = true;
 
     /// <summary>Measures a whole clip.</summary>
@@ -124,45 +122,14 @@ public sealed class LoudnessMeter
     private void Peak(int c, float x)
     {
         if (!MeasuresPeak) return;
-        // Each sample is written twice, so the newest TapsPerPhase always lie side by side, newest last.
+        // Each sample is written twice, so the newest Taps always lie side by side, newest last.
         var h = history[c];
-        var at = historyAt % TapsPerPhase;
+        var at = historyAt % Taps;
         h[at] = x;
-        h[at + TapsPerPhase] = x;
+        h[at + Taps] = x;
         if (c == channels - 1) historyAt++;
-        var window = h.AsSpan(at + 1, TapsPerPhase);
-        var a = Math.Abs(x);
-        for (var phase = 1; phase < Oversampling; phase++)
-        {
-            var y = 0f;
-            for (var t = 0; t < TapsPerPhase; t++) y += Polyphase[phase, t] * window[t];
-            a = MathF.Max(a, MathF.Abs(y));
-        }
+        var a = MathF.Max(Math.Abs(x), TruePeak.Four.Between(h.AsSpan(at + 1, Taps)));
         if (a > truePeak) truePeak = a;
-    }
-
-    // A windowed-sinc interpolator split into its four phases, taps oldest first over the newest TapsPerPhase
-    // samples: phase p gives the signal p/4 of a sample after the middle of them (phase 0 is the sample itself).
-    private static float[,] BuildPolyphase()
-    {
-        var k = new float[Oversampling, TapsPerPhase];
-        var middle = TapsPerPhase / 2 - 1;
-        for (var p = 0; p < Oversampling; p++)
-            for (var t = 0; t < TapsPerPhase; t++)
-            {
-                var x = t - middle - p / (double)Oversampling;
-                var sinc = Math.Abs(x) < 1e-9 ? 1.0 : Math.Sin(Math.PI * x) / (Math.PI * x);
-                var w = 0.5 + 0.5 * Math.Cos(Math.PI * x / (TapsPerPhase / 2.0));
-                k[p, t] = (float)(sinc * w);
-            }
-        // Each phase passes a steady signal unchanged.
-        for (var p = 0; p < Oversampling; p++)
-        {
-            var sum = 0f;
-            for (var t = 0; t < TapsPerPhase; t++) sum += k[p, t];
-            for (var t = 0; t < TapsPerPhase; t++) k[p, t] /= sum;
-        }
-        return k;
     }
 
     private struct Biquad

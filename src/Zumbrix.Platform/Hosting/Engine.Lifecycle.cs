@@ -312,12 +312,21 @@ public sealed partial class Engine
         _ => "OnDestroy",
     };
 
-    /// <summary>Writes the one log line for a component that threw; the frame goes on.</summary>
+    /// <summary>Writes the one log line for a component that threw, then tells <see cref="ComponentFailed"/>; the frame goes on.</summary>
     public void ReportException(Component c, string where, Exception e)
     {
         var message = e.Message.ReplaceLineEndings(" ");
         Log.Write($"Exception in {c.Object.Name}/{c.GetType().Name}.{where}: {e.GetType().Name}: {message}");
+        if (ComponentFailed is not { } failed) return;
+        try { failed(c, where, e); }
+        catch (Exception again) { Log.Write($"Exception while answering a failure: {again.GetType().Name}: {again.Message.ReplaceLineEndings(" ")}"); }
     }
+
+    /// <summary>
+    /// Raised after a component's hook, routine, scheduled call or control handler threw (the component, where,
+    /// the exception), so that what depends on its course (a match on its way to a result) can carry on.
+    /// </summary>
+    public event Action<Component, string, Exception>? ComponentFailed;
 
     private static TypeInfoCache InfoOf(Type t)
     {

@@ -7,6 +7,7 @@ public sealed partial class InputState
     private readonly HashSet<PadButton> padHeld = new();
     private readonly HashSet<PadButton> padPressed = new();
     private readonly HashSet<PadButton> padReleased = new();
+    private readonly HashSet<PadButton> latestPad = new();
 
     /// <summary>True while a gamepad is plugged in.</summary>
     public bool PadConnected { get; private set; }
@@ -29,6 +30,9 @@ public sealed partial class InputState
         PadConnected = connected;
         if (!connected)
         {
+            // Pulled out: what it held lets go at once, and nothing it sent before is taken in any more.
+            queued.RemoveAll(c => c.Device == Device.Pad);
+            latestPad.Clear();
             foreach (var b in padHeld) padReleased.Add(b);
             padHeld.Clear();
             if (LastDevice == InputDevice.Gamepad) LastDevice = InputDevice.Keyboard;
@@ -40,17 +44,38 @@ public sealed partial class InputState
     {
         if (button == PadButton.None) return;
         if (!PadConnected) SetPadConnected(true);
-        if (padHeld.Add(button)) padPressed.Add(button);
-        LastDevice = InputDevice.Gamepad;
+        if (latestPad.Add(button)) Submit(new Change(Device.Pad, (int)button, true));
     }
 
     public void PadUp(PadButton button)
     {
-        if (padHeld.Remove(button)) padReleased.Add(button);
+        if (latestPad.Remove(button)) Submit(new Change(Device.Pad, (int)button, false));
+    }
+
+    private void ApplyPad(PadButton button, bool down)
+    {
+        if (!down)
+        {
+            if (padHeld.Remove(button)) padReleased.Add(button);
+            return;
+        }
+        if (padHeld.Add(button)) padPressed.Add(button);
+        LastDevice = InputDevice.Gamepad;
+        PointerUsedLast = false;
     }
 
     /// <summary>The pointer moved or clicked: hints go back to the keyboard's.</summary>
-    public void UsedMouse() => LastDevice = InputDevice.Keyboard;
+    public void UsedMouse()
+    {
+        LastDevice = InputDevice.Keyboard;
+        PointerUsedLast = true;
+    }
+
+    /// <summary>
+    /// True when the pointer (mouse or finger) was used after the last key or pad button: what counts as the
+    /// keyboard for the key hints, told apart for help that says where to click rather than what to press.
+    /// </summary>
+    public bool PointerUsedLast { get; private set; }
 
     private void EndPadFrame()
     {

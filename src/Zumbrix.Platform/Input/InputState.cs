@@ -7,6 +7,10 @@ namespace Zumbrix.Platform.Input;
 /// Screen positions are pixels of the window with x to the right and y upward (origin bottom-left);
 /// <see cref="ToReference"/> converts them to the 1280x720 UI reference layout (origin top-left, y down).
 /// Edges ("went down this frame") are cleared at the end of each frame.
+/// What the host hands in counts at once, except a second change of a key or button that already changed for this
+/// frame: that one (and whatever comes after it) waits in a queue for the next frame, in order. So a press and a
+/// release that both came between two frames are one press and one release, in that order (a tap on a touchpad, a
+/// key struck quickly).
 /// </summary>
 public sealed partial class InputState
 {
@@ -15,7 +19,16 @@ public sealed partial class InputState
     private readonly HashSet<Key> released = new();
     private readonly List<Touch> touches = new();
     private readonly List<Touch> nextTouches = new();
+    // The host's changes, oldest first, and what the devices hold once all of them are taken in.
+    private readonly List<Change> queued = new();
+    private readonly HashSet<(Device, int)> changedThisFrame = new();
     private bool mouseDownEdge, mouseUpEdge;
+    private readonly HashSet<Key> latestKeys = new();
+    private bool latestMouse;
+
+    private enum Device { Key, Mouse, Pad }
+
+    private readonly record struct Change(Device Device, int Code, bool Down);
 
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
@@ -58,23 +71,21 @@ public sealed partial class InputState
 
     public void KeyDown(Key key)
     {
-        if (held.Add(key)) pressed.Add(key);
-        LastDevice = InputDevice.Keyboard;
+        if (latestKeys.Add(key)) Submit(new Change(Device.Key, (int)key, true));
     }
 
     public void KeyUp(Key key)
     {
-        if (held.Remove(key)) released.Add(key);
+        if (latestKeys.Remove(key)) Submit(new Change(Device.Key, (int)key, false));
     }
 
     public void MoveMouse(Vector2 screenPosition) => PointerPosition = screenPosition;
 
     public void MouseButton(bool down)
     {
-        if (down == RawMouseHeld) return;
-        RawMouseHeld = down;
-        if (down) mouseDownEdge = true;
-        else mouseUpEdge = true;
+        if (down == latestMouse) return;
+        latestMouse = down;
+        Submit(new Change(Device.Mouse, 0, down));
     }
 
     public void Scroll(float delta) => nextWheel += delta;
@@ -118,10 +129,57 @@ public sealed partial class InputState
         nextTouches.Clear();
     }
 
+    // Behind anything already waiting, so that the order holds.
+    private void Submit(Change c)
+    {
+        if (queued.Count == 0 && changedThisFrame.Add((c.Device, c.Code))) Apply(c);
+        else queued.Add(c);
+    }
+
+    // For the next frame, in order, up to the first change of a key or button that already changed for it.
+    private void TakeQueued()
+    {
+        changedThisFrame.Clear();
+        var n = 0;
+        for (; n < queued.Count; n++)
+        {
+            var c = queued[n];
+            if (!changedThisFrame.Add((c.Device, c.Code))) break;
+            Apply(c);
+        }
+        queued.RemoveRange(0, n);
+    }
+
+    private void Apply(Change c)
+    {
+        switch (c.Device)
+        {
+            case Device.Key:
+                var key = (Key)c.Code;
+                if (c.Down)
+                {
+                    if (held.Add(key)) pressed.Add(key);
+                    LastDevice = InputDevice.Keyboard;
+                    PointerUsedLast = false;
+                }
+                else if (held.Remove(key)) released.Add(key);
+                break;
+            case Device.Mouse:
+                RawMouseHeld = c.Down;
+                if (c.Down) mouseDownEdge = true;
+                else mouseUpEdge = true;
+                break;
+            default:
+                ApplyPad((PadButton)c.Code, c.Down);
+                break;
+        }
+    }
+
     internal void EndFrame()
     {
         pressed.Clear();
         released.Clear();
         EndPadFrame();
+        TakeQueued();
     }
 }

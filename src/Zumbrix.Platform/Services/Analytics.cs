@@ -7,7 +7,8 @@ namespace Zumbrix.Platform.Services;
 /// <summary>
 /// Analytics events by name, kept in memory and appended to analytics.jsonl (one JSON line each: time and name).
 /// The file is capped: once the next line would take it past <see cref="MaxFileBytes"/>, it becomes
-/// analytics.jsonl.1 (replacing the one before) and a fresh file begins, as the log keeps one older run.
+/// analytics.jsonl.1 (replacing the one before) and a fresh file begins, as the log keeps one older run. It is never
+/// written through a link.
 /// </summary>
 public sealed class Analytics
 {
@@ -43,13 +44,13 @@ public sealed class Analytics
             {
                 var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.UtcNow.ToString("o"), time.UnscaledTime, name), AnalyticsJson.Default.AnalyticsLine) + "\n";
                 var bytes = Encoding.UTF8.GetByteCount(line);
-                if (fileBytes < 0) fileBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+                if (fileBytes < 0) fileBytes = File.Exists(path) && !RegularFile.IsLink(path) ? new FileInfo(path).Length : 0;
                 if (fileBytes > 0 && fileBytes + bytes > maxFileBytes)
                 {
                     File.Move(path, path + ".1", overwrite: true);
                     fileBytes = 0;
                 }
-                File.AppendAllText(path, line);
+                Append(line);
                 fileBytes += bytes;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,6 +58,19 @@ public sealed class Analytics
                 fileBytes = -1;
             }
         }
+    }
+
+    private void Append(string line)
+    {
+        FileStream file;
+        try { file = RegularFile.OpenAppend(path!); }
+        catch (NotRegularFileException)
+        {
+            // A link, a pipe or a folder put in the file's place is never followed: it goes aside as the older file.
+            File.Move(path!, path + ".1", overwrite: true);
+            file = RegularFile.OpenAppend(path!);
+        }
+        using (file) file.Write(Encoding.UTF8.GetBytes(line));
     }
 }
 

@@ -16,12 +16,31 @@ public static partial class CrashSafeFile
         public virtual long Length(string file) => new FileInfo(file).Length;
         public virtual DateTime LastWrite(string file) => File.GetLastWriteTimeUtc(file);
 
-        public virtual byte[] Read(string file) => File.ReadAllBytes(file);
+        /// <summary>True when the path itself is a symbolic link.</summary>
+        public virtual bool IsLink(string file) => RegularFile.IsLink(file);
+
+        /// <summary>
+        /// The file's bytes, followed through a link only when <paramref name="followLink"/>; a file over the
+        /// size limit yields one byte more than the limit, unread beyond it. Only a regular file is opened.
+        /// </summary>
+        public virtual byte[] Read(string file, bool followLink = true) => RegularFile.ReadAtMost(file, MaxFileBytes, followLink);
 
         /// <summary>Makes a new file holding exactly <paramref name="bytes"/>, flushed to the disk before it returns.</summary>
+        /// <remarks>Whatever stood at the path is removed first; a link there is never followed.</remarks>
         public virtual void WriteNew(string file, ReadOnlySpan<byte> bytes)
         {
-            using var fs = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None);
+            using var fs = RegularFile.CreateNew(file);
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+
+        /// <summary>
+        /// Writes <paramref name="bytes"/> over the regular file a link leads to, in place, flushed to the disk:
+        /// the link and the target's own place stay as they are.
+        /// </summary>
+        public virtual void WriteInPlace(string target, ReadOnlySpan<byte> bytes)
+        {
+            using var fs = RegularFile.OpenTruncate(target);
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
         }

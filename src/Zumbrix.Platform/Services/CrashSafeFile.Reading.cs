@@ -1,3 +1,4 @@
+using System.Text;
 namespace Zumbrix.Platform.Services;
 
 // The pieces a crash-safe file is read and repaired with. A file whose content is broken (not what the parser
@@ -11,36 +12,64 @@ public static partial class CrashSafeFile
 
     internal enum Outcome { Missing, Read, Corrupt, Blocked }
 
-    internal sealed record Reading<T>(Outcome Outcome, T? Value = null, string Why = "", DateTime Written = default) where T : class;
+    /// <summary>One copy as read; <see cref="Linked"/> when it was read through a symbolic link.</summary>
+    internal sealed record Reading<T>(Outcome Outcome, T? Value = null, string Why = "", DateTime Written = default, bool Linked = false) where T : class;
 
-    /// <summary>The file a symbolic link finally leads to, so that writing replaces the target and leaves the link a link.</summary>
+    /// <summary>The file a symbolic link finally leads to (the path itself when it leads nowhere it can name).</summary>
     internal static string Resolve(string path, Files files) => files.Resolve(path);
 
-    internal static Reading<T> Probe<T>(string file, Parser<T> parse, Files files) where T : class
+    /// <summary>
+    /// Reads one copy. The store itself may be a symbolic link: it is read through the link, but a link whose
+    /// target is not a regular file holding this kind of store (or nothing yet) is "blocked", never set aside or
+    /// written, since the file it leads to is not the game's to move. A backup or a temporary is never followed
+    /// as a link (<paramref name="followLink"/> false): one that is a link is only in the way.
+    /// </summary>
+    internal static Reading<T> Probe<T>(string file, Parser<T> parse, Files files, bool followLink = true) where T : class
     {
         try
         {
-            if (!files.Exists(file)) return new(Outcome.Missing);
-            if (files.IsDirectory(file)) return new(Outcome.Corrupt, Why: "a folder");
-            var written = files.LastWrite(file);
-            var length = files.Length(file);
-            if (length > MaxFileBytes) return new(Outcome.Corrupt, Why: $"too large: {length} bytes");
-            var bytes = files.Read(file);
-            if (bytes.Length > MaxFileBytes) return new(Outcome.Corrupt, Why: $"too large: {bytes.Length} bytes");
-            T? value;
-            try { value = parse(bytes); }
-            catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException
-                                          or ArgumentException or FormatException)
+            var linked = files.IsLink(file);
+            if (linked && !followLink) return new(Outcome.Corrupt, Why: "a link, which is never followed");
+            if (!linked && !files.Exists(file)) return new(Outcome.Missing);
+            if (!linked && files.IsDirectory(file)) return new(Outcome.Corrupt, Why: "a folder");
+            byte[] bytes;
+            try { bytes = files.Read(file, followLink); }
+            catch (FileNotFoundException) when (linked) { return new(Outcome.Blocked, Why: "a link to a file that does not exist"); }
+            catch (DirectoryNotFoundException) when (linked) { return new(Outcome.Blocked, Why: "a link to a file that does not exist"); }
+            catch (NotRegularFileException e)
             {
-                return new(Outcome.Corrupt, Why: "not valid JSON");
+                return linked ? new(Outcome.Blocked, Why: $"a link to {e.What}, not a file") : new(Outcome.Blocked, Why: $"{e.What}, not a regular file");
             }
-            return value is null ? new(Outcome.Corrupt, Why: "not a JSON object") : new(Outcome.Read, value, Written: written);
+            var written = files.LastWrite(file);
+            if (bytes.Length > MaxFileBytes)
+            {
+                var length = files.Length(file);
+                var size = length > MaxFileBytes ? $"{length} bytes" : $"more than {MaxFileBytes} bytes";
+                return linked ? new(Outcome.Blocked, Why: $"a link to a file too large for a store: {size}") : new(Outcome.Corrupt, Why: $"too large: {size}");
+            }
+            // An empty file behind a link is a store not written yet: it is the game's to write.
+            if (linked && bytes.Length == 0) return new(Outcome.Missing, Linked: true);
+            T? value;
+            try { value = parse(WithoutByteOrderMark(bytes)); }
+            catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or NotSupportedException
+                                          or ArgumentException or FormatException or DecoderFallbackException)
+            {
+                return linked ? new(Outcome.Blocked, Why: NotAStore) : new(Outcome.Corrupt, Why: "not valid JSON");
+            }
+            if (value is null) return linked ? new(Outcome.Blocked, Why: NotAStore) : new(Outcome.Corrupt, Why: "not a JSON object");
+            return new(Outcome.Read, value, Written: written, Linked: linked);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new(Outcome.Blocked, Why: ReadProblem(e));
         }
     }
+
+    private const string NotAStore = "a link to a file that is not one of the game's";
+
+    /// <summary>People's editors add a byte-order mark; it says nothing about the content.</summary>
+    internal static byte[] WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
 
     /// <summary>The newest temporary beside <paramref name="path"/> that parses completely and is newer than a readable file, if any.</summary>
     internal static (string? File, Reading<T>? Read) NewestCompleteTemporary<T>(string path, Reading<T> main, Parser<T> parse, Files files) where T : class
@@ -49,7 +78,7 @@ public static partial class CrashSafeFile
         Reading<T>? bestRead = null;
         foreach (var temp in Temporaries(path, files))
         {
-            var read = Probe(temp, parse, files);
+            var read = Probe(temp, parse, files, followLink: false);
             if (read.Outcome != Outcome.Read) continue;
             if (main.Outcome == Outcome.Read && read.Written <= main.Written) continue;
             if (bestRead is not null && read.Written <= bestRead.Written) continue;
@@ -68,6 +97,13 @@ public static partial class CrashSafeFile
     {
         try
         {
+            if (files.IsLink(path))
+            {
+                // Only a link that may be written comes here: its target takes the temporary's bytes in place.
+                files.WriteInPlace(Resolve(path, files), files.Read(temp, followLink: false));
+                DeleteQuietly(temp, files);
+                return true;
+            }
             if (main == Outcome.Corrupt) SetAside(path, files);
             else if (main == Outcome.Read && keepBackup) files.Move(path, path + ".bak");
             files.Move(temp, path);
@@ -98,14 +134,16 @@ public static partial class CrashSafeFile
     }
 
     /// <summary>Moves a broken file out of the way under a time-stamped name; null when even that fails.</summary>
+    /// <remarks>A linked store is copied instead: the file it leads to stays where it is, as it is.</remarks>
     internal static string? SetAside(string file, Files files)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
         var aside = $"{file}.corrupt-{stamp}";
-        for (var n = 1; files.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
+        for (var n = 1; files.Exists(aside) || files.IsLink(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
         try
         {
-            files.Move(file, aside);
+            if (files.IsLink(file) && files.Exists(file)) files.WriteNew(aside, files.Read(file));
+            else files.Move(file, aside);
             return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -114,7 +152,7 @@ public static partial class CrashSafeFile
         }
     }
 
-    internal static string AsideText(string? aside) => aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
+    public static string AsideText(string? aside) => aside is null ? "could not be set aside" : $"set aside as {Path.GetFileName(aside)}";
 
     // ---- why a file could not be read or written, in the player's words ----
 

@@ -9,7 +9,8 @@ namespace Zumbrix.Platform.Services;
 /// old one complete under NAME.bak and the new one complete as the temporary; <see cref="Load{T}"/> finds its way
 /// back from each of those, taking the newest complete file. A file that cannot be parsed is set aside under a
 /// time-stamped name, never deleted; one the system will not let us read is left as it is. When NAME is a symbolic
-/// link, all of this happens beside the file it leads to, so the link stays a link.
+/// link to a regular file that holds this kind of store (or nothing yet), that file is written in place, and the
+/// link stays a link; the temporary, the backup and any copy set aside stay in the data folder beside the link.
 /// </summary>
 public static partial class CrashSafeFile
 {
@@ -21,7 +22,7 @@ public static partial class CrashSafeFile
     public static string TempPathOf(string path) => $"{path}.tmp-{Environment.ProcessId}";
 
     /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(Resolve(path, Files.Disk), bytes, keepBackup: true, Files.Disk);
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Write(path, bytes, keepBackup: true, Files.Disk);
 
     /// <summary>
     /// Writes through the temporary and the two renames. A temporary that could not be finished (a full disk) is
@@ -29,6 +30,11 @@ public static partial class CrashSafeFile
     /// </summary>
     internal static void Write(string path, ReadOnlySpan<byte> bytes, bool keepBackup, Files files)
     {
+        if (files.IsLink(path))
+        {
+            WriteThroughLink(path, bytes, keepBackup, files);
+            return;
+        }
         var temp = TempPathOf(path);
         try
         {
@@ -59,25 +65,56 @@ public static partial class CrashSafeFile
     public static T? Load<T>(EngineSettings on, string path, string what, GameLog log, Parser<T> parse, out string? blocked, string fresh) where T : class
         => Load(path, what, log, parse, out blocked, fresh, on.StoreFiles ?? Files.Disk);
 
+    /// <summary>
+    /// Keeps a copy of a file that reading had to leave something out of, under a time-stamped name beside it
+    /// (a copy when it is a link: the file it leads to stays as it is); null when that failed.
+    /// </summary>
+    public static string? SetAside(EngineSettings on, string path) => SetAside(path, on.StoreFiles ?? Files.Disk);
+
     /// <summary>As <see cref="Write(string, ReadOnlySpan{byte})"/>, through the engine's file layer.</summary>
     public static void Write(EngineSettings on, string path, ReadOnlySpan<byte> bytes)
     {
         var files = on.StoreFiles ?? Files.Disk;
-        Write(Resolve(path, files), bytes, keepBackup: true, files);
+        Write(path, bytes, keepBackup: true, files);
+    }
+
+    /// <summary>
+    /// The write-out of a linked store: the new copy is complete in the data folder and the old one kept there as
+    /// the backup before the file the link leads to is written over in place (never through a further link).
+    /// A write cut short there leaves the target broken or empty, and the temporary beside the link complete.
+    /// </summary>
+    private static void WriteThroughLink(string link, ReadOnlySpan<byte> bytes, bool keepBackup, Files files)
+    {
+        var temp = TempPathOf(link);
+        try
+        {
+            files.WriteNew(temp, bytes);
+            if (keepBackup)
+            {
+                var old = files.Read(link);
+                if (old.Length is > 0 and <= (int)MaxFileBytes) files.WriteNew(link + ".bak", old);
+            }
+            files.WriteInPlace(Resolve(link, files), bytes);
+        }
+        finally { DeleteQuietly(temp, files); }
     }
 
     private static T? Load<T>(string path, string what, GameLog log, Parser<T> parse, out string? blocked, string fresh, Files files) where T : class
     {
         blocked = null;
-        path = Resolve(path, files);
         var name = Path.GetFileName(path);
         var backupPath = path + ".bak";
         var main = Probe(path, parse, files);
-        var backup = Probe(backupPath, parse, files);
+        var backup = Probe(backupPath, parse, files, followLink: false);
         if (main.Outcome == Outcome.Blocked)
         {
-            log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
             blocked = main.Why;
+            if (backup.Value is { } previous)
+            {
+                log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; playing on from {name}.bak.");
+                return previous;
+            }
+            log.Write($"{what} {name} could not be read ({main.Why}); it is left as it is; starting with {fresh}.");
             return null;
         }
 

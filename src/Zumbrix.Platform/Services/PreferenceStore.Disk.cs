@@ -12,24 +12,23 @@ public sealed partial class PreferenceStore
 {
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private string[] sortedKeys = new string[32];
-    private string? realPath;
     // Set while a store file could not be read: this run's changes, to lay over its values once it can be.
     private UnsavedChanges? unsaved;
     private string? blockedFile;
     // False while the backup could not be read: a write then replaces prefs.json without moving it over the backup.
     private bool keepBackup = true;
 
-    private string Store => realPath ?? path!;
+    private string Store => path!;
     private string Name => Path.GetFileName(Store);
     private string BackupPath => Store + ".bak";
 
-    private CrashSafeFile.Reading<Parsed> Probe(string file) => CrashSafeFile.Probe(file, ParseStore, files);
+    // The store may be reached through a link; its backup never is.
+    private CrashSafeFile.Reading<Parsed> Probe(string file) => CrashSafeFile.Probe(file, ParseStore, files, followLink: file == Store);
     private string? SetAside(string file) => CrashSafeFile.SetAside(file, files);
     private static string AsideText(string? aside) => CrashSafeFile.AsideText(aside);
 
     partial void LoadFromDisk()
     {
-        realPath = CrashSafeFile.Resolve(path!, files);
         var main = Probe(Store);
         var backup = Probe(BackupPath);
         keepBackup = backup.Outcome != Outcome.Blocked;

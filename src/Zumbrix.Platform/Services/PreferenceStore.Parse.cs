@@ -22,14 +22,19 @@ public sealed partial class PreferenceStore
     /// <summary>The file's keys; null when it is not a JSON object; throws when it is not JSON at all.</summary>
     private static Parsed? Parse(ReadOnlySpan<byte> bytes)
     {
-        // People's editors add a byte-order mark; it says nothing about the content.
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var read = new Parsed();
         var reader = new Utf8JsonReader(bytes);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString()!;
+            if (TextOf(ref reader) is not { } key)
+            {
+                // A name that is not text (invalid UTF-8, a lone surrogate) can be no key of the game's.
+                reader.Read();
+                reader.Skip();
+                read.Dropped.Add((NotText, "the name is not valid text"));
+                continue;
+            }
             reader.Read();
             if (WholeNumber(ref reader, out var value, out var why)) read.Values[key] = value;
             else
@@ -66,7 +71,7 @@ public sealed partial class PreferenceStore
                 else why = $"{raw} is not a whole number";
                 return false;
             case JsonTokenType.String:
-                why = $"\"{Shorten(reader.GetString() ?? "")}\" is text, not a number";
+                why = TextOf(ref reader) is { } text ? $"\"{Shorten(text)}\" is text, not a number" : "text that is not valid, not a number";
                 return false;
             case JsonTokenType.StartObject or JsonTokenType.StartArray:
                 why = reader.TokenType == JsonTokenType.StartObject ? "an object is not a number" : "a list is not a number";
@@ -77,6 +82,15 @@ public sealed partial class PreferenceStore
                 return false;
         }
     }
+
+    /// <summary>The name or string under the reader; null when it is not valid text.</summary>
+    private static string? TextOf(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    internal const string NotText = "(a name that is not valid text)";
 
     private static string Shorten(string text)
     {

@@ -14,6 +14,13 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
     public Key? Shortcut { get; set; }
+    /// <summary>A second key that clicks it: Escape on a dialog's only button, which both confirms and cancels.</summary>
+    public Key? SecondShortcut { get; set; }
+    /// <summary>
+    /// The screen's main action where it is not the Enter button (the buy button of a dancer not owned, the safe
+    /// answer of a question): the focus goes here first, and comes back here when the control it rested on goes.
+    /// </summary>
+    public bool Primary { get; set; }
     /// <summary>A pad button that clicks it like <see cref="Shortcut"/> (page turns on the shoulder buttons). A button
     /// whose key is Escape answers to the pad's east button without one.</summary>
     public PadButton PadShortcut { get; set; }

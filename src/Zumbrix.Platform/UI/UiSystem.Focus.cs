@@ -139,7 +139,10 @@ public sealed partial class UiSystem
             if (IsLive(sliders[i]) && Reachable(sliders[i], modalOnly)) candidates.Add(sliders[i]);
     }
 
-    /// <summary>The screen's main action (the button Enter works) on the top-most canvas that has controls, else its top-left control.</summary>
+    /// <summary>
+    /// The screen's main action on the top-most canvas that has controls: its primary button, else the button Enter
+    /// works, else its top-left control.
+    /// </summary>
     private Component? DefaultFocus(bool modalOnly)
     {
         Candidates(modalOnly);
@@ -154,7 +157,9 @@ public sealed partial class UiSystem
             {
                 if (k.GetComponentInParent<Canvas>() != canvas) continue;
                 var centre = UiRect.ScreenRectOf(k.Object).Center;
-                var rank = k is UiButton { Shortcut: Key.Enter } ? float.MinValue : centre.Y * 4f + centre.X;
+                var rank = k is UiButton { Primary: true } ? float.MinValue
+                    : k is UiButton { Shortcut: Key.Enter } ? float.MinValue / 2f
+                    : centre.Y * 4f + centre.X;
                 if (rank < bestRank) (best, bestRank) = (k, rank);
             }
             if (best is not null) return best;

@@ -55,6 +55,25 @@ public sealed partial class UiSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Whether the keys reach <paramref name="reader"/>, a component that reads them itself rather than through a
+    /// button: not while a canvas that holds the shortcuts (an overlay, a dialog) is open above the reader's own
+    /// canvas, or, for a reader on no canvas, open at all. One key press is one action, on the screen in front.
+    /// </summary>
+    public static bool KeysReach(Component reader)
+    {
+        if (reader.Engine.GetService<UiSystem>() is not { } ui) return true;
+        var own = reader.GetComponentInParent<Canvas>();
+        ui.Order();
+        for (var i = ui.ordered.Count - 1; i >= 0; i--)
+        {
+            var canvas = ui.ordered[i];
+            if (ReferenceEquals(canvas, own)) return true;
+            if (canvas.HoldsShortcuts) return false;
+        }
+        return true;
+    }
+
     /// <summary>The top-most raycast target under a point of the reference layout, or null.</summary>
     public SceneObject? HitTest(Vector2 reference) => HitTest(reference, modalOnly: false);
 

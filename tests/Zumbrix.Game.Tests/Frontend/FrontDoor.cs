@@ -25,6 +25,9 @@ internal sealed class FrontDoor
     public static FrontDoor Launch(Dictionary<string, int>? prefs = null, string ads = "off")
     {
         LoadingOnMainMenu.firsttime = true;
+        // A new run: the dancer chosen and the map flag start as the process starts them.
+        gameplay.count = 0;
+        gameplay.startCrazyLevel = false;
         return new FrontDoor(GameHarness.Start(GameApp.FirstScene, prefs, new GameOptions { Ads = ads }, seed: 3));
     }
 

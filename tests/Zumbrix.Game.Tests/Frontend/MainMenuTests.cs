@@ -2,10 +2,13 @@ using System.Numerics;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Services;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
+// One test goes back from the dancer scene, which reads and sets the run-wide dancer and map flags.
+[Collection("selected dancer")]
 public class MainMenuTests
 {
     private static readonly string[] ButtonNames = ["PlayButton", "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
@@ -147,7 +150,7 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(Key.R, "https://play.google.com/store/apps/details?id=")]
+    [InlineData(Key.U, "https://play.google.com/store/apps/details?id=")]
     [InlineData(Key.M, "https://play.google.com/store/apps/search?q=pub%3A%20Velotri")]
     public void Rate_and_more_games_open_the_store_pages_and_a_failure_is_told_in_the_window(Key key, string page)
     {
@@ -165,15 +168,17 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy()
+    public void Home_from_a_match_replaces_the_sound_player_with_the_menus_new_copy_and_turns_the_screen_to_landscape()
     {
         var door = FrontDoor.AtMenu();
         var first = door.Get<mainmenu>().SoundManagerInstance!;
         door.Engine.Scenes.Load("Gameplay");
         door.Run(0.2f);
+        door.Engine.App.Orientation = ScreenOrientation.Portrait;
         door.Engine.FindComponent<DancingEngine.GameManager>()!.OnExit();
         door.Run(0.2f);
         Assert.Equal(FrontDoor.MenuScene, door.Scene);
+        Assert.Equal(ScreenOrientation.LandscapeLeft, door.Engine.App.Orientation);
         Assert.True(first.IsDestroyed);
         var copy = Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
         Assert.Same(door.Get<mainmenu>().SoundManagerInstance, copy.GetComponent<SoundManager>());

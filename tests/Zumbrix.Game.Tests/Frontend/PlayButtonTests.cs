@@ -1,7 +1,5 @@
 namespace Zumbrix.Game.Tests.Frontend;
 
-// The dancer scene's opening flag is shared like the selected dancer; its tests run one at a time with those.
-[Collection("selected dancer")]
 public class PlayButtonTests
 {
     [Fact]

@@ -7,8 +7,6 @@ using Zumbrix.Platform.Input;
 namespace Zumbrix.Game.Tests.Frontend;
 
 /// <summary>The road from the menu through the dancer scene and a match back home, taken again and again.</summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
 public class SceneRoundTripTests
 {
     [Fact]

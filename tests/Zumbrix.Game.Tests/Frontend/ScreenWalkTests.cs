@@ -190,7 +190,14 @@ public class ScreenWalkTests
         walk.Stop("the info panel", "StartButton");
         game.Press(Key.Enter);
         walk.CloseAdvert();
-        game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy, 90, "the swipe round");
+        // The rounds before the swipes each open on an info panel of their own.
+        for (var round = 2; !gm.danceControlUI[2].ActiveInHierarchy; round++)
+        {
+            game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy || game.IsShown("StartButton"), 90, "the swipe round");
+            if (!game.IsShown("StartButton")) break;
+            walk.Stop($"the info panel of round {round}", "StartButton");
+            game.Press(Key.Enter);
+        }
         walk.Stop("the swipe round", "SwipeArea");
         game.StepUntil(() => game.IsShown("FailedPanel"), 60, "the failure panel");
         walk.Stop("the failure panel", "FailedPanel");

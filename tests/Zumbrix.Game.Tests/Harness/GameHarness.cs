@@ -58,7 +58,7 @@ public sealed class GameHarness : IDisposable
         try
         {
             foreach (var (key, value) in prefs ?? new()) host.Prefs.SetInt(key, value);
-            GameApp.Install(host.Engine, options ?? new GameOptions { Ads = "off" });
+            GameApp.Install(host.Engine, (options ?? new GameOptions { Ads = "off" }) with { Content = TestContent.Shared });
             if (!host.Engine.Scenes.IsRegistered(scene))
                 Assert.Fail($"There is no scene \"{scene}\"; the game has: {string.Join(", ", GameApp.SceneNames)}.");
             host.Engine.Scenes.LoadNow(scene);
@@ -202,9 +202,11 @@ public sealed class GameHarness : IDisposable
     public IReadOnlyList<string> LogLines => Engine.Log.Lines;
     public IReadOnlyList<string> Events => Engine.Analytics.Events;
 
+    /// <summary>Ends the run: the statics of a run of the game go back to their start values for the next one on this thread.</summary>
     public void Dispose()
     {
         Host.Dispose();
+        RunStatics.Reset();
         if (ownedFolder is not null)
         {
             try { Directory.Delete(ownedFolder, recursive: true); }

@@ -108,8 +108,10 @@ public class GameplayKeyboardTests
         var (game, gm) = OpenOnInfoPanel(3);
         using var _ = game;
         game.Press(Key.Enter);
-        // First countdown, 30 s of lit buttons, the camera cut: then the swipe group shows.
+        // First countdown, 30 s of lit buttons, the camera cut: then the swipe round's info panel, and its group.
         game.Step(5.8f + 30f + 6.5f);
+        Assert.True(gm.startSeqPopUp3!.ActiveInHierarchy);
+        game.Press(Key.Enter);
         Assert.True(gm.danceControlUI[2].ActiveInHierarchy);
 
         game.Press(Key.Up);

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
@@ -11,6 +13,7 @@ public class LevelBalanceTests
     private static (int Player, int Rival) PlayMatch(int levelIndex, bool answer)
     {
         var engine = new Engine(new EngineSettings { Seed = 7 });
+        GameContent.Use(engine, TestContent.Shared);
         GameApp.Install(engine, new GameOptions { Ads = "off" });
         engine.Prefs.SetInt("Level", levelIndex);
         engine.Scenes.LoadNow("Gameplay");

@@ -36,7 +36,7 @@ public class LevelMusicSourceTests
         Assert.Equal(0, track.Stream!.Underruns);
     }
 
-    // The loading screen no longer waits for a render, and neither does a match opened directly: the track is a
+    // Neither the loading screen nor a match opened directly waits for a render: the track is a
     // stream from the match's first frame, and its first bars are made on its own thread soon after.
     [Theory]
     [InlineData("Loading")]

@@ -25,7 +25,11 @@ public class MatchFocusTests
     {
         var (game, gm, ui) = PlayingWithAdverts(3);
         using var _ = game;
-        game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy, 60, "the swipe round");
+        game.StepUntil(() =>
+        {
+            if (game.IsShown("StartButton")) game.Press(Key.Enter);
+            return gm.danceControlUI[2].ActiveInHierarchy;
+        }, 60, "the swipe round");
         game.Press(Key.Up);
         Assert.True(game.LogContains("up swipe"));
         Assert.False(ui.FocusVisible);

@@ -15,7 +15,7 @@ public class MusicFollowsMatchTests
     {
         public readonly GameManager Match = game.Component<GameManager>();
         public MusicSectionFollower Follower => game.Component<LevelTrackLoader>().Follower!;
-        public readonly double BarSeconds = SoundBank.Shared.LevelTrack(level).BarSeconds;
+        public readonly double BarSeconds = TestContent.Shared.Sounds.LevelTrack(level).BarSeconds;
         public MusicClock Clock => MusicClock.Of(game.Engine);
 
         /// <summary>The music's bar heard now.</summary>
@@ -37,6 +37,14 @@ public class MusicFollowsMatchTests
 
     private static bool LastModeRuns(GameManager gm) =>
         gm.DanceSequence >= (gm.GetLevelInstance().sequenceToPlay.swipeSequence ? 4 : 3);
+
+    // On to the last mode, closing the swipe round's start panel at once when it shows.
+    private static void OnToTheLastMode(GameHarness game, GameManager gm) =>
+        game.StepUntil(() =>
+        {
+            if (gm.DanceSequence == 3 && game.IsShown("StartButton")) game.Click("LET'S DANCE!");
+            return LastModeRuns(gm);
+        }, 120f, "the last dance mode");
 
     // However long the player stays on the second start panel, the music loops the bars before the second
     // countdown meanwhile (no groove, breakdown or drop heard early) and the drop comes where the last dance mode
@@ -63,7 +71,7 @@ public class MusicFollowsMatchTests
 
         game.Click("LET'S DANCE!");
         var wentOn = m.Clock.Position;
-        game.StepUntil(() => LastModeRuns(m.Match), 120f, "the last dance mode");
+        OnToTheLastMode(game, m.Match);
         var lastMode = m.Clock.Position;
         game.Step(4f);
 
@@ -90,7 +98,7 @@ public class MusicFollowsMatchTests
         game.Press(Key.Escape);
         game.StepUntil(() => m.Match.DanceSequence == 2 && m.Match.startInfoPanel.ActiveSelf, 90f, "the second start panel");
         game.Click("LET'S DANCE!");
-        game.StepUntil(() => LastModeRuns(m.Match), 120f, "the last dance mode");
+        OnToTheLastMode(game, m.Match);
         var lastMode = m.Clock.Position;
         game.StepUntil(() => game.IsShown("SuccessPanel") || game.IsShown("FailedPanel"), 60f, "the result panel");
         game.Step(40f);

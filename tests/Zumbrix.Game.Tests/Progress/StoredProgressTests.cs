@@ -47,6 +47,18 @@ public class StoredProgressTests
     }
 
     [Theory]
+    [InlineData(-50, true)]
+    [InlineData(0, false)]
+    [InlineData(120, false)]
+    public void A_negative_score_total_at_start_up_is_kept_with_one_line(int total, bool said)
+    {
+        using var game = GameHarness.Start("MainMenu", prefs: new() { [PrefKeys.TotalScore] = total });
+        game.Step(0.1f);
+        Assert.Equal(total, game.Pref(PrefKeys.TotalScore));
+        Assert.Equal(said ? 1 : 0, game.LogLines.Count(l => l == $"Stored \"TotalScore\" {total} is below 0; it is kept as it is."));
+    }
+
+    [Theory]
     // total, amount, result: a win adds, a purchase subtracts, and neither crosses the 32-bit limits
     [InlineData(100, 84, 184)]
     [InlineData(int.MaxValue - 10, 84, int.MaxValue)]

@@ -10,8 +10,6 @@ using Zumbrix.Platform.Input;
 namespace Zumbrix.Game.Tests.Records;
 
 /// <summary>A whole scripted match on the real scene: what it counts, what it records, and where that shows.</summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
 public class MatchRecordsTests
 {
     // Answers every combination, every third one wrong, and presses each lit button, every fourth one wrong;

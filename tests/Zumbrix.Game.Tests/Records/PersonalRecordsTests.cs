@@ -79,8 +79,20 @@ public class PersonalRecordsTests : IDisposable
         Assert.Equal(RecordChange.None, records.Submit(Match(90, combos: 6, combosRight: 3)) & RecordChange.CombinationAccuracy);
     }
 
-    [Fact]
-    public void Records_survive_a_restart_and_one_spoilt_level_is_left_out_with_a_line_while_the_rest_load()
+    public static TheoryData<string, string, string> SpoiltFields => new()
+    {
+        { "\"rank\": \"A\"", "\"rank\": 3", "Records: level 2 \"rank\" is not a letter S, A, B, C or D; using D." },
+        { "\"rank\": \"A\"", "\"rank\": true", "Records: level 2 \"rank\" is not a letter S, A, B, C or D; using D." },
+        { "\"rank\": \"A\"", "\"rank\": {}", "Records: level 2 \"rank\" is not a letter S, A, B, C or D; using D." },
+        { "\"rank\": \"A\"", "\"rank\": []", "Records: level 2 \"rank\" is not a letter S, A, B, C or D; using D." },
+        { "\"bestScore\": 200", "\"bestScore\": \"lots\"", "Records: level 2 \"bestScore\" is not a whole number of 0 or more; using 0." },
+        { "\"bestScore\": 200,", "", "Records: level 2 \"bestScore\" is missing; using 0." },
+        { "\"combinationsRight\": 8", "\"combinationsRight\": 80", "Records: level 2 \"combinationsRight\" = 80 is more than \"combinationsShown\" = 10; using 0 for both." },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpoiltFields))]
+    public void A_spoilt_field_costs_only_that_field_with_one_line_and_the_original_is_set_aside(string good, string bad, string line)
     {
         var engine = NewEngine();
         var records = PersonalRecords.Of(engine);
@@ -88,13 +100,26 @@ public class PersonalRecordsTests : IDisposable
         records.Submit(Match(200, level: 2));
         engine.Shutdown();
         var path = Path.Combine(folder.Path, PersonalRecords.FileName);
-        File.WriteAllText(path, File.ReadAllText(path).Replace("\"bestScore\": 200", "\"bestScore\": \"lots\""));
+        var text = File.ReadAllText(path);
+        var level2At = text.IndexOf("\"2\"", StringComparison.Ordinal);
+        var spoilt = text[..level2At] + text[level2At..].Replace(good, bad);
+        File.WriteAllText(path, spoilt);
 
         var again = NewEngine();
         var loaded = PersonalRecords.Of(again);
         Assert.Equal(100, loaded.Of(1)!.BestScore);
-        Assert.Null(loaded.Of(2));
-        Assert.Contains("Records: level 2 is unreadable; its record is left out.", again.Log.Lines);
+        var level2 = loaded.Of(2)!;
+        // Every other field of the level is kept.
+        Assert.Equal((1, 1, 6), (level2.Played, level2.Won, level2.LongestStreak));
+        Assert.Equal(bad.StartsWith("\"rank") ? 'D' : 'A', level2.Rank);
+        Assert.Equal(bad.StartsWith("\"bestScore") || bad == "" ? 0 : 200, level2.BestScore);
+        Assert.Equal(line, Assert.Single(again.Log.Lines, l => l.StartsWith("Records: ")));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "records.json.corrupt-*"));
+        Assert.Equal(spoilt, File.ReadAllText(aside));
+        // What was kept is written back, so the next start reads it without a word.
+        var third = NewEngine();
+        Assert.Equal(level2, PersonalRecords.Of(third).Of(2));
+        Assert.DoesNotContain(third.Log.Lines, l => l.StartsWith("Records"));
     }
 
     [Fact]

@@ -35,6 +35,26 @@ public class ComfortTests
         return moving;
     }
 
+    [Fact]
+    public void Switching_reduce_camera_motion_off_again_sets_the_menu_camera_going_again()
+    {
+        var door = Zumbrix.Game.Tests.Frontend.FrontDoor.Started();
+        using var game = door.Game;
+        var camera = door.Object("MenuCamera");
+        var path = camera.GetComponent<CameraWaypoint>()!;
+        Assert.True(path.Enabled);
+        var s = GameSettings.Of(game.Engine);
+        s.ReduceCameraMotion = true;
+        door.Run(0.5f);
+        Assert.False(path.Enabled);
+        s.ReduceCameraMotion = false;
+        door.Run(0.5f);
+        Assert.True(path.Enabled);
+        var at = camera.Transform.Position;
+        door.Run(0.5f);
+        Assert.NotEqual(at, camera.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

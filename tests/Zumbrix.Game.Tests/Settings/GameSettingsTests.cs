@@ -37,6 +37,7 @@ public class GameSettingsTests : IDisposable
         s.ReduceCameraMotion = true;
         s.KeyHints = false;
         s.WornItem = 3;
+        s.Coaching = CoachingChoice.Off;
         Assert.Null(s.Bindings.TryBind(MatchAction.Move1, Key.J));
         Assert.False(File.Exists(SettingsFile));
         engine.Step(1f / 60f);
@@ -47,6 +48,7 @@ public class GameSettingsTests : IDisposable
         Assert.Equal((0.25f, 0.5f, 0f), (again.MasterVolume, again.MusicVolume, again.EffectsVolume));
         Assert.Equal((true, 800, 450), (again.FullScreen, again.WindowWidth, again.WindowHeight));
         Assert.Equal((true, true, false, 3), (again.ReduceFlashing, again.ReduceCameraMotion, again.KeyHints, again.WornItem));
+        Assert.Equal(CoachingChoice.Off, again.Coaching);
         Assert.Equal(Key.J, again.Bindings.KeyOf(MatchAction.Move1));
         Assert.Equal(Key.Q, again.Bindings.KeyOf(MatchAction.Button1));
     }
@@ -72,6 +74,7 @@ public class GameSettingsTests : IDisposable
     [InlineData("\"keyHints\": 1", "\"keyHints\" is not true or false; using the default true")]
     [InlineData("\"windowWidth\": 800.5", "\"windowWidth\" is not a whole number")]
     [InlineData("\"windowHeight\": 100", "\"windowHeight\" = 100 is out of range 180 to 16384; using the default 720")]
+    [InlineData("\"coaching\": 3", "\"coaching\" = 3 is out of range 0 to 2; using the default 0")]
     [InlineData("\"keys\": [1, 2]", "\"keys\" is not an object")]
     [InlineData("\"keys\": { \"move1\": \"NoSuchKey\" }", "\"keys.move1\" is not a key name; using the default Alpha1")]
     [InlineData("\"keys\": { \"move1\": \"5\" }", "\"keys.move1\" is not a key name")]

@@ -53,6 +53,34 @@ public class SettingsFaultTests : IDisposable
         Assert.Equal(0.3f, s.MusicVolume, 3);
     }
 
+    [Fact]
+    public void A_file_that_may_not_be_read_plays_on_from_its_readable_backup()
+    {
+        const string kept = "{ \"musicVolume\": 0.3 }\n";
+        File.WriteAllText(SettingsFile, kept);
+        File.WriteAllText(SettingsFile + ".bak", "{ \"musicVolume\": 0.7, \"keyHints\": false }\n");
+        files.Unreadable.Add(GameSettings.FileName);
+        var engine = NewEngine();
+        var s = GameSettings.Of(engine);
+        Assert.Equal((0.7f, false), (s.MusicVolume, s.KeyHints));
+        Assert.Contains("Settings file settings.json could not be read (permission denied); it is left as it is; playing on from settings.json.bak.", engine.Log.Lines);
+
+        s.EffectsVolume = 0.2f;
+        Frames(engine, PreferenceStore.RetryFrames * 2);
+        Assert.Equal(kept, File.ReadAllText(SettingsFile));
+
+        files.Unreadable.Clear();
+        Frames(engine, PreferenceStore.RetryFrames + 1);
+        // Once it reads, the file's own values count again, with this run's change laid over them.
+        Assert.Equal((0.3, 0.2), (ValueInFile("musicVolume"), ValueInFile("effectsVolume")), new NearPair());
+    }
+
+    private sealed class NearPair : IEqualityComparer<(double, double)>
+    {
+        public bool Equals((double, double) a, (double, double) b) => Math.Abs(a.Item1 - b.Item1) < 1e-3 && Math.Abs(a.Item2 - b.Item2) < 1e-3;
+        public int GetHashCode((double, double) v) => 0;
+    }
+
     public static TheoryData<Func<Exception>, string> WriteFaults => new()
     {
         { () => new IOException("No space left on device", 28), "the disk is full" },

@@ -102,8 +102,9 @@ public class SettingsScreenTests
         game.Press(Key.Q);
         Assert.Equal("Q is already taken by Button top left.", SettingsScreen.Current(game.Engine)!.Message);
         Assert.Equal(Key.Alpha1, bindings.KeyOf(MatchAction.Move1));
+        // The capture stays open for another key.
+        Assert.Equal(MatchAction.Move1, SettingsScreen.Current(game.Engine)!.Waiting);
 
-        game.Click("Bind_move1");
         game.Press(Key.Escape); // keeps the old key, and leaves the screen open
         Assert.NotNull(SettingsScreen.Current(game.Engine));
         Assert.Equal(Key.Alpha1, bindings.KeyOf(MatchAction.Move1));
@@ -129,5 +130,28 @@ public class SettingsScreenTests
         game.Click("RESET TO DEFAULTS");
         Assert.All(KeyBindings.Actions, a => Assert.Equal(KeyBindings.DefaultKeyOf(a), bindings.KeyOf(a)));
         Assert.Equal("1", game.Find("Bind_move1").GetComponentInChildren<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void Coaching_steps_through_its_three_choices_on_its_button_and_the_paused_match_coaches_as_chosen()
+    {
+        var (game, gm) = Dancing(storedLevel: 0);
+        using var _ = game;
+        game.StepUntil(() => gm.NextMove > 0, 10, "a combination");
+        // A fresh player's first match coaches by default.
+        Assert.True(game.IsShown("CoachCombo"));
+        game.Press(Key.Escape);
+        game.Click("SETTINGS");
+        Assert.Equal("COACHING: FIRST MATCH ONLY", game.Find("CoachingToggle").GetComponentInChildren<UiText>()!.Text);
+        foreach (var (caption, choice) in new[] { ("COACHING: ALWAYS", CoachingChoice.Always), ("COACHING: OFF", CoachingChoice.Off) })
+        {
+            game.Click("CoachingToggle");
+            Assert.Equal(caption, game.Find("CoachingToggle").GetComponentInChildren<UiText>()!.Text);
+            Assert.Equal(choice, GameSettings.Of(game.Engine).Coaching);
+        }
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        game.StepUntil(() => gm.NextMove > 0, 10, "a combination");
+        Assert.False(game.IsShown("CoachCombo"));
     }
 }

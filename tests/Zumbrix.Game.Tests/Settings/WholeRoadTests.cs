@@ -11,9 +11,10 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Settings;
 
-/// <summary>From the consent on a first start to a match's result, with the keyboard alone or with the pad alone.</summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
+/// <summary>
+/// From the consent on a first start to a match's result and back through the map and the showroom to the menu,
+/// with the keyboard alone or with the pad alone.
+/// </summary>
 public class WholeRoadTests
 {
     public enum Device { Keys, Pad }
@@ -49,6 +50,20 @@ public class WholeRoadTests
             else Pad(KeyBindings.PadOf(Zumbrix.Game.Match.MatchAction.Button1 + index));
         }
 
+        /// <summary>The next dancer in the showroom: D, or the pad's right shoulder.</summary>
+        public void NextDancer()
+        {
+            if (device == Device.Keys) game.Press(Key.D);
+            else Pad(PadButton.RightShoulder);
+        }
+
+        /// <summary>Back: Escape, or the pad's east button.</summary>
+        public void Back()
+        {
+            if (device == Device.Keys) game.Press(Key.Escape);
+            else Pad(PadButton.East);
+        }
+
         public void Swipe(Key arrow)
         {
             if (device == Device.Keys) game.Press(arrow);
@@ -72,9 +87,11 @@ public class WholeRoadTests
     [Theory]
     [InlineData(Device.Keys)]
     [InlineData(Device.Pad)]
-    public void A_first_start_reaches_a_result_with_one_device_alone(Device device)
+    public void A_first_start_reaches_a_result_and_goes_back_home_keeping_the_chosen_dancer_with_one_device_alone(Device device)
     {
-        var door = FrontDoor.Launch();
+        // A dancer unlocked before (by a video, say): the player chooses it and it stays chosen.
+        const int chosen = 3;
+        var door = FrontDoor.Launch(new() { ["car" + chosen] = 1 });
         using var game = door.Game;
         var p = new Player(game, device);
         if (device == Device.Pad) game.Host.Input.SetPadConnected(true);
@@ -88,6 +105,8 @@ public class WholeRoadTests
         p.Go();
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase" && door.Shown("PlayButton"), 20, "the dancer scene");
         game.Step(0.5f);
+        for (var i = 0; i < chosen; i++) p.NextDancer();
+        Assert.Equal(chosen, gameplay.count);
         p.Go();
         game.StepUntil(() => door.Shown("Level1"), 10, "the level map");
         game.Step(1f);
@@ -116,5 +135,19 @@ public class WholeRoadTests
         }, 300, "the result panel");
         Assert.True(door.Shown("SuccessPanel"), "every answer right wins level 1");
         Assert.True(int.Parse(gm.scoreUI.playerScore.Text) > 0);
+        Assert.True(game.LogContains("Player Selected " + chosen));
+
+        // Next level opens the map; back from it reaches the showroom, with the chosen dancer on show, and back
+        // again the menu.
+        p.Go();
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase" && door.Shown("Level2"), 20, "the map after the win");
+        game.Step(0.5f);
+        p.Back();
+        game.StepUntil(() => door.Shown("PlayButton") && !door.Shown("LevelMapCanvas"), 10, "the showroom");
+        Assert.Equal(chosen, gameplay.count);
+        Assert.Equal(Zumbrix.Game.Content.Dancers.DancerLooks.Players[chosen].Name.ToUpperInvariant(), game.Text("DancerName"));
+        game.Step(0.5f);
+        p.Back();
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 10, "the main menu");
     }
 }

@@ -3,7 +3,6 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class DancerChoiceTests
 {
     [Theory]

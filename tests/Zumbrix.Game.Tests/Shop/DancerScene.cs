@@ -29,7 +29,5 @@ public sealed class DancerScene : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        gameplay.count = 0;
-        gameplay.startCrazyLevel = false;
     }
 }

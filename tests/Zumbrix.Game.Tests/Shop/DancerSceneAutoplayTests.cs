@@ -3,7 +3,6 @@ using Zumbrix.Game.Tests.Harness;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class DancerSceneAutoplayTests
 {
     private static GameHarness Autoplay(string scene, string mode, Dictionary<string, int> prefs, bool fromFinishedLevel = false)
@@ -21,16 +20,12 @@ public class DancerSceneAutoplayTests
     public void At_the_shop_it_buys_the_cheapest_affordable_dancer_shows_the_highest_owned_and_picks_the_newest_level(string mode, int bought, int total)
     {
         using var game = Autoplay("InAppPurchase", mode, new() { ["TotalScore"] = 400, ["car3"] = 1, ["SavedQuest"] = 4, ["Level"] = 1 });
-        try
-        {
-            UntilLoading(game, 60);
-            Assert.Equal(bought, game.Pref("car1"));
-            Assert.Equal(0, game.Pref("car2"));
-            Assert.Equal(total, game.Pref("TotalScore"));
-            Assert.Equal(3, gameplay.count);
-            Assert.Equal(4, game.Pref("Level"));
-        }
-        finally { gameplay.count = 0; }
+        UntilLoading(game, 60);
+        Assert.Equal(bought, game.Pref("car1"));
+        Assert.Equal(0, game.Pref("car2"));
+        Assert.Equal(total, game.Pref("TotalScore"));
+        Assert.Equal(3, gameplay.count);
+        Assert.Equal(4, game.Pref("Level"));
     }
 
     [Fact]
@@ -42,7 +37,6 @@ public class DancerSceneAutoplayTests
         Assert.True(gameplay.startCrazyLevel);
         Assert.Equal(3, game.Pref("Level"));
         Assert.Equal(3, game.Pref("SavedQuest"));
-        gameplay.startCrazyLevel = false;
     }
 
     [Fact]
@@ -62,24 +56,16 @@ public class DancerSceneAutoplayTests
     public void On_the_map_after_a_win_it_goes_back_to_the_shop_for_a_dancer_it_can_afford_then_plays_the_newest_level(string mode, int bought, int total)
     {
         using var game = Autoplay("InAppPurchase", mode, new() { ["TotalScore"] = 400, ["SavedQuest"] = 4, ["Level"] = 4 }, fromFinishedLevel: true);
-        try
-        {
-            var gm = (DancingEngine.GameManager?)null;
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.Pref("car1") == bought
-                && (gm = game.Engine.FindComponent<DancingEngine.GameManager>()) is { } m && m.HUD.ActiveInHierarchy, 900, "the newest level's match");
-            game.Step(10);
+        var gm = (DancingEngine.GameManager?)null;
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.Pref("car1") == bought
+            && (gm = game.Engine.FindComponent<DancingEngine.GameManager>()) is { } m && m.HUD.ActiveInHierarchy, 900, "the newest level's match");
+        game.Step(10);
 
-            Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
-            Assert.Equal(bought, game.Pref("car1"));
-            Assert.Equal(total, game.Pref("TotalScore"));
-            Assert.Equal(4, game.Pref("Level"));
-            Assert.Equal(bought, gameplay.count);
-            Assert.Equal(bought == 1 ? 1 : 0, game.Events.Count(e => e == "Level 5 Home"));
-        }
-        finally
-        {
-            gameplay.count = 0;
-            gameplay.startCrazyLevel = false;
-        }
+        Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(bought, game.Pref("car1"));
+        Assert.Equal(total, game.Pref("TotalScore"));
+        Assert.Equal(4, game.Pref("Level"));
+        Assert.Equal(bought, gameplay.count);
+        Assert.Equal(bought == 1 ? 1 : 0, game.Events.Count(e => e == "Level 5 Home"));
     }
 }

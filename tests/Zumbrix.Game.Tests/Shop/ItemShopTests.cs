@@ -5,7 +5,6 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class ItemShopTests
 {
     private const int Snapback = 1;   // the second card, key 2, 60 points

@@ -6,7 +6,6 @@ using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class LevelMapTests
 {
     private static DancerScene OpenMap(int savedQuest, Dictionary<string, int>? more = null)
@@ -27,7 +26,7 @@ public class LevelMapTests
         using var scene = OpenMap(savedQuest);
         for (var i = 0; i < InAppPurchaseMap.LevelCount; i++)
         {
-            var expected = i > savedQuest ? InAppPurchasePictures.Lock : InAppPurchasePictures.LevelIcon(i);
+            var expected = i > savedQuest ? TestContent.Shared.Pictures.Lock : TestContent.Shared.Pictures.LevelIcon(i);
             Assert.Same(expected, Entry(scene, i).Sprite);
         }
     }
@@ -140,16 +139,27 @@ public class LevelMapTests
         Assert.True(UiFactory.CenterOf(game.Find("Level3")).X < before - 100f, $"{how} moved the map");
     }
 
-    [Fact]
-    public void Holding_back_reloads_the_dancer_scene_every_frame_it_is_held_and_it_opens_on_the_map_again()
+    // After a won level the scene opens on the map; back from there reaches the showroom (not the map again), once
+    // however long the key is held, and back again reaches the menu.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_from_the_map_after_a_win_reaches_the_showroom_and_back_again_the_menu(bool button)
     {
         using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel: true);
         var game = scene.Game;
-        var loads = game.Engine.Scenes.LoadCount;
-        game.Hold(Key.Escape, 6 * GameHarness.Frame);
-        Assert.InRange(game.Engine.Scenes.LoadCount - loads, 5, 8);
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
         Assert.True(game.IsShown("LevelMapCanvas"));
+        var loads = game.Engine.Scenes.LoadCount;
+        if (button) game.Click("MapBackButton");
+        else game.Hold(Key.Escape, 6 * GameHarness.Frame);
+        game.Step(0.2f);
+        Assert.Equal(1, game.Engine.Scenes.LoadCount - loads);
+        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.False(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown("PlayButton"));
+
+        game.Press(Key.Escape);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
     }
 
     [Fact]

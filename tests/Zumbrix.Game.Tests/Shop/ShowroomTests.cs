@@ -5,7 +5,6 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Shop;
 
-[Collection("selected dancer")]
 public class ShowroomTests
 {
     [Fact]
@@ -112,7 +111,7 @@ public class ShowroomTests
     }
 
     [Fact]
-    public void A_total_that_fell_meanwhile_no_longer_buys_and_shows_the_not_enough_screen()
+    public void A_total_that_fell_meanwhile_offers_no_buy_and_shows_the_not_enough_screen_with_the_total_as_it_stands()
     {
         using var scene = SecondDancerAt1000(dev: false);
         var game = scene.Game;
@@ -121,12 +120,10 @@ public class ShowroomTests
         game.Press(Key.Escape);
         Assert.Equal(820, game.Pref("TotalScore"));
         game.Press(Key.B);
-        Assert.True(scene.CanvasOn("BuyDialog"));
-        game.Press(Key.Enter);
-        Assert.Equal(820, game.Pref("TotalScore"));
-        Assert.Equal(0, game.Pref("car1"));
-        Assert.True(scene.CanvasOn("NotEnoughScreen"));
         Assert.False(scene.CanvasOn("BuyDialog"));
+        Assert.True(scene.CanvasOn("NotEnoughScreen"));
+        Assert.Equal("820", game.Text("Score"));
+        Assert.Equal(0, game.Pref("car1"));
     }
 
     [Theory]

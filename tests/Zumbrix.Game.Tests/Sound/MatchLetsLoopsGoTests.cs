@@ -5,8 +5,6 @@ using Zumbrix.Platform.Input;
 namespace Zumbrix.Game.Tests.Sound;
 
 /// <summary>A match holds neither the menu's nor the shop's music once its countdown plays its own, and the way home hears the menu's again.</summary>
-// The road passes the dancer scene, which reads and sets the run-wide dancer and map flags.
-[Collection("selected dancer")]
 public class MatchLetsLoopsGoTests
 {
     [Fact]

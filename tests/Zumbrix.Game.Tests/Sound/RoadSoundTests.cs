@@ -34,14 +34,14 @@ public class RoadSoundTests
         game.Press(Key.Enter);
         // The tracks render on their own threads; a player at the menu gives them seconds.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!SoundBank.Shared.ShopMusicReady && clock.Elapsed.TotalSeconds < 30) game.Step(GameHarness.Frame);
+        while (!TestContent.Shared.Sounds.ShopMusicReady && clock.Elapsed.TotalSeconds < 30) game.Step(GameHarness.Frame);
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
         game.Press(Key.Enter);
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
 
         var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
         Assert.True(music.IsPlaying);
-        Assert.Same(SoundBank.Shared.ShopMusic, music.Clip);
+        Assert.Same(TestContent.Shared.Sounds.ShopMusic, music.Clip);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 
@@ -6,7 +7,7 @@ namespace Zumbrix.Game.Tests.Sound;
 /// <summary>The finished sounds: music that loops without a seam at matched loudness, one-shots that never click.</summary>
 public class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Shared;
+    private static readonly SoundBank Bank = TestContent.Shared.Sounds;
 
     // What 16-bit rounding and its dither may add to a float level: a step and a half, kept to two.
     private const float Rounding = 2 * AudioClip.SampleScale;
@@ -25,22 +26,37 @@ public class SoundBankTests
         return d;
     }
 
-    private static (AudioClip Clip, MusicTrack Track) Get(string which) => which switch
+    /// <summary>The music, its track, and the tempo the dancers and the lights move to while it plays.</summary>
+    private static (AudioClip Clip, MusicTrack Track, float Tempo) Get(string which) => which switch
     {
-        "menu" => (Bank.MenuMusic, Bank.MenuTrack),
-        "shop" => (Bank.ShopMusic, Bank.ShopTrack),
-        _ => (Bank.LevelMusic(int.Parse(which[6..])), Bank.LevelTrack(int.Parse(which[6..]))),
+        "menu" => (Bank.MenuMusic, Bank.MenuTrack, Bank.MenuTrack.Bpm),
+        "shop" => (Bank.ShopMusic, Bank.ShopTrack, Bank.ShopTrack.Bpm),
+        _ => (RenderedMusic.Whole(Level(which)), Bank.LevelTrack(Level(which)), Bank.LevelTempo(Level(which))),
     };
+
+    private static int Level(string which) => int.Parse(which[6..]);
+
+    // A level's track is as long as the renderer lays its form out, known without rendering it.
+    private static (int Channels, int Frames, int SampleRate) Planned(string which)
+    {
+        if (which is "menu" or "shop") { var (clip, _, _) = Get(which); return (clip.Channels, clip.Frames, clip.SampleRate); }
+        var style = Songbook.LevelStyles[Level(which)];
+        return (2, new SongPass(style, new FormArrangement(style, Songbook.LevelForms[Level(which)])).Length, Dsp.Rate);
+    }
 
     [Theory]
     [MemberData(nameof(Music))]
     public void Music_is_a_stereo_loop_of_whole_bars_of_at_least_30_seconds(string which)
     {
-        var (clip, track) = Get(which);
-        Assert.Equal(2, clip.Channels);
-        Assert.True(clip.Length >= 30f, $"{which}: {clip.Length} s");
-        var barFrames = track.BeatSeconds * 4 * clip.SampleRate;
-        var bars = clip.Frames / barFrames;
+        // Bars counted at the tempo the dancers follow, so a level whose dancers were told another tempo than its
+        // music plays at is caught here, in the rendered sound.
+        var (channels, frames, rate) = Planned(which);
+        var track = which switch { "menu" => Bank.MenuTrack, "shop" => Bank.ShopTrack, _ => Bank.LevelTrack(Level(which)) };
+        var tempo = which switch { "menu" or "shop" => track.Bpm, _ => Bank.LevelTempo(Level(which)) };
+        Assert.Equal(2, channels);
+        Assert.True(frames >= 30 * rate, $"{which}: {frames / (double)rate} s");
+        var barFrames = 60f / tempo * 4 * rate;
+        var bars = frames / barFrames;
         Assert.Equal(track.Bars, bars, 0.01);
     }
 
@@ -48,7 +64,8 @@ public class SoundBankTests
     [MemberData(nameof(Music))]
     public void Music_loops_without_a_click_and_at_the_common_loudness(string which)
     {
-        var (clip, _) = Get(which);
+        var (clip, _, _) = Get(which);
+        Assert.Equal(Planned(which).Frames, clip.Frames);
         var s = Floats(clip);
         var steps = new List<float>(s.Length / 2);
         for (var i = 2; i < s.Length; i += 2) steps.Add(MathF.Abs(s[i] - s[i - 2]));
@@ -72,7 +89,6 @@ public class SoundBankTests
         var tracks = Enumerable.Range(0, SoundBank.LevelCount).Select(Bank.LevelTrack).ToList();
         Assert.Equal(SoundBank.LevelCount, tracks.Select(t => (t.Bpm, t.Key)).Distinct().Count());
         Assert.True(tracks.Select(t => t.Style).Distinct().Count() >= 8);
-        Assert.All(tracks, t => Assert.Equal(t.Bpm, Bank.LevelTempo(tracks.IndexOf(t))));
     }
 
     [Theory]
@@ -119,7 +135,7 @@ public class SoundBankTests
     [Fact]
     public async Task A_level_track_let_go_while_still_held_comes_back_without_a_new_render()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var held = await bank.PrepareLevelMusic(0);
         await bank.PrepareLevelMusic(1);
         await bank.PrepareLevelMusic(2);

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Content;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
@@ -14,10 +16,11 @@ public class SoundManagerTemplateTests
     public async Task A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
     {
         // Copies made while the music is still rendering get it later (tested below); this one gets it at once.
-        await Task.WhenAll(SoundBank.Shared.PrepareMenuMusic(), SoundBank.Shared.PrepareShopMusic());
+        await Task.WhenAll(TestContent.Shared.Sounds.PrepareMenuMusic(), TestContent.Shared.Sounds.PrepareShopMusic());
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         engine.Scenes.Register("next", e => e.CreateObject("next"));
-        var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
+        var copy = engine.Instantiate(TestContent.Shared.SoundManager, new Vector3(1, 2, 3), Quaternion.Identity);
         engine.Step(1 / 60f);
         engine.Scenes.Load("next");
         engine.Step(1 / 60f);
@@ -51,8 +54,9 @@ public class SoundManagerTemplateTests
     [Fact]
     public async Task A_copy_made_before_the_music_is_rendered_gets_each_track_once_a_scene_asks_for_it()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
         var sm = copy.GetComponent<SoundManager>()!;
         Assert.NotNull(sm.menuSounds.enterScene);
@@ -79,8 +83,9 @@ public class SoundManagerTemplateTests
     public async Task A_track_that_arrives_after_a_match_let_the_loops_go_stays_out_of_its_slot()
     {
         // The menu music is there when the match starts, the shop music is still rendering and ends during it.
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var sm = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
         await bank.PrepareMenuMusic();
         for (var i = 0; i < 10 && sm.menuSounds.background is null; i++) engine.Step(1 / 60f);
@@ -97,10 +102,11 @@ public class SoundManagerTemplateTests
     [Fact]
     public async Task Music_asked_for_before_its_track_is_rendered_starts_when_it_arrives_unless_cleared_meanwhile()
     {
-        var bank = SoundBank.CreateSeparate();
+        var bank = RenderedMusic.TinyBank();
         SoundManager Copy()
         {
             var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+            GameContent.Use(engine, TestContent.Shared);
             return engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
         }
         // A start tap on the menu, the dancer shop opening, and a menu visit whose music was cleared by the play button.

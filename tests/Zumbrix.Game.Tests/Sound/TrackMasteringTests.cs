@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using System.Globalization;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Match;
@@ -12,6 +13,9 @@ public class TrackMasteringTests
     private static string Row(TrackLevels l) => string.Format(CultureInfo.InvariantCulture,
         "new({0:R}f, {1:R}f, {2:R}f, {3:R}f, {4:R}f, {5:R}f),", l.Drums, l.Bass, l.Chords, l.Lead, l.Gain, l.Ceiling);
 
+    /// <summary>The true peak no track may pass, by a meter reading four points a sample.</summary>
+    private const double PeakLimitDbtp = -1.0;
+
     // A streamed track is mastered with gains known before its first bar. Measured as broadcasters do over the
     // whole of what the stream makes, each level must sit where its whole render was brought (within the
     // mastering's own 0.05 LU, so a change to the synthesizer shows here long before it could be heard) and keep
@@ -20,11 +24,11 @@ public class TrackMasteringTests
     [MemberData(nameof(Levels))]
     public void each_streamed_level_track_meets_the_common_loudness_and_true_peak(int level)
     {
-        var streamed = LevelMusicSource.RenderStreamed(level);
+        var streamed = RenderedMusic.Streamed(level);
         var (lufs, peak) = LoudnessMeter.Measure(streamed);
 
         string Remeasure() => Row(SongRenderer.Measure(Songbook.LevelStyles[level], Songbook.LevelForms[level]));
-        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > MusicLoudness.PeakDbtp)
+        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > PeakLimitDbtp)
             Assert.Fail($"level {level + 1}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering row should read\n{Remeasure()}");
     }
 
@@ -36,10 +40,10 @@ public class TrackMasteringTests
     public void the_menu_and_shop_loops_meet_the_common_loudness_and_true_peak(string which)
     {
         var style = which == "menu" ? Songbook.MenuStyle : Songbook.ShopStyle;
-        var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? SoundBank.Shared.MenuMusic : SoundBank.Shared.ShopMusic);
+        var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? TestContent.Shared.Sounds.MenuMusic : TestContent.Shared.Sounds.ShopMusic);
 
         string Remeasure() => Row(LoopRenderer.MeasureLoop(style));
-        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > MusicLoudness.PeakDbtp)
+        if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > PeakLimitDbtp)
             Assert.Fail($"{which}: {lufs:0.00} LUFS, {peak:0.00} dBTP; its mastering should read {Remeasure()}");
     }
 
@@ -47,12 +51,13 @@ public class TrackMasteringTests
     // in the drop still hears the track at the common loudness, under the true-peak limit.
     [Theory]
     [InlineData(1)]
+    [InlineData(6)]
     [InlineData(9)]
     public void a_streamed_track_that_holds_for_a_lingering_player_keeps_its_loudness_and_true_peak(int level)
     {
         var (lufs, peak) = LoudnessMeter.Measure(LevelMusicSource.RenderStreamed(level, lingerSeconds: 30, pauseSeconds: 20));
 
         Assert.InRange(lufs, MusicLoudness.Lufs - 1, MusicLoudness.Lufs + 1);
-        Assert.True(peak <= -1.0, $"true peak {peak:0.00} dBTP");
+        Assert.True(peak <= PeakLimitDbtp, $"true peak {peak:0.00} dBTP");
     }
 }

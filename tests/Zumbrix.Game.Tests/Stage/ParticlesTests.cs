@@ -141,28 +141,31 @@ public class ParticlesTests
     }
 
     [Theory]
-    // Faults of scene data that skip the missing piece instead of stopping the match.
-    [InlineData("no group for the level")]
-    [InlineData("group without slots")]
-    [InlineData("slot without a sound")]
-    [InlineData("start past the last slot")]
-    public void incomplete_scene_data_is_skipped(string fault)
+    // Faults of scene data that skip the missing piece instead of stopping the match: what starts, and the slot after.
+    [InlineData("no group for the level", new int[0], 0)]
+    [InlineData("group without slots", new int[0], 0)]
+    [InlineData("slot without a sound", new[] { 0 }, 1)]
+    [InlineData("start past the last slot", new[] { 1 }, 0)]
+    public void incomplete_scene_data_is_skipped(string fault, int[] started, int next)
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
         var group = Group(engine, "Effects", fault == "group without slots" ? 0 : 2, sound: fault != "slot without a sound");
+        // Level 5 has no group of its own: the one group there is belongs to level 1 and must stay dark.
         var (_, particles) = Make(fault == "no group for the level" ? 5 : 0, group);
         if (fault == "start past the last slot") particles.i = 7;
 
         particles.playparticle();
 
-        if (fault == "start past the last slot") Assert.Equal(new[] { 1 }, Started(group));
-        if (fault == "slot without a sound") Assert.True(group.Transform.GetChild(0).Object.GetComponent<ParticleEffect>()!.IsPlaying);
+        Assert.Equal(started, Started(group));
+        Assert.Equal(next, particles.i);
+        Assert.Empty(engine.Log.Lines);
     }
 
     [Fact]
     public void a_real_stage_fires_its_slots_with_their_sounds()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        Zumbrix.Game.Content.GameContent.Use(engine, Harness.TestContent.Shared);
         var world = engine.CreateObject("World");
         var set = Zumbrix.Game.Content.Stages.StageBuilder.Build(engine, 2, world, StageFixture.Sounds);
         var (_, particles) = Make(0, set.EffectGroup);

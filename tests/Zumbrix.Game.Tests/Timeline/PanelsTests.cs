@@ -4,10 +4,10 @@ using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Timeline;
 
-// Sets the dancer scene's shared opening flag.
-[Collection("selected dancer")]
-public class PanelsTests
+public class PanelsTests : IDisposable
 {
+    public void Dispose() => RunStatics.Reset();
+
     private const float Frame = MatchFixture.Frame;
 
     private static MatchFixture Match(int storedLevel, int savedQuest = 0, int totalScore = 0)

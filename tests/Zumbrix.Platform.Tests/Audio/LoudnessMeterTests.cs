@@ -62,15 +62,18 @@ public class LoudnessMeterTests
         Assert.InRange(m.IntegratedLufs, alone.IntegratedLufs - 0.15, alone.IntegratedLufs + 0.01);
     }
 
-    [Fact]
-    public void the_true_peak_finds_the_crest_between_samples()
+    // A tone at a quarter of the rate, sampled 45 degrees off its crest: every sample reads 0.707 (-3.01 dBFS), the
+    // wave reaches its amplitude between them, 3.01 dB higher. A reference meter reads that within 0.1 dB. The tone
+    // comes in over 10 ms, as a sudden start would ring past its level between samples.
+    [Theory]
+    [InlineData(48000, 1f)]
+    [InlineData(44100, 1f)]
+    [InlineData(44100, 0.5f)]
+    public void the_true_peak_finds_the_crest_between_samples(int rate, float amplitude)
     {
-        // A tone at a quarter of the rate, sampled 45 degrees off its crest: every sample reads 0.707, the wave reaches 1.
-        var rate = 48000;
-        Func<int, float> off = i => MathF.Sin(MathF.PI / 2f * i + MathF.PI / 4f);
+        Func<int, float> off = i => amplitude * MathF.Min(1f, i / (0.01f * rate)) * MathF.Sin(MathF.PI / 2f * i + MathF.PI / 4f);
         var m = Meter(Stereo(off, off, 1f, rate), rate);
-        Assert.InRange(m.TruePeakDbtp, -0.3, 0.1);
-        var samplePeak = 20 * Math.Log10(0.7071);
-        Assert.True(m.TruePeakDbtp > samplePeak + 2.5);
+        var samplePeak = 20 * Math.Log10(amplitude * Math.Sqrt(0.5));
+        Assert.InRange(m.TruePeakDbtp, samplePeak + 3.01 - 0.1, samplePeak + 3.01 + 0.1);
     }
 }

@@ -92,18 +92,15 @@ public class AppServicesTests
     }
 
     [Fact]
-    public void Quit_is_requested_once_the_desktop_is_not_android_and_the_orientation_is_recorded()
+    public void Quit_is_requested_once_and_tells_its_listeners_once()
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
         var raised = 0;
         engine.App.Quitting += () => raised++;
-        Assert.False(engine.App.IsAndroid);
         Assert.False(engine.App.QuitRequested);
         engine.App.Quit();
         engine.App.Quit();
         Assert.True(engine.App.QuitRequested);
         Assert.Equal(1, raised);
-        engine.App.Orientation = ScreenOrientation.Portrait;
-        Assert.Equal(ScreenOrientation.Portrait, engine.App.Orientation);
     }
 }

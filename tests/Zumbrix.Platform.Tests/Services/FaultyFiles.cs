@@ -16,8 +16,8 @@ internal sealed class FaultyFiles : CrashSafeFile.Files
     public int Moves { get; private set; }
     public int DieAtMove { get; set; }
 
-    public override byte[] Read(string file) =>
-        Unreadable.Contains(Path.GetFileName(file)) ? throw new UnauthorizedAccessException($"Access to the path '{file}' is denied.") : base.Read(file);
+    public override byte[] Read(string file, bool followLink = true) =>
+        Unreadable.Contains(Path.GetFileName(file)) ? throw new UnauthorizedAccessException($"Access to the path '{file}' is denied.") : base.Read(file, followLink);
 
     public override void WriteNew(string file, ReadOnlySpan<byte> bytes)
     {

@@ -81,6 +81,91 @@ public class LogAndAnalyticsTests : IDisposable
         Assert.True(names.Count > 10);
     }
 
+    [Fact]
+    public void Lines_the_log_file_would_not_take_are_held_and_written_in_order_once_it_takes_them_again()
+    {
+        var full = false;
+        var log = new GameLog(folder.Path, toConsole: false, GameLog.MaxFileBytes,
+            p => new FullDisk(RegularFile.OpenAppend(p), () => full));
+        log.Write("before");
+        full = true;
+        log.Write("lost to the full disk");
+        log.Write("still full");
+        full = false;
+        // The next try waits for its moment: a line written before it is held too.
+        Thread.Sleep(GameLog.RetryEvery + TimeSpan.FromMilliseconds(50));
+        log.Write("space again");
+        log.Write("after");
+        Assert.Equal(["before", "lost to the full disk", "still full", "space again", "after"], ReadShared(folder.File("game.log")));
+        log.Dispose();
+    }
+
+    [Fact]
+    public void A_long_run_rotates_its_log_at_the_size_limit_keeping_the_latest_lines_whole()
+    {
+        const long limit = 1000;
+        var log = new GameLog(folder.Path, toConsole: false, limit, null);
+        var written = Enumerable.Range(0, 200).Select(i => $"line {i}").ToList();
+        foreach (var line in written) log.Write(line);
+        log.Dispose();
+
+        var file = folder.File("game.log");
+        Assert.InRange(new FileInfo(file).Length, 1, limit);
+        Assert.InRange(new FileInfo(file + ".1").Length, limit / 2, limit);
+        var kept = File.ReadAllLines(file + ".1").Concat(File.ReadAllLines(file)).ToList();
+        Assert.Equal(written.TakeLast(kept.Count), kept);
+    }
+
+    [Theory]
+    [InlineData("game.log")]
+    [InlineData("analytics.jsonl")]
+    public void The_log_and_the_analytics_never_write_through_a_link(string name)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var outside = new OutsideFiles();
+        File.CreateSymbolicLink(folder.File(name), outside.File("passwd"));
+        outside.Remember();
+        var engine = new Engine(new EngineSettings { Seed = 1, DataDirectory = folder.Path });
+        engine.Log.Write("a line");
+        engine.Analytics.Send("an event");
+        engine.Shutdown();
+
+        outside.AssertUntouched();
+        Assert.Null(new FileInfo(folder.File(name)).LinkTarget);
+        Assert.Contains(name == "game.log" ? "a line" : "an event", File.ReadAllText(folder.File(name)));
+    }
+
+    /// <summary>A log file whose writes fail, as on a full disk, while <c>full</c> says so.</summary>
+    private sealed class FullDisk(Stream inner, Func<bool> full) : Stream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (full()) throw new IOException("No space left on device", 28);
+            inner.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (full()) throw new IOException("No space left on device", 28);
+            inner.Write(buffer);
+        }
+
+        public override void Flush() => inner.Flush();
+        public override bool CanRead => false;
+        public override bool CanSeek => inner.CanSeek;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => inner.Position = value; }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
+        public override void SetLength(long value) => inner.SetLength(value);
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing) inner.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
     private static string[] ReadShared(string file)
     {
         using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

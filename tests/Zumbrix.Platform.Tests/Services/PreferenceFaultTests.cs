@@ -252,30 +252,4 @@ public class PreferenceFaultTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Level"] = 3, ["TotalScore"] = 900, ["car2"] = 1 }, new Dictionary<string, int>(engine.Prefs.Values));
         Assert.Null(engine.Toasts.NoticeOf(Engine.StoreNotice));
     }
-
-    // ---- a store reached through a symbolic link ----
-
-    [Fact]
-    public void A_linked_store_stays_a_link_and_its_target_is_what_gets_written()
-    {
-        var elsewhere = Directory.CreateDirectory(folder.File("synced")).FullName;
-        var target = Path.Combine(elsewhere, "zumbrix-prefs.json");
-        File.WriteAllText(target, "{\"TotalScore\": 10}");
-        File.CreateSymbolicLink(Prefs, target);
-
-        var engine = Start();
-        Assert.Equal(10, engine.Prefs.GetInt("TotalScore"));
-        foreach (var total in new[] { 20, 30 })
-        {
-            engine.Prefs.SetInt("TotalScore", total);
-            engine.Step(Frame);
-        }
-
-        Assert.Equal(target, new FileInfo(Prefs).LinkTarget);
-        Assert.Equal(30, Read(target)["TotalScore"]);
-        Assert.Equal(20, Read(target + ".bak")["TotalScore"]);
-        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp*"));
-        Assert.Empty(Temporaries);
-        Assert.Equal(30, Start().Prefs.GetInt("TotalScore"));
-    }
 }

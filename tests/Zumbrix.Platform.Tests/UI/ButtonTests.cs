@@ -26,12 +26,14 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_press_and_release_inside_one_frame_clicks()
+    public void A_press_and_release_between_two_frames_clicks_once_as_the_release_comes_in()
     {
         var f = new UiFixture();
         f.Engine.Input.MoveMouseToReference(new Vector2(150, 120));
         f.Engine.Input.MouseButton(true);
         f.Engine.Input.MouseButton(false);
+        f.Engine.Step(1f / 60f);
+        Assert.Empty(f.Clicks);
         f.Engine.Step(1f / 60f);
         Assert.Equal(new[] { "Play" }, f.Clicks);
     }
@@ -102,9 +104,12 @@ public class ButtonTests
         f.Engine.Step(1f / 60f); // held, not pressed again
         Assert.Equal(new[] { "Close" }, f.Clicks);
 
+        // Let go and struck again between two frames: the release is taken in first, the press a frame later.
         f.Engine.Input.KeyUp(Key.Escape);
         f.Popup.SetActive(false);
         f.Engine.Input.KeyDown(Key.Escape);
+        f.Engine.Step(1f / 60f);
+        Assert.Equal(new[] { "Close" }, f.Clicks);
         f.Engine.Step(1f / 60f);
         Assert.Equal(new[] { "Close", "Play" }, f.Clicks);
     }

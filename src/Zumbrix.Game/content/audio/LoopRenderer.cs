@@ -14,8 +14,13 @@ internal static class LoopRenderer
     /// <summary>The looping track mastered with <paramref name="levels"/>, measured once (see <see cref="MeasureLoop"/>).</summary>
     public static AudioClip RenderLoop(Style style, string name, TrackLevels levels)
     {
-        var pcm = PreMaster(new SongPass(style, new LoopArrangement(style)), levels.Parts);
-        new MusicMaster(levels, MixChain.Scale).Run(pcm);
+        var pass = new SongPass(style, new LoopArrangement(style));
+        var pcm = PreMaster(pass, levels.Parts);
+        var master = new MusicMaster(levels, MixChain.Scale);
+        // Played round, the loop's last bar comes before its first.
+        var last = pass.BarStart(pass.Bars - 1);
+        master.Prime(pcm.AsSpan(2 * last, 2 * (pass.Length - last)));
+        pass.Master(pcm, master);
         return new AudioClip(name, pcm, 2);
     }
 

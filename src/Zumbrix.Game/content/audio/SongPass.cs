@@ -91,6 +91,13 @@ internal sealed class SongPass
         return pcm;
     }
 
+    /// <summary>Masters the whole pass, mixed, a bar at a time as its stream would.</summary>
+    public void Master(short[] pcm, MusicMaster master)
+    {
+        for (var bar = 0; bar < Bars; bar++)
+            master.Run(pcm.AsSpan(2 * BarStart(bar), 2 * (BarStart(bar + 1) - BarStart(bar))));
+    }
+
     /// <summary>
     /// Renders the bars a window at a time, ducks them, hands each finished stretch (track sample, frames) on, then
     /// moves the tails along. <paramref name="sampled"/> is the cheap first pass that only measures: it renders one

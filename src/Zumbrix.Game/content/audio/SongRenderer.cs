@@ -34,8 +34,7 @@ internal static class SongRenderer
         var pass = new SongPass(style, new FormArrangement(style, form));
         using var stems = pass.NewStems(windowBars);
         var pcm = pass.Mix(stems, windowBars, given is { } g ? g.Parts : pass.PartGains(stems));
-        if (given is { } l) new MusicMaster(l, MixChain.Scale).Run(pcm);
-        else MusicMaster.Whole(pcm, MixChain.Scale);
+        pass.Master(pcm, given is { } l ? new MusicMaster(l, MixChain.Scale) : MusicMaster.Measured(pcm, MixChain.Scale));
         return new AudioClip(name, pcm, 2);
     }
 }

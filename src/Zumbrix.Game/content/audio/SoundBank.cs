@@ -3,7 +3,7 @@ using Zumbrix.Platform.Audio;
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, made in code. One shared instance (<see cref="Shared"/>); clips are never changed
+/// Every sound of the game, made in code. One per <see cref="GameContent"/>; clips are never changed
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
@@ -23,13 +23,11 @@ public sealed partial class SoundBank
     /// <summary>Levels with a track of their own.</summary>
     public const int LevelCount = 10;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(), LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses its <see cref="GameContent"/>'s).</summary>
+    public static SoundBank CreateSeparate() => new(Songbook.Render, null);
 
-    /// <summary>The game's one bank.</summary>
-    public static SoundBank Shared => SharedBank.Value;
-
-    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses <see cref="Shared"/>).</summary>
-    public static SoundBank CreateSeparate() => new();
+    /// <summary>A bank of its own whose music is made by <paramref name="render"/> (a track and its clip's name): tests of its bookkeeping need no real render.</summary>
+    internal static SoundBank CreateSeparate(Func<MusicTrack, string, AudioClip> render) => new(render, null);
 
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
@@ -127,6 +125,7 @@ public sealed partial class SoundBank
     /// <summary>The dancer shop's and level map's music description.</summary>
     public MusicTrack ShopTrack { get; }
     private readonly MusicTrack[] levelTracks;
+    private readonly Func<MusicTrack, string, AudioClip> render;
     private MusicRenderQueue.Job menuMusic;
     private MusicRenderQueue.Job shopMusic;
     private WeakReference<AudioClip>? menuLetGo, shopLetGo;
@@ -145,24 +144,50 @@ public sealed partial class SoundBank
 
     /// <summary>
     /// Forgets the menu and shop music (a match is about to be played: it holds neither). A clip still held by a
-    /// player is taken back when it is asked for again; one collected meanwhile renders again when a scene asks
-    /// for it (<see cref="PrepareMenuMusic"/>). A track not rendered yet is left to come.
+    /// player is taken back when it is asked for again; one collected meanwhile comes back when a scene asks for it
+    /// (<see cref="PrepareMenuMusic"/>): the menu's from a compact copy made now (<see cref="PackedPcm"/>, so the
+    /// music starts as soon as home is shown), the shop's rendered again. A track not rendered yet is left to come.
     /// </summary>
     public void LetLoopsGo()
     {
         lock (recentLevels)
         {
-            menuMusic = LetGo(menuMusic, ref menuLetGo, () => Songbook.Render(MenuTrack, "MenuMusic"));
-            shopMusic = LetGo(shopMusic, ref shopLetGo, () => Songbook.Render(ShopTrack, "ShopMusic"));
+            menuMusic = LetGo(menuMusic, ref menuLetGo, () => render(MenuTrack, "MenuMusic"), packed: true);
+            shopMusic = LetGo(shopMusic, ref shopLetGo, () => render(ShopTrack, "ShopMusic"), packed: false);
         }
     }
 
-    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render)
+    private MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render, bool packed)
     {
         if (!job.Task.IsCompletedSuccessfully) return job;
-        var weak = letGo = new WeakReference<AudioClip>(job.Task.Result);
-        return new MusicRenderQueue.Job(() => weak.TryGetTarget(out var alive) ? alive : render());
+        var clip = job.Task.Result;
+        var weak = letGo = new WeakReference<AudioClip>(clip);
+        // The copy goes once the clip is back: the job keeps its way of making the clip as long as the clip.
+        var copy = new System.Runtime.CompilerServices.StrongBox<Task<PackedPcm>?>(packed && clip.Channels == 2 ? Pack(clip) : null);
+        var (name, rate) = (clip.Name, clip.SampleRate);
+        return NewJob(() =>
+        {
+            var packedCopy = copy.Value;
+            copy.Value = null;
+            if (weak.TryGetTarget(out var alive)) return alive;
+            return packedCopy is { IsCompletedSuccessfully: true } ? new AudioClip(name, packedCopy.Result.Unpack(), 2, rate) : render();
+        });
     }
+
+    // Packs the clip off the frame thread, holding it only until its copy is made.
+    private static Task<PackedPcm> Pack(AudioClip clip)
+    {
+        var held = new System.Runtime.CompilerServices.StrongBox<AudioClip?>(clip);
+        return Task.Run(() =>
+        {
+            var copy = new PackedPcm(held.Value!.Pcm);
+            held.Value = null;
+            return copy;
+        });
+    }
+
+    // A render leaves big native scratch buffers behind: the host's way of giving them back runs after it.
+    private MusicRenderQueue.Job NewJob(Func<AudioClip> render) => new(render) { AfterWork = afterBigWork };
 
     private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
         job.IsCompleted || !job.IsClaimed && letGo?.TryGetTarget(out _) == true;
@@ -207,7 +232,7 @@ public sealed partial class SoundBank
             if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
-            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => Songbook.Render(track, name));
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(NewJob(() => render(track, name)));
         }
     }
 

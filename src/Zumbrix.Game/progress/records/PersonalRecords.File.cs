@@ -1,15 +1,27 @@
 using System.Buffers;
 using System.Text.Json;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Services;
 
 namespace Zumbrix.Game.Progress;
 
-// records.json: { "levels": { "1": { "bestScore": 120, ... }, ... } }. A level entry the game cannot read is
-// left out with one log line naming it; the others still count.
+// records.json: { "levels": { "1": { "bestScore": 120, ... }, ... } }. A field the game cannot read costs only that
+// field (it counts from zero, the rank from D), with one log line naming it; the original file is then set aside
+// and the rest written back. A file that is not JSON at all is set aside and its backup used. A file the system
+// will not let us read is never written over: the run plays on from the backup, and this run's matches are laid
+// over the file once it can be read.
 public sealed partial class PersonalRecords
 {
+    /// <summary>The key of the standing notice that says the records can't be saved.</summary>
+    public const string Notice = "records";
+
     private readonly ArrayBufferWriter<byte> buffer = new(2048);
-    private bool failing;
+    // Why the records can't be saved now; null while they can.
+    private string? problem;
+    // Why records.json exists but may not be read; the matches finished meanwhile wait to be laid over it.
+    private string? blockedWhy;
+    private readonly List<MatchResult> unsaved = new();
+    private int framesToRetry;
 
     private static readonly string[] Fields =
     {
@@ -17,28 +29,44 @@ public sealed partial class PersonalRecords
         "buttonsRight", "buttonsLit", "longestStreak",
     };
 
+    private const int Played = 0, Won = 1, Lead = 3, CombinationsRight = 4, CombinationsShown = 5, ButtonsRight = 6, ButtonsLit = 7;
+
+    /// <summary>Why the records can't be saved now, or null while they can.</summary>
+    public string? Problem => problem;
+
     private void Log(string line) => engine?.Log.Write(line);
 
-    private void Load()
+    /// <summary>Reads the file into <see cref="levels"/>; true when anything in it had to be left out.</summary>
+    private bool Load()
     {
-        if (FilePath is null || engine is null) return;
-        using var doc = CrashSafeFile.Load(FilePath, "Records file", engine.Log, Parse, "no records");
-        if (doc is null) return;
+        if (FilePath is null || engine is null) return false;
+        using var doc = CrashSafeFile.Load(engine.Settings, FilePath, "Records file", engine.Log, Parse, out blockedWhy, "no records");
+        if (blockedWhy is not null) SetProblem($"{FileName} can't be read ({blockedWhy})");
+        if (doc is null) return false;
         if (!doc.RootElement.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Object)
         {
             Log("Records: \"levels\" is missing; starting with no records.");
-            return;
+            return true;
         }
+        var dropped = false;
         foreach (var entry in list.EnumerateObject())
         {
-            if (!int.TryParse(entry.Name, out var level) || level is < 1 or > Levels)
+            var name = NameOf(entry);
+            if (!int.TryParse(name, out var level) || level is < 1 or > Levels)
             {
-                Log($"Records: unknown level \"{entry.Name}\" ignored.");
+                Log($"Records: unknown level \"{Shorten(name)}\" ignored.");
+                dropped = true;
                 continue;
             }
-            if (Read(level, entry.Value) is { } r) levels[level - 1] = r;
-            else Log($"Records: level {level} is unreadable; its record is left out.");
+            if (entry.Value.ValueKind != JsonValueKind.Object)
+            {
+                Log($"Records: level {level} is not an object of figures; its record is left out.");
+                dropped = true;
+                continue;
+            }
+            levels[level - 1] = Read(level, entry.Value, ref dropped);
         }
+        return dropped;
     }
 
     private static JsonDocument? Parse(byte[] bytes)
@@ -49,25 +77,57 @@ public sealed partial class PersonalRecords
         return null;
     }
 
-    private static LevelRecord? Read(int level, JsonElement e)
+    /// <summary>One level's record; each field that cannot be read counts from zero (the rank from D) with a log line.</summary>
+    private LevelRecord Read(int level, JsonElement e, ref bool dropped)
     {
-        if (e.ValueKind != JsonValueKind.Object) return null;
         var v = new int[Fields.Length];
         for (var i = 0; i < Fields.Length; i++)
         {
-            if (!e.TryGetProperty(Fields[i], out var f) || f.ValueKind != JsonValueKind.Number || !f.TryGetInt32(out v[i])) return null;
-            // Only the lead may be below zero; an answer count never exceeds what was asked.
-            if (v[i] < 0 && Fields[i] != "bestLead") return null;
+            var has = e.TryGetProperty(Fields[i], out var f);
+            if (has && f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out v[i]) && (v[i] >= 0 || i == Lead)) continue;
+            // Only the lead may be below zero.
+            v[i] = 0;
+            Log($"Records: level {level} \"{Fields[i]}\" {(has ? "is not a whole number" + (i == Lead ? "" : " of 0 or more") : "is missing")}; using 0.");
+            dropped = true;
         }
-        if (!e.TryGetProperty("rank", out var rank) || rank.GetString() is not { Length: 1 } letter || !"SABCD".Contains(letter[0])) return null;
-        if (v[4] > v[5] || v[6] > v[7] || v[1] > v[0]) return null;
+        var rank = 'D';
+        if (e.TryGetProperty("rank", out var r) && TextOf(r) is { Length: 1 } letter && "SABCD".Contains(letter[0]))
+            rank = letter[0];
+        else
+        {
+            Log($"Records: level {level} \"rank\" is not a letter S, A, B, C or D; using D.");
+            dropped = true;
+        }
+        // An answer count never exceeds what was asked, nor wins the matches played.
+        foreach (var (right, asked) in new[] { (CombinationsRight, CombinationsShown), (ButtonsRight, ButtonsLit), (Won, Played) })
+        {
+            if (v[right] <= v[asked]) continue;
+            Log($"Records: level {level} \"{Fields[right]}\" = {v[right]} is more than \"{Fields[asked]}\" = {v[asked]}; using 0 for both.");
+            v[right] = v[asked] = 0;
+            dropped = true;
+        }
         return new LevelRecord
         {
             Level = level, Played = v[0], Won = v[1], BestScore = v[2], BestLead = v[3],
             CombinationsRight = v[4], CombinationsShown = v[5], ButtonsRight = v[6], ButtonsLit = v[7],
-            LongestStreak = v[8], Rank = letter[0],
+            LongestStreak = v[8], Rank = rank,
         };
     }
+
+    // Names and texts that are not valid (invalid UTF-8, a lone surrogate) read as none the game knows.
+    private static string NameOf(JsonProperty p)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException) { return "(a name that is not valid text)"; }
+    }
+
+    private static string? TextOf(JsonElement e)
+    {
+        try { return e.ValueKind == JsonValueKind.String ? e.GetString() : null; }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     /// <summary>The records as their file holds them.</summary>
     public ReadOnlySpan<byte> Encode()
@@ -93,20 +153,72 @@ public sealed partial class PersonalRecords
         return buffer.WrittenSpan;
     }
 
+    /// <summary>Sets the original aside when reading it left anything out, and writes back what was kept.</summary>
+    private void KeepWhatRead(bool dropped)
+    {
+        if (!dropped || FilePath is null || blockedWhy is not null) return;
+        Log($"Records file {FileName}: the original {CrashSafeFile.AsideText(CrashSafeFile.SetAside(engine!.Settings, FilePath))}.");
+        Write();
+    }
+
     private void Write()
     {
         if (FilePath is null) return;
+        if (blockedWhy is not null && !Unblock()) return;
         try
         {
-            CrashSafeFile.Write(FilePath, Encode());
-            if (failing) Log($"Records file {FileName} written again.");
-            failing = false;
+            CrashSafeFile.Write(engine!.Settings, FilePath, Encode());
+            if (problem is not null) Log($"Records file {FileName} written again.");
+            SetProblem(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept in memory; the next finished match writes them all again.
-            if (!failing) Log($"Records file could not be written: {e.Message}");
-            failing = true;
+            var why = CrashSafeFile.WriteProblem(e);
+            // Kept in memory; written again on the next finished match or after a wait.
+            if (problem != why) Log($"Records file could not be written: {why}; the records are kept in memory and saved when they can be.");
+            Failed(why);
         }
+    }
+
+    private void Failed(string why)
+    {
+        framesToRetry = PreferenceStore.RetryFrames;
+        SetProblem(why);
+    }
+
+    private void SetProblem(string? why)
+    {
+        if (problem == why) return;
+        problem = why;
+        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Records can't be saved: {why}");
+    }
+
+    /// <summary>Reads the blocked file again; once it reads, takes its records with this run's matches laid over them.</summary>
+    private bool Unblock()
+    {
+        var mine = levels.ToArray();
+        Array.Clear(levels);
+        var dropped = Load();
+        if (blockedWhy is not null)
+        {
+            mine.CopyTo(levels, 0);
+            Failed(problem!);
+            return false;
+        }
+        if (dropped) Log($"Records file {FileName}: the original {CrashSafeFile.AsideText(CrashSafeFile.SetAside(engine!.Settings, FilePath!))}.");
+        var last = Last;
+        foreach (var m in unsaved) Apply(m);
+        Last = last;
+        unsaved.Clear();
+        Log($"Records file {FileName} can be read again; this run's matches are laid over it.");
+        return true;
+    }
+
+    public FrameStage Stage => FrameStage.Late;
+
+    public void Tick(Engine e)
+    {
+        if (problem is null || --framesToRetry > 0) return;
+        Write();
     }
 }

@@ -7,7 +7,7 @@ namespace Zumbrix.Game.Progress;
 /// progress. The result panel, the level map and the records page all read them here, so they always agree.
 /// A record only ever improves. One per engine: <see cref="Of"/>.
 /// </summary>
-public sealed partial class PersonalRecords
+public sealed partial class PersonalRecords : IEngineSystem
 {
     public const string FileName = "records.json";
     public const int Levels = 10;
@@ -22,7 +22,7 @@ public sealed partial class PersonalRecords
     {
         this.engine = engine;
         if (dataDirectory is not null) FilePath = Path.Combine(dataDirectory, FileName);
-        Load();
+        KeepWhatRead(Load());
     }
 
     public static PersonalRecords Of(Engine engine)
@@ -30,6 +30,7 @@ public sealed partial class PersonalRecords
         if (engine.GetService<PersonalRecords>() is { } r) return r;
         r = new PersonalRecords(engine, engine.Settings.DataDirectory);
         engine.SetService(r);
+        engine.AddSystem(r);
         return r;
     }
 
@@ -52,6 +53,14 @@ public sealed partial class PersonalRecords
     public RecordChange Submit(MatchResult m)
     {
         if (m.Level is < 1 or > Levels) return RecordChange.None;
+        if (blockedWhy is not null) unsaved.Add(m);
+        var changes = Apply(m);
+        Write();
+        return changes;
+    }
+
+    private RecordChange Apply(MatchResult m)
+    {
         var old = levels[m.Level - 1];
         var changes = RecordChange.None;
         var r = old ?? new LevelRecord { Level = m.Level, BestScore = m.Score, BestLead = m.Lead, Rank = m.Rank };
@@ -78,7 +87,6 @@ public sealed partial class PersonalRecords
         if (LevelRecord.Better(m.Rank, r.Rank)) { r = r with { Rank = m.Rank }; changes |= RecordChange.Rank; }
         levels[m.Level - 1] = r with { Played = r.Played + 1, Won = r.Won + (m.Won ? 1 : 0) };
         Last = (m.Level, changes);
-        Write();
         return changes;
     }
 
