@@ -25,6 +25,16 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.WriteIcons is not null)
+        {
+            IconFiles.Write(options.WriteIcons);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(Zumbrix.Game.App.GameVersion.Title);
+            return 0;
+        }
         // Paths that cannot serve are named before anything starts, as a bad flag is.
         var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName);
         var unusable = StartChecks.DataFolderProblem(given);

@@ -1,4 +1,5 @@
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Bench.Tools;
@@ -51,6 +52,6 @@ internal static class PictureDump
                 for (var k = 0; k < 3; k++) px[di + k] = (byte)(s.Pixels[si + k] * a + px[di + k] * (1 - a));
             }
         }
-        PngWriter.Write(w, h, px, path);
+        File.WriteAllBytes(path, PngWriter.Encode(w, h, px));
     }
 }

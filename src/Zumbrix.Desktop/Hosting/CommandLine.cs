@@ -11,6 +11,8 @@ internal static class CommandLine
     public const string Usage = """
         usage: zumbrix [options]
           --help                 show this text and exit
+          --version              print the game's version and exit
+          --write-icons DIR      packaging: write the game's icon as PNG files, an .ico and an .icns into DIR, then exit
           --fullscreen           start in full screen (F11 toggles it)
           --size WxH             window size in pixels (default 1280x720)
           --data-dir DIR         folder of the preference store, log and analytics (default: the user's data folder)
@@ -72,6 +74,8 @@ internal static class CommandLine
             o = flag switch
             {
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--write-icons" => o with { WriteIcons = NonEmpty(flag, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => ParseSize(o, Value()),
                 "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },

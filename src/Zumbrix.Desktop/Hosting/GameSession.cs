@@ -33,6 +33,7 @@ internal sealed class GameSession : IDisposable
             DataDirectory = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName),
             Seed = options.Seed,
             LogToConsole = true,
+            LogFirstLine = $"{GameVersion.Title} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})",
         });
         Mixer.Install(engine);
         UiSystem.Install(engine);

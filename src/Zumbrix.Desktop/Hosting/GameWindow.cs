@@ -48,9 +48,18 @@ internal sealed partial class GameWindow : IDisposable
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Zumbrix");
+        SetWindowIcon();
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    // The title bar's and the task bar's icon; the window library copies the pixels at once.
+    private static unsafe void SetWindowIcon()
+    {
+        var icon = Zumbrix.Game.Content.Pictures.GameIconPainter.Icon(64);
+        fixed (byte* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <param name="keepWindow">Leave the window open when this is disposed, for the next one to take over

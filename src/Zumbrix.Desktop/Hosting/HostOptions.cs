@@ -4,6 +4,9 @@ namespace Zumbrix.Desktop.Hosting;
 internal sealed record HostOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    /// <summary>Packaging: the folder to write the icon files into, then exit.</summary>
+    public string? WriteIcons { get; init; }
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

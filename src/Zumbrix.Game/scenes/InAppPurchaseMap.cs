@@ -81,7 +81,7 @@ internal static class InAppPurchaseMap
         Button(canvas, "RecordsButton", new Rect(1090, 26, 166, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
         // Shown locked (grey) until level 3 is won; pressed then, it says what opens it.
         var practiceOpen = engine.Prefs.GetInt(PrefKeys.FreeModeLock) == 1;
-        Button(canvas, "PracticeButton", new Rect(910, 26, 166, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
+        Button(canvas, "PracticeButton", new Rect(900, 26, 166, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
             () => PracticeScreen.Open(engine), Key.P, "P");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>

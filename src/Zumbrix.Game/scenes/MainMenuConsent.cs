@@ -98,12 +98,5 @@ internal static class MainMenuConsent
         return view;
     }
 
-    // The text wraps to the width when drawn; this only has to leave it room, so it errs on the long side.
-    private static float ParagraphHeight(string text)
-    {
-        // The typeface averages a little under half its size in width per character; word breaks waste a few.
-        var perLine = (int)(PolicyWidth / (PolicyFont * 0.47f));
-        var lines = Math.Max(1, (int)Math.Ceiling(text.Length / (double)perLine));
-        return lines * PolicyFont * 1.3f;
-    }
+    private static float ParagraphHeight(string text) => WrappedHeight(text, PolicyWidth, PolicyFont);
 }
