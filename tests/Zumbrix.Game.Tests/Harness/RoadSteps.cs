@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Input;
 
@@ -44,7 +45,7 @@ public static class RoadSteps
         game.Press(Key.Enter);
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
         // The menu's track renders on its own thread: wait for the render itself, not for an allowance of time.
-        var track = await TestContent.Shared.Sounds.PrepareMenuMusic();
+        var track = await GameContent.Of(game.Engine).Sounds.PrepareMenuMusic();
         game.Step(0.2f);
         var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
         Assert.Same(track, music.Clip);
