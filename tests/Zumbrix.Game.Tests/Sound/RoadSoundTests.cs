@@ -1,7 +1,7 @@
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 
