@@ -20,6 +20,8 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class InAppPurchaseMap
 {
+    public const string CanvasName = "LevelMapCanvas";
+
     public const int LevelCount = 10;
     public const float EntrySize = 140f;
     public const float Spacing = 260f;
@@ -32,7 +34,7 @@ internal static class InAppPurchaseMap
 
     public static SceneObject Build(Engine engine)
     {
-        var canvas = UiFactory.Canvas(engine, "LevelMapCanvas", 10);
+        var canvas = UiFactory.Canvas(engine, CanvasName, 10);
         // The showroom is not drawn while the map shows (see CoveredShowroom), so the window's own background is the
         // map's sky: an invisible blocker takes the pointer, and a software renderer fills each pixel about once.
         Box(canvas, "Sky", new Rect(0, 0, 1280, 720), Color.Clear, raycast: true);

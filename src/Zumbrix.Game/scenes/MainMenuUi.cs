@@ -24,6 +24,9 @@ internal static class MainMenuUi
     /// <summary>Where the settings button goes: the empty slot in the top-right corner of the menu.</summary>
     public const string SettingsSlotName = "SettingsSlot";
     public const string StartButtonName = "StartButton";
+    public const string PlayButtonName = "PlayButton";
+    /// <summary>The menu's canvas, hidden until the first-run bar is done.</summary>
+    public const string MainCanvasName = "MainCanvas";
 
     public sealed record Parts(SceneObject Canvas, SceneObject SettingsSlot, UiButton[] Buttons);
 
@@ -33,7 +36,7 @@ internal static class MainMenuUi
 
     public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
     {
-        var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
+        var canvas = UiFactory.Canvas(engine, MainCanvasName, sortOrder: 0);
 
         Logo(canvas);
 
@@ -56,7 +59,7 @@ internal static class MainMenuUi
         var column = Node(canvas, "MenuButtons", new Rect(ColumnX, 150, ButtonWidth, 460));
         (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
         [
-            ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
+            (PlayButtonName, "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
             ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.U, "U"),
             ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
             ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),

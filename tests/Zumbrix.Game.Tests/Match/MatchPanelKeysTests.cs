@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Frontend;
@@ -12,8 +13,8 @@ public class MatchPanelKeysTests
 {
     private static (GameHarness, GameManager) OnInfoPanel()
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         return (game, game.Component<GameManager>());
     }
 
@@ -98,7 +99,7 @@ public class MatchPanelKeysTests
         Assert.False(gm.rateUsPanel.ActiveSelf);
         Assert.True(gm.successPanel.ActiveSelf);
         game.Step(0.5f);
-        Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
