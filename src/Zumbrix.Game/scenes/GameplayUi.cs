@@ -129,7 +129,13 @@ internal static class GameplayUi
         label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width, rect.Height * 0.88f);
         var button = o.GetComponent<UiButton>()!;
         button.Shortcut = key;
-        if (keyHint is not null) Hint(button, KeyCap(o, rect, keyHint), key);
+        if (keyHint is not null)
+        {
+            var cap = KeyCap(o, rect, keyHint);
+            // On a narrow button the caption moves left of the cap in its corner rather than under it.
+            if (rect.Width < NarrowButton) label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width - CapWidth(keyHint) + 6f, rect.Height * 0.88f);
+            Hint(button, cap, key);
+        }
         return button;
     }
 
@@ -171,13 +177,17 @@ internal static class GameplayUi
             outline: outline);
     }
 
+    private const float NarrowButton = 160f;
+
+    private static float CapWidth(string key) => MathF.Max(34f, 13f * key.Length + 18f);
+
     /// <summary>How far a key cap stands out above its control: stacked controls keep this and a focus ring apart.</summary>
     public const float KeyCapRise = 5f;
 
     /// <summary>A small key cap on a corner of a control, so every key the game answers is shown where it acts.</summary>
     public static UiText KeyCap(SceneObject control, Rect controlRect, string key)
     {
-        var w = MathF.Max(34f, 13f * key.Length + 18f);
+        var w = CapWidth(key);
         var cap = Box(control, "KeyCap", new Rect(controlRect.Width - w + 6f, -KeyCapRise, w, 28f), Cream, 7f, Ink, 2.5f);
         return Label(cap.Object, "Key", new Rect(0, 0, w, 28f), key, 17f, Ink);
     }

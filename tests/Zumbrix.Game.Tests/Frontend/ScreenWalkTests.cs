@@ -81,6 +81,9 @@ public class ScreenWalkTests
         walk.Stop("the main menu with the focus ring", "PlayButton");
         game.Press(Key.O);
         walk.Stop("the settings", "SettingsCanvas");
+        game.Press(Key.I);
+        walk.Stop("the about page", "AboutCanvas");
+        game.Click("AboutBackButton");
         game.Press(Key.Escape);
         game.Press(Key.X);
         walk.Stop("the reset dialog", "ResetDialog");
@@ -99,7 +102,7 @@ public class ScreenWalkTests
     [InlineData(640, 360)]
     public void The_dancer_scene_its_shops_and_the_level_map(int width, int height)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500 }, "InAppPurchase");
+        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, "InAppPurchase");
         var walk = new Walk(game);
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the showroom");
         walk.Stop("the showroom", "PlayButton");
@@ -138,6 +141,9 @@ public class ScreenWalkTests
         game.Press(Key.T);
         walk.Stop("the records", "RecordsCanvas");
         game.Click("RecordsBackButton");
+        game.Press(Key.P);
+        walk.Stop("the practice choice", "PracticeCanvas");
+        game.Click("PracticeBackButton");
         game.Press(Key.Alpha5);
         walk.Stop("a locked level picked", "LevelMapCanvas");
         walk.Report();
