@@ -1,5 +1,6 @@
 using Zumbrix.Game.Scenes;
 using DancingEngine;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Input;
 
@@ -45,7 +46,7 @@ public static class RoadSteps
         game.Press(Key.Enter);
         game.StepUntil(() => game.IsShown(MainMenuUi.PlayButtonName), 5, "the play button");
         // The menu's track renders on its own thread: wait for the render itself, not for an allowance of time.
-        var track = await TestContent.Shared.Sounds.PrepareMenuMusic();
+        var track = await GameContent.Of(game.Engine).Sounds.PrepareMenuMusic();
         game.Step(0.2f);
         var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
         Assert.Same(track, music.Clip);

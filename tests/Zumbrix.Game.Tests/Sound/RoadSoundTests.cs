@@ -1,5 +1,7 @@
-using Zumbrix.Game.Scenes;
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 
@@ -49,9 +51,11 @@ public class RoadSoundTests
     public async Task A_start_tap_before_the_menu_music_is_rendered_hears_it_as_soon_as_it_is()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
+        // Sounds of this run's own: the tests' shared ones may have the menu's track already from another test.
+        var content = new GameContent();
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 }, options: new GameOptions { Ads = "off", Content = content });
         game.Step(0.5f);
-        // Whether the track was there at the tap or not, the menu plays it once it is.
+        Assert.False(content.Sounds.MenuMusicReady, "the menu's track was rendered before the tap");
         await game.StartTapHearsMenuMusic();
     }
 }
