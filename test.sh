@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds and runs every test project; prints one closing line "tests: N passed, N failed".
+# Builds and runs every test project, then builds the release packages and checks them (packaging/check-release.sh);
+# prints one closing line "tests: N passed, N failed, N skipped".
 # Window tests (category "Window") need a display: without one they run under Xvfb, which is installed with
 # apt-get when it is missing and we run as root; otherwise they are skipped and the reason is said.
 set -uo pipefail
@@ -88,11 +89,31 @@ for proj in tests/*/*.csproj; do
   fi
 done
 
-passed=0; failed=$missing
+# The release packages, built and checked as a player gets them (see packaging/check-release.sh).
+release_log="$results/release.log"
+release_start=$SECONDS
+bash packaging/check-release.sh >"$release_log" 2>&1
+release_code=$?
+say "the release packages were built and checked in $((SECONDS - release_start)) s"
+grep -E '^release check (FAILED|skipped)' "$release_log" | sed 's/^/test.sh: /'
+if [ "$release_code" != 0 ]; then
+  status=1
+  say "the release checks failed; their output:"
+  tail -60 "$release_log"
+fi
+release_counts=$(tail -1 "$release_log")
+say "${release_counts}"
+
+passed=0; failed=$missing; skipped=0
+if [[ "$release_counts" =~ ^release\ checks:\ ([0-9]+)\ passed,\ ([0-9]+)\ failed,\ ([0-9]+)\ skipped$ ]]; then
+  passed=${BASH_REMATCH[1]}; failed=$((failed + BASH_REMATCH[2])); skipped=${BASH_REMATCH[3]}
+else
+  failed=$((failed + 1))
+fi
 for f in "$results"/*.trx; do
   [ -f "$f" ] || continue
   p=$(grep -o '<Counters [^>]*' "$f" | grep -o ' passed="[0-9]*"' | grep -o '[0-9]*'); passed=$((passed + ${p:-0}))
   x=$(grep -o '<Counters [^>]*' "$f" | grep -o ' failed="[0-9]*"' | grep -o '[0-9]*'); failed=$((failed + ${x:-0}))
 done
-echo "tests: $passed passed, $failed failed"
+echo "tests: $passed passed, $failed failed, $skipped skipped"
 exit $status

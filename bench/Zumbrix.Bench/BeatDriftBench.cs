@@ -24,7 +24,7 @@ public sealed class BeatDriftBench : IBenchmark
     public void Run(BenchReport report)
     {
         const int level = 4;
-        var bpm = SoundBank.Shared.LevelTempo(level);
+        var bpm = BenchContent.Shared.Sounds.LevelTempo(level);
         // The level's track as a match plays it: streamed, made bar by bar a couple of seconds ahead (here pumped
         // on this thread each frame, so the figures do not depend on how busy the machine is).
         using var stream = new PcmStream("Level" + (level + 1),

@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Zumbrix.Bench;
 
 /// <summary>
-/// The desktop window's figures, measured in a child process of the real program (its --bench mode) on the
+/// The desktop window's figures, measured in a child process of the real program run by the window bench (Zumbrix.WindowBench --bench) on the
 /// showcase scene at 1280x720: the median frame against an empty raylib frame of the same run, the time from
 /// process start to the first frame, and resident memory. Without a display it runs under Xvfb (software GL).
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class DesktopWindowBench : IBenchmark
     }
 
     /// <summary>
-    /// The figures of the real program's --bench mode on one scene at 1280x720 (under Xvfb without a display), or
+    /// The figures of the window bench's --bench run on one scene at 1280x720 (under Xvfb without a display), or
     /// null when there is no display to run it on.
     /// </summary>
     /// <summary>A window's median frame over an empty raylib frame measured in the same run.</summary>
@@ -53,7 +53,7 @@ public sealed class DesktopWindowBench : IBenchmark
 
     internal static Dictionary<string, double>? Measure(string scene)
     {
-        var program = BuildProgram();
+        var program = BuildProgram("bench/Zumbrix.WindowBench", "Zumbrix.WindowBench.dll");
         var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var figuresFile = Path.Combine(work, "figures.txt");
@@ -72,13 +72,16 @@ public sealed class DesktopWindowBench : IBenchmark
         return f;
     }
 
-    /// <summary>Builds the desktop program (Release) and gives the path of its assembly.</summary>
-    internal static string BuildProgram()
+    /// <summary>
+    /// Builds a program (Release: by default the desktop program, else the window bench's, which is the desktop
+    /// program with a measured window run) and gives the path of its assembly.
+    /// </summary>
+    internal static string BuildProgram(string folder = "src/Zumbrix.Desktop", string assembly = "Zumbrix.dll")
     {
-        var project = Path.Combine(RepositoryRoot(), "src", "Zumbrix.Desktop");
+        var project = Path.Combine(RepositoryRoot(), folder);
         if (Exec("dotnet", ["build", project, "-c", "Release", "-v", "q", "-nologo"], out var buildOutput) != 0)
-            throw new InvalidOperationException("the desktop program did not build:\n" + buildOutput);
-        return Path.Combine(project, "bin", "Release", "net10.0", "Zumbrix.dll");
+            throw new InvalidOperationException($"{folder} did not build:\n" + buildOutput);
+        return Path.Combine(project, "bin", "Release", "net10.0", assembly);
     }
 
     /// <summary>How to run dotnet with <paramref name="args"/> in a window: on the display there is, else under Xvfb; null with neither.</summary>

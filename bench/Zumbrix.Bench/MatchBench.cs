@@ -25,7 +25,7 @@ public sealed class MatchBench : IBenchmark
     internal static TimeSpan PlayOnce(out double gameSeconds, out long danceFrames, out long allocatingFrames, out long danceBytes)
     {
         var engine = new Engine(new EngineSettings { Seed = 3 });
-        GameApp.Install(engine, new GameOptions { Autoplay = "perfect", Matches = 1 });
+        GameApp.Install(engine, new GameOptions { Content = BenchContent.Shared, Autoplay = "perfect", Matches = 1 });
         engine.Scenes.LoadNow("Gameplay");
         var match = engine.FindComponent<GameManager>()!;
         danceFrames = allocatingFrames = danceBytes = 0;

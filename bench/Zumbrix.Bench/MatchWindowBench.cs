@@ -1,7 +1,7 @@
 namespace Zumbrix.Bench;
 
 /// <summary>
-/// A match window's resident memory, in three runs of the real program (its --bench mode) on the match scene at
+/// A match window's resident memory, in three runs of the real program under the window bench (its --bench) on the match scene at
 /// 1280x720: after start-up, once the frames are measured, and at its peak; the frames are measured in the first
 /// countdown, with the level's music streaming (made bar by bar as it plays), and its underruns must be none.
 /// </summary>

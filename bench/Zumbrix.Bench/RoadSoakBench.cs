@@ -27,7 +27,7 @@ public sealed class RoadSoakBench : IBenchmark
         {
             var data = Directory.CreateTempSubdirectory("zumbrix-soak-").FullName;
             var engine = new Engine(new EngineSettings { Seed = 100 + run, DataDirectory = data });
-            GameApp.Install(engine, new GameOptions { Autoplay = "random", Matches = MatchesPerRun });
+            GameApp.Install(engine, new GameOptions { Content = BenchContent.Shared, Autoplay = "random", Matches = MatchesPerRun });
             var pacer = new BackgroundWaitPacer(new SystemWallClock());
             engine.Scenes.LoadNow(GameApp.StartScene(engine));
             for (var f = 0; f < 60 * 60 * 30 && !engine.App.QuitRequested; f++)

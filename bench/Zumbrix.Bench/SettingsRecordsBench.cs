@@ -66,7 +66,7 @@ public sealed class SettingsRecordsBench : IBenchmark
     {
         var engine = new Engine(new EngineSettings { Seed = 1, DataDirectory = Path.Combine(folder, "focus") });
         UiSystem.Install(engine);
-        GameApp.Install(engine, new GameOptions { Ads = "off" });
+        GameApp.Install(engine, new GameOptions { Content = BenchContent.Shared, Ads = "off" });
         engine.Scenes.LoadNow("levelmap");
         for (var i = 0; i < 120; i++) engine.Step(Frame);
         SettingsScreen.Open(engine);

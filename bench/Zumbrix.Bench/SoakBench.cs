@@ -14,7 +14,7 @@ public sealed class SoakBench : IBenchmark
     public void Run(BenchReport report)
     {
         var engine = new Engine(new EngineSettings { Seed = 11 });
-        GameApp.Install(engine, new GameOptions { Autoplay = "random", Matches = Matches });
+        GameApp.Install(engine, new GameOptions { Content = BenchContent.Shared, Autoplay = "random", Matches = Matches });
         engine.Scenes.LoadNow("Gameplay");
         long startResident = 0;
         var frames = 0;

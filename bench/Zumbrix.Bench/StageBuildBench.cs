@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using System.Diagnostics;
 using Zumbrix.Game.Content.Audio;
@@ -20,11 +21,11 @@ public sealed class StageBuildBench : IBenchmark
         // Measured before the sound bank starts rendering music on its own threads; the game bakes it in the
         // background at start-up.
         var sw = Stopwatch.StartNew();
-        _ = DancerAnimations.Controller;
+        _ = BenchContent.Shared.Dancers;
         report.Add("baking the shared dancer controller (once)", sw.Elapsed.TotalMilliseconds, "ms", 150);
 
         // The game touches the sound bank at start-up; its short sounds are ready before any match is built.
-        _ = SoundBank.Shared.EffectSounds;
+        _ = BenchContent.Shared.Sounds.EffectSounds;
 
         var times = new List<double>();
         var shapes = new List<int>();
@@ -32,6 +33,7 @@ public sealed class StageBuildBench : IBenchmark
         {
             var level = round % 10;
             var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+            GameContent.Use(engine, BenchContent.Shared);
             sw.Restart();
             using (engine.BeginBatch())
             {
@@ -55,6 +57,7 @@ public sealed class StageBuildBench : IBenchmark
 
         var dancerShapes = 0;
         var e = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(e, BenchContent.Shared);
         foreach (var look in DancerLooks.Players.Concat(DancerLooks.Rivals))
         {
             var m = DancerBuilder.Build(e, look, null);
@@ -73,6 +76,7 @@ public sealed class StageBuildBench : IBenchmark
 
         // A frame of play: both dancers dancing and cross-fading, the floor glowing, an effect now and then.
         var play = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(play, BenchContent.Shared);
         var root = play.CreateObject("World");
         var set = StageBuilder.Build(play, 4, root);
         var dancer = DancerBuilder.Build(play, DancerLooks.Player(0), root);

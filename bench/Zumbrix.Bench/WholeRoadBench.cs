@@ -20,7 +20,7 @@ public sealed class WholeRoadBench : IBenchmark
     {
         var data = Directory.CreateTempSubdirectory("zumbrix-road-").FullName;
         var engine = new Engine(new EngineSettings { Seed = 5, DataDirectory = data });
-        GameApp.Install(engine, new GameOptions { Autoplay = "perfect", Matches = Matches, Headless = true });
+        GameApp.Install(engine, new GameOptions { Content = BenchContent.Shared, Autoplay = "perfect", Matches = Matches, Headless = true });
         var loads = new Dictionary<string, (int Count, double Seconds)>();
         var loadClock = new Stopwatch();
         engine.Scenes.SceneLoaded += name =>

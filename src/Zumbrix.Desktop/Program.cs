@@ -6,13 +6,18 @@ namespace Zumbrix.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>
+    /// The program: <paramref name="measured"/>, given by a measuring program (the window bench), stands in for
+    /// the window's frame loop.
+    /// </summary>
+    internal static int Run(string[] args, MeasuredRun? measured = null)
     {
         // Music and sounds are made in big native buffers; have them go back to the system when freed.
         NativeHeap.PreferMappedBigBlocks();
         NativeHeap.ShareArenas();
         NativeHeap.KeepFrameScratch();
-        Zumbrix.Game.Content.ContentMemory.ReturnNativeMemory = NativeHeap.ReturnFreedMemory;
         var options = CommandLine.Parse(args, out var error);
         if (options is null) return HeadlessRunner.CommandLineError(error!);
         if (options.Help)
@@ -20,9 +25,19 @@ public static class Program
             Console.Out.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.WriteIcons is not null)
+        {
+            IconFiles.Write(options.WriteIcons);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine(Zumbrix.Game.App.GameVersion.Title);
+            return 0;
+        }
         // Paths that cannot serve are named before anything starts, as a bad flag is.
         var given = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName);
-        var unusable = StartChecks.DataFolderProblem(given) ?? (options.BenchReport is { } report ? StartChecks.ReportProblem(report) : null);
+        var unusable = StartChecks.DataFolderProblem(given);
         if (unusable is not null)
         {
             Console.Error.WriteLine(unusable);
@@ -44,6 +59,6 @@ public static class Program
         using var folderLock = DataFolderLock.Take(folder, out var problem);
         if (problem is not null) Console.Error.WriteLine(problem);
         if (folderLock is null) return options.Headless ? 1 : WindowHost.ShowFolderInUse(options, folder);
-        return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options);
+        return options.Headless ? HeadlessRunner.Run(options) : WindowHost.Run(options, measured);
     }
 }

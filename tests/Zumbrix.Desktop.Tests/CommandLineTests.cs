@@ -35,6 +35,7 @@ public class CommandLineTests
         Case(["--autoplay", "idle"], o => o.Autoplay == "idle"),
         Case(["--autoplay", "random", "--practice", "--matches", "4"], o => o.Autoplay == "random" && o.Practice && o.Matches == 4),
         Case(["--help"], o => o.Help),
+        Case(["--version"], o => o.Version),
         Case(["--dev"], o => o.Dev),
     ];
 

@@ -7,6 +7,7 @@ namespace Zumbrix.Desktop.Tests;
 /// <summary>Stands in for the mouse, keyboard and pad: window pixels, origin top-left, as the devices report them.</summary>
 internal sealed class FakeWindowInput : IWindowInput
 {
+    public void BeginFrame() { }
     public Vector2 MousePosition { get; set; } = new(-10, -10);
     public bool LeftButtonDown { get; set; }
     public bool LeftButtonPressed { get; set; }

@@ -57,6 +57,20 @@ public class ProcessTests
     }
 
     [Fact]
+    public void Version_is_printed_and_opens_the_log()
+    {
+        var data = DesktopProcess.TempFolder();
+        var version = DesktopProcess.Run("--version", "--data-dir", data);
+        Assert.Equal(0, version.ExitCode);
+        Assert.Equal($"Zumbrix {Zumbrix.Game.App.GameVersion.Number}", version.Output.Trim());
+        Assert.Matches(@"^Zumbrix \d+\.\d+\.\d+", version.Output);
+        // --version writes nothing; a run then opens its log with the same words.
+        Assert.Empty(Directory.GetFiles(data));
+        Assert.Equal(0, DesktopProcess.Run("--headless", "--frames", "1", "--data-dir", data).ExitCode);
+        Assert.StartsWith(version.Output.Trim() + " (", File.ReadLines(Path.Combine(data, "zumbrix.log")).First());
+    }
+
+    [Fact]
     public void Headless_run_steps_its_frames_and_leaves_a_readable_store()
     {
         var data = DesktopProcess.TempFolder();

@@ -15,9 +15,6 @@ public class StartCheckTests
         { "data-dir /proc/zumbrix", "it is under /proc, where the system keeps no files" },
         { "data-dir /proc/self", "it is under /proc, where the system keeps no files" },
         { "data-dir long", "the path is too long (100000 characters; the most is 4095 bytes)" },
-        { "bench a folder", "it is a folder" },
-        { "bench in a missing folder", "does not exist" },
-        { "bench a pipe", "it is a pipe, not a file" },
     };
 
     [Theory]
@@ -34,10 +31,7 @@ public class StartCheckTests
             "data-dir a file" => ["--data-dir", file],
             "data-dir under a file" => ["--data-dir", Path.Combine(file, "zumbrix")],
             "data-dir long" => ["--data-dir", "/tmp/" + new string('x', 100_000 - 5)],
-            _ when what.StartsWith("data-dir ") => ["--data-dir", what["data-dir ".Length..]],
-            "bench a folder" => ["--data-dir", data, "--bench", scratch],
-            "bench in a missing folder" => ["--data-dir", data, "--bench", Path.Combine(scratch, "nowhere", "bench.txt")],
-            _ => ["--data-dir", data, "--bench", MakeFifo(Path.Combine(scratch, "pipe"))],
+            _ => ["--data-dir", what["data-dir ".Length..]],
         };
         var r = DesktopProcess.Run(NoDisplay, args.Append("--headless").Append("--frames").Append("1").ToArray());
         Assert.Equal(2, r.ExitCode);
@@ -47,6 +41,28 @@ public class StartCheckTests
         Assert.True(line.Length < 400, "the line names a long path by its ends");
         Assert.False(Directory.Exists(data), "nothing started");
         Assert.Equal("mine", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("a folder", "it is a folder")]
+    [InlineData("in a missing folder", "does not exist")]
+    [InlineData("a pipe", "it is a pipe, not a file")]
+    public void A_window_bench_report_that_cannot_be_written_is_named_with_why_and_nothing_is_left(string what, string why)
+    {
+        // The window bench program checks its --bench file with this before it starts the game.
+        var scratch = DesktopProcess.TempFolder();
+        var file = what switch
+        {
+            "a folder" => scratch,
+            "in a missing folder" => Path.Combine(scratch, "nowhere", "bench.txt"),
+            _ => MakeFifo(Path.Combine(scratch, "pipe")),
+        };
+        var before = Directory.GetFileSystemEntries(scratch);
+        var line = Zumbrix.Desktop.Hosting.StartChecks.ReportProblem(file);
+        Assert.NotNull(line);
+        Assert.StartsWith("zumbrix: --bench ", line);
+        Assert.EndsWith(why, line);
+        Assert.Equal(before, Directory.GetFileSystemEntries(scratch));
     }
 
     [Theory]

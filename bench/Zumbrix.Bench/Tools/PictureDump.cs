@@ -1,4 +1,5 @@
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Bench.Tools;
@@ -12,7 +13,7 @@ internal static class PictureDump
     public static void Write(string dir)
     {
         Directory.CreateDirectory(dir);
-        var all = GamePictures.Shared.All().ToList();
+        var all = new GamePictures().All().ToList();
         foreach (var s in all) PngWriter.Write(s, Path.Combine(dir, s.Name + ".png"));
         var groups = all.GroupBy(s => s.Name.Split('.')[0]).ToList();
         foreach (var group in groups.Where(g => g.Count() > 3))
@@ -51,6 +52,6 @@ internal static class PictureDump
                 for (var k = 0; k < 3; k++) px[di + k] = (byte)(s.Pixels[si + k] * a + px[di + k] * (1 - a));
             }
         }
-        PngWriter.Write(w, h, px, path);
+        File.WriteAllBytes(path, PngWriter.Encode(w, h, px));
     }
 }

@@ -11,6 +11,8 @@ internal static class CommandLine
     public const string Usage = """
         usage: zumbrix [options]
           --help                 show this text and exit
+          --version              print the game's version and exit
+          --write-icons DIR      packaging: write the game's icon as PNG files, an .ico and an .icns into DIR, then exit
           --fullscreen           start in full screen (F11 toggles it)
           --size WxH             window size in pixels (default 1280x720)
           --data-dir DIR         folder of the preference store, log and analytics (default: the user's data folder)
@@ -26,7 +28,6 @@ internal static class CommandLine
           --autoplay M           let the game play itself: perfect, random or idle
           --matches N            with --autoplay: quit after N results
           --practice             with --autoplay: play practice runs instead of matches (--matches counts them)
-          --bench FILE           development: measure frame times and write the figures to FILE, then exit
           --dev                  development: the developer shortcuts answer (F in a match, J and E in the item shop)
         """;
 
@@ -73,6 +74,8 @@ internal static class CommandLine
             o = flag switch
             {
                 "--help" or "-h" => o with { Help = true },
+                "--version" => o with { Version = true },
+                "--write-icons" => o with { WriteIcons = NonEmpty(flag, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--size" => ParseSize(o, Value()),
                 "--data-dir" => o with { DataDirectory = NonEmpty(flag, Value()) },
@@ -87,7 +90,6 @@ internal static class CommandLine
                 "--autoplay" => o with { Autoplay = Autoplay(Value()) },
                 "--matches" => o with { Matches = Int(flag, Value(), 1) },
                 "--practice" => o with { Practice = true },
-                "--bench" => o with { BenchReport = NonEmpty(flag, Value()) },
                 "--dev" => o with { Dev = true },
                 _ => throw new BadArgument($"unknown flag {flag}"),
             };

@@ -33,10 +33,11 @@ internal sealed class GameSession : IDisposable
             DataDirectory = options.DataDirectory ?? EngineSettings.DefaultDataDirectory(GameApp.ProductName),
             Seed = options.Seed,
             LogToConsole = true,
+            LogFirstLine = $"{GameVersion.Title} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})",
         });
         Mixer.Install(engine);
         UiSystem.Install(engine);
-        GameApp.Install(engine, new GameOptions { Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Practice = options.Practice, Dev = options.Dev, Headless = options.Headless });
+        GameApp.Install(engine, new GameOptions { ReturnNativeMemory = NativeHeap.ReturnFreedMemory, Ads = options.Ads, Autoplay = options.Autoplay, Matches = options.Matches, Practice = options.Practice, Dev = options.Dev, Headless = options.Headless });
         ShowcaseScene.Register(engine);
         var session = new GameSession(engine) { scene = options.Scene };
         if (loadFirstScene) session.LoadFirstScene();

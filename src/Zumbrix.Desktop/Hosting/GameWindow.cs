@@ -48,9 +48,18 @@ internal sealed partial class GameWindow : IDisposable
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Zumbrix");
+        SetWindowIcon();
         Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, never a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    // The title bar's and the task bar's icon; the window library copies the pixels at once.
+    private static unsafe void SetWindowIcon()
+    {
+        var icon = Zumbrix.Game.Content.Pictures.GameIconPainter.Icon(64);
+        fixed (byte* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <param name="keepWindow">Leave the window open when this is disposed, for the next one to take over
@@ -124,6 +133,14 @@ internal sealed partial class GameWindow : IDisposable
         (Stats.UpdateMilliseconds, Stats.SceneMilliseconds, Stats.UiMilliseconds, Stats.PresentMilliseconds) =
             ((t1 - t0) * 1000, (t2 - t1) * 1000, (t3 - t2) * 1000, (t4 - t3) * 1000);
         Stats.FrameMilliseconds = (clock.Now - start) * 1000;
+    }
+
+    /// <summary>Shows a frame with nothing drawn and the game not stepped: what the window alone costs a frame.</summary>
+    public void RunEmptyFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
     }
 
     private bool everFocused;

@@ -4,6 +4,9 @@ namespace Zumbrix.Desktop.Hosting;
 internal sealed record HostOptions
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    /// <summary>Packaging: the folder to write the icon files into, then exit.</summary>
+    public string? WriteIcons { get; init; }
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -24,8 +27,6 @@ internal sealed record HostOptions
     public int? Matches { get; init; }
     /// <summary>With autoplay: practice runs instead of matches.</summary>
     public bool Practice { get; init; }
-    /// <summary>Development: measure frame times and write the figures to this file, then exit.</summary>
-    public string? BenchReport { get; init; }
     /// <summary>Development: the developer shortcuts answer.</summary>
     public bool Dev { get; init; }
 }

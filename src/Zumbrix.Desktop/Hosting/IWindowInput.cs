@@ -6,6 +6,8 @@ namespace Zumbrix.Desktop.Hosting;
 /// <summary>What the window's devices report for one frame, in window pixels (origin top-left, y down).</summary>
 internal interface IWindowInput
 {
+    /// <summary>Called once at the start of each frame's reading, before anything else is asked.</summary>
+    void BeginFrame();
     Vector2 MousePosition { get; }
     bool LeftButtonDown { get; }
     /// <summary>The left button went down since the last frame, even if it is up again already.</summary>

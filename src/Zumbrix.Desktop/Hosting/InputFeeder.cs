@@ -28,6 +28,7 @@ internal sealed class InputFeeder(bool touch)
 
     public void Feed(InputState input, IWindowInput window, int width, int height)
     {
+        window.BeginFrame();
         input.SetScreenSize(new Vector2(width, height));
         var mouse = window.MousePosition;
         var screen = new Vector2(mouse.X, height - mouse.Y);

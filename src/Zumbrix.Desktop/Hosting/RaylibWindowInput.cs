@@ -10,13 +10,22 @@ internal sealed class RaylibWindowInput : IWindowInput
     private static readonly Dictionary<Key, KeyboardKey> Window = KeyMap.Pairs.ToDictionary(p => p.Key, p => p.Window);
     private static readonly Dictionary<KeyboardKey, Key> Engine = KeyMap.Pairs.ToDictionary(p => p.Window, p => p.Key);
     private readonly List<Key> struck = new();
+    private readonly RawClickWatch? rawClicks = RawClickWatch.TryOpen();
+    // A press and a release both seen by the devices since the last frame, over the window.
+    private bool rawClick;
+
+    public void BeginFrame()
+    {
+        var (presses, releases) = rawClicks?.Drain() ?? (0, 0);
+        rawClick = presses > 0 && releases > 0 && Raylib.IsCursorOnScreen();
+    }
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool LeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
-    // raylib keeps the button's state before each change as its previous one, so a press and release that both
-    // came in one poll of the devices still reads as released.
-    public bool LeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
-    public bool LeftButtonReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
+    // raylib compares the button's state with the last frame's: a press and a release that both came in one poll
+    // of the devices leave it as it was, and only the raw device events tell of them.
+    public bool LeftButtonPressed => Raylib.IsMouseButtonPressed(MouseButton.Left) || rawClick;
+    public bool LeftButtonReleased => Raylib.IsMouseButtonReleased(MouseButton.Left) || rawClick;
     public float WheelMove => Raylib.GetMouseWheelMove();
     public bool KeyHeld(Key key) => Window.TryGetValue(key, out var k) && Raylib.IsKeyDown(k);
 

@@ -31,7 +31,7 @@ internal static partial class StartChecks
         return null;
     }
 
-    /// <summary>Why the bench report cannot be written at <paramref name="file"/>, or null when it can. Nothing is left behind.</summary>
+    /// <summary>Why the window bench's report cannot be written at <paramref name="file"/> (its --bench), or null when it can. Nothing is left behind.</summary>
     public static string? ReportProblem(string file)
     {
         if (TooLong(file) is { } why) return Line("--bench", file, why);

@@ -7,11 +7,15 @@ internal static class WindowHost
 {
     public const int DefaultScreenshotFrames = 30;
 
-    public static int Run(HostOptions options)
+    /// <summary>
+    /// Runs the game in a window until it ends; a measuring program gives a <paramref name="measured"/> run of its
+    /// own, which then opens the window and runs the frames itself.
+    /// </summary>
+    public static int Run(HostOptions options, MeasuredRun? measured = null)
     {
         // The window opens first; the game makes its sounds meanwhile, which the first scene then finds ready.
         using var session = GameSession.Start(options, loadFirstScene: false);
-        if (options.BenchReport is { } report) return WindowBench.Run(session, options, report);
+        if (measured is not null) return measured(session, options);
         var engine = session.Engine;
         // Links open in the browser only when a person plays: never in scripted, timed or self-playing runs.
         // The desktop's opener gets the address as its one argument; no shell ever reads it.

@@ -57,10 +57,13 @@ public static class GameApp
     /// <summary>Registers every scene of the game with the engine and applies the options.</summary>
     public static void Install(Engine engine, GameOptions? options = null)
     {
+        options ??= new GameOptions();
         GameTags.Define(engine);
         engine.App.StoreWebPage ??= StoreWebPage;
+        // Content given to the engine before (a test's) is kept, as is a set passed in the options.
+        GameContent.Use(engine, options.Content ?? engine.GetService<GameContent>() ?? new GameContent(options.ReturnNativeMemory));
         foreach (var (name, build) in Scenes) engine.Scenes.Register(name, build);
-        RunConfigurators(engine, options ?? new GameOptions());
+        RunConfigurators(engine, options);
     }
 
     /// <summary>The scene to open: the requested one when it exists, else the first scene.</summary>

@@ -15,4 +15,14 @@ public sealed record GameOptions
     public bool Dev { get; init; }
     /// <summary>No window shows the game and no sound device plays it (the headless program); see <see cref="HeadlessRun"/>.</summary>
     public bool Headless { get; init; }
+    /// <summary>
+    /// The host's way of giving freed native memory back to the system, run on a worker thread after a big piece of
+    /// content work (the sounds made, a track rendered); null leaves it to the runtime.
+    /// </summary>
+    public Action? ReturnNativeMemory { get; init; }
+    /// <summary>
+    /// Content already made for another engine of this process, shared rather than made again (tests share one);
+    /// null gives the engine a set of its own.
+    /// </summary>
+    public Content.GameContent? Content { get; init; }
 }

@@ -16,19 +16,21 @@ public static class ContentWarmUp
     {
         // Tests and tools that make an engine without a data folder make what they touch on first use instead.
         if (engine.Settings.DataDirectory is null) return;
-        Start();
+        Start(GameContent.Of(engine));
     }
 
-    public static void Start()
+    public static void Start(GameContent content)
     {
-        ThreadPool.QueueUserWorkItem(static _ =>
+        // A set shared with an engine before (tests) has its sounds already, or on their way.
+        if (content.SoundsStarted) return;
+        ThreadPool.QueueUserWorkItem(_ =>
         {
-            _ = SoundBank.Shared;
+            _ = content.Sounds;
             // The short sounds' work buffers are gone now; let the system have their memory back.
             GC.Collect();
-            ContentMemory.WorkDone();
+            content.BigWorkDone();
         });
-        ThreadPool.QueueUserWorkItem(static _ => _ = DancerAnimations.Controller);
+        ThreadPool.QueueUserWorkItem(_ => _ = content.Dancers);
         // Pictures are not painted ahead: a scene paints the few it uses as it is built, in a few milliseconds
         // each, and a window keeps them as textures only. Painting all of them here would keep every one in
         // memory, most for screens this run may never show.

@@ -13,8 +13,8 @@ public class LoadingOnMainMenu : Component
     /// <summary>Fill gained per second of frame time: a full bar in 5 seconds.</summary>
     public float Speed = 0.2f;
 
-    // One flag per game loop thread: a run of the game is one loop, and tests that run games side by side each
-    // get a run of their own.
+    // Held per game loop thread, as every static of one run is (see RunStatics); false at start, so the flag reads
+    // true until the bar completes.
     [ThreadStatic] private static bool barCompleted;
 
     /// <summary>True while the bar has not been completed in this run of the app; never stored.</summary>

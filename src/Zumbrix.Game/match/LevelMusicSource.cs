@@ -62,7 +62,7 @@ public static class LevelMusicSource
     /// <summary>Frames of a level's track played straight through: a whole number of 4/4 bars at its tempo, as the renderer counts them.</summary>
     public static int TrackFrames(int levelIndex)
     {
-        var track = SoundBank.Shared.LevelTrack(levelIndex);
+        var track = Songbook.Levels[levelIndex];
         return (int)Math.Round(track.BarFrames * track.Bars);
     }
 }

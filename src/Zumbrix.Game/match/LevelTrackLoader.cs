@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
@@ -39,7 +40,7 @@ public sealed class LevelTrackLoader : Component
         if (pumped) stream.Pump();
         // A match keeps no menu or shop music in the bank: the way home renders it again. The map's music still
         // plays on under the info panel until the countdown replaces it, and goes with it.
-        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, SoundBank.Shared);
+        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, GameContent.Of(Engine).Sounds);
     }
 
     protected override void OnUpdate()

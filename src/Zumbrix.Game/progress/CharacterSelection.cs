@@ -13,7 +13,7 @@ public class CharacterSelection : Component
     /// <summary>Where the stage look opens: "Quest" or "SavedQuest" at this value (the fourth level reached).</summary>
     public const int UnlockLevel = 3;
 
-    public static int characterID;
+    [ThreadStatic] public static int characterID;
 
     public SceneObject gameplayCanvas = null!;
     public SceneObject characterCanvas = null!;

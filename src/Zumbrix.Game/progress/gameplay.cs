@@ -3,7 +3,7 @@ using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
 /// <summary>
-/// The dancer shop. Its statics live for one run of the app and carry the player's choice between scenes:
+/// The dancer shop. Its statics live for one run of the app (see <see cref="Zumbrix.Game.App.RunStatics"/>) and carry the player's choice between scenes:
 /// the selected dancer, whether the dancer scene opens on the level map, and the level map's skip counter.
 /// The shop browses the dancers one at a time, sells them for the score total or a rewarded video, and opens
 /// the level map with the dancer on show.
@@ -14,13 +14,13 @@ using Zumbrix.Platform.UI;
 public partial class gameplay : Component
 {
     /// <summary>The selected-dancer index; read by the match.</summary>
-    public static int count;
+    [ThreadStatic] public static int count;
 
     /// <summary>Set when the match goes on to the next level: the dancer scene then opens on the level map.</summary>
-    public static bool startCrazyLevel;
+    [ThreadStatic] public static bool startCrazyLevel;
 
     /// <summary>Reset by the level map; read by nothing.</summary>
-    public static int skipCount;
+    [ThreadStatic] public static int skipCount;
 
     public SceneObject[] bikes = [];
     private SoundManager? soundManager;

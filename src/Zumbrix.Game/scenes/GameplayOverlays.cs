@@ -14,6 +14,9 @@ namespace Zumbrix.Game.Scenes;
 /// the countdown and the comment.</summary>
 internal static class GameplayOverlays
 {
+    /// <summary>The info panel's button that starts the countdown.</summary>
+    public const string StartButtonName = "StartButton";
+
     /// <summary>Builds them and returns the info panel's start button.</summary>
     public static UiButton Build(SceneObject canvas, GameManager gm, int levelNumber, string playerName, string rivalName)
     {
@@ -114,7 +117,7 @@ internal static class GameplayOverlays
             "The scores are settled - this round is yours to enjoy.\nSwipe any way you like and your dancer answers\nwith a move of its own.", 24f, Soft, bold: false);
         Picture(pop3, "Pad", new Rect(275, 246, 130, 130), GameplayPictures.SwipeArea);
 
-        var start = Button(card, "StartButton", new Rect(200, 392, 280, 84), "LET'S DANCE!", ButtonColor.Green, gm.OnCloseInfoStartCountDown, Key.Enter, "Enter");
+        var start = Button(card, StartButtonName, new Rect(200, 392, 280, 84), "LET'S DANCE!", ButtonColor.Green, gm.OnCloseInfoStartCountDown, Key.Enter, "Enter");
         var keys = info.AddComponent<MatchKeys>();
         keys.Alias(Key.Space, start);
         return start;

@@ -19,11 +19,15 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class GameplayPanels
 {
+    public const string PausePanelName = "PausePanel";
+    public const string SuccessPanelName = "SuccessPanel";
+    public const string FailedPanelName = "FailedPanel";
+
     public static SceneObject Build(Engine engine, GameManager gm)
     {
         var canvas = UiFactory.Canvas(engine, "PanelCanvas", sortOrder: 10);
 
-        var pause = Panel(canvas, "PausePanel", "PAUSED", 450);
+        var pause = Panel(canvas, PausePanelName, "PAUSED", 450);
         gm.pausePanel = pause.Root;
         // Start paused the match, so Start resumes it as well.
         Button(pause.Card, "ResumeButton", Row(0, 110), "RESUME", ButtonColor.Green, gm.OnPause, Key.Escape, "Esc").PadShortcut = PadButton.Start;
@@ -31,7 +35,7 @@ internal static class GameplayPanels
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
         Button(pause.Card, "SettingsButton", Row(3, 110), "SETTINGS", ButtonColor.Gray, () => SettingsScreen.Open(engine), Key.O, "O");
 
-        var success = Panel(canvas, "SuccessPanel", "YOU WIN!", 560);
+        var success = Panel(canvas, SuccessPanelName, "YOU WIN!", 560);
         gm.successPanel = success.Root;
         Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
@@ -44,7 +48,7 @@ internal static class GameplayPanels
             Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H"),
         ];
 
-        var failed = Panel(canvas, "FailedPanel", "YOU LOSE", 480);
+        var failed = Panel(canvas, FailedPanelName, "YOU LOSE", 480);
         gm.failedPanel = failed.Root;
         Stars(failed.Card, earned: false);
         Scoreline(failed.Card, gm);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.UI;
@@ -7,7 +8,7 @@ namespace Zumbrix.Game.Scenes;
 /// <summary>The pictures the match screen shows, from the game's shared set.</summary>
 internal static class GameplayPictures
 {
-    private static GamePictures P => GamePictures.Shared;
+    private static GamePictures P => GameContent.Current.Pictures;
 
     /// <summary>Move m (1 to 3) has picture m - 1: each move its own shape and number, so no one needs to tell them by colour.</summary>
     public static Sprite[] Moves => P.Moves();

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Ads;
@@ -19,7 +20,7 @@ public static class GameplayScene
     internal static void Build(Engine engine)
     {
         // Opened straight from the command line there was no main menu to make the shared sound player.
-        if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(SoundManagerTemplate.Shared);
+        if (engine.FindWithTag(GameTags.SoundManager) is null) engine.Instantiate(GameContent.Of(engine).SoundManager);
         // Likewise the advert chain, which the main menu otherwise starts; a live chain is left as it is.
         AdsBootstrap.Ensure(engine);
 
@@ -28,7 +29,7 @@ public static class GameplayScene
         var levelIndex = plan?.LevelIndex ?? StoredProgress.PeekLevel(engine.Prefs);
         var playerName = DancerLooks.Player(gameplay.count).Name;
         var rivalName = DancerLooks.Rival(levelIndex).Name;
-        var bank = SoundBank.Shared;
+        var bank = GameContent.Of(engine).Sounds;
 
         var controller = engine.CreateObject("GameManager");
         var gm = controller.AddComponent<GameManager>();

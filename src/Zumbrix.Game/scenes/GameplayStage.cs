@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using System.Numerics;
 using DancingEngine;
@@ -20,7 +21,7 @@ internal static class GameplayStage
     public static void Build(Engine engine, SceneObject controller, GameManager gm, int levelIndex)
     {
         var world = engine.CreateObject("World");
-        var bank = SoundBank.Shared;
+        var bank = GameContent.Of(engine).Sounds;
         var stages = new StageSet[GameplayLevels.Count];
         gm.gameplayLevels = new SceneObject[stages.Length];
         gm.startcutscene = new AnimationController[stages.Length];

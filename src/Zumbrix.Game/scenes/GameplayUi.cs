@@ -20,6 +20,18 @@ internal static class GameplayUi
     public static readonly Color Soft = Color.FromHex("#D9D0FF");
     public static readonly Color Dim = new(0.03f, 0.01f, 0.08f, 0.66f);
 
+    /// <summary>
+    /// Room for a paragraph wrapped to <paramref name="width"/>. The text wraps when drawn; this only has to leave it
+    /// room, so it errs on the long side.
+    /// </summary>
+    public static float WrappedHeight(string text, float width, float size)
+    {
+        // The typeface averages a little under half its size in width per character; word breaks waste a few.
+        var perLine = (int)(width / (size * 0.47f));
+        var lines = Math.Max(1, (int)Math.Ceiling(text.Length / (double)perLine));
+        return lines * size * 1.3f;
+    }
+
     public static SceneObject Node(SceneObject parent, string name, Rect rect, bool active = true)
     {
         var o = parent.CreateChild(name);

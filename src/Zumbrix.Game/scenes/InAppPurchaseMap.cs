@@ -20,6 +20,8 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class InAppPurchaseMap
 {
+    public const string CanvasName = "LevelMapCanvas";
+
     public const int LevelCount = 10;
     public const float EntrySize = 140f;
     public const float Spacing = 260f;
@@ -32,7 +34,7 @@ internal static class InAppPurchaseMap
 
     public static SceneObject Build(Engine engine)
     {
-        var canvas = UiFactory.Canvas(engine, "LevelMapCanvas", 10);
+        var canvas = UiFactory.Canvas(engine, CanvasName, 10);
         // The showroom is not drawn while the map shows (see CoveredShowroom), so the window's own background is the
         // map's sky: an invisible blocker takes the pointer, and a software renderer fills each pixel about once.
         Box(canvas, "Sky", new Rect(0, 0, 1280, 720), Color.Clear, raycast: true);
@@ -79,7 +81,7 @@ internal static class InAppPurchaseMap
         Button(canvas, "RecordsButton", new Rect(1090, 26, 166, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
         // Shown locked (grey) until level 3 is won; pressed then, it says what opens it.
         var practiceOpen = engine.Prefs.GetInt(PrefKeys.FreeModeLock) == 1;
-        Button(canvas, "PracticeButton", new Rect(910, 26, 166, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
+        Button(canvas, "PracticeButton", new Rect(900, 26, 166, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
             () => PracticeScreen.Open(engine), Key.P, "P");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>

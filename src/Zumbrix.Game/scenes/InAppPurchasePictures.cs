@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.UI;
@@ -7,7 +8,7 @@ namespace Zumbrix.Game.Scenes;
 /// <summary>The pictures the dancer scene shows beyond the match's, from the game's shared set.</summary>
 internal static class InAppPurchasePictures
 {
-    private static GamePictures P => GamePictures.Shared;
+    private static GamePictures P => GameContent.Current.Pictures;
 
     public static Sprite ProgressFrame => P.ProgressFrame;
     public static Sprite BarFill(ButtonColor color) => P.BarFill(color);
@@ -24,6 +25,8 @@ internal static class InAppPurchasePictures
     /// </summary>
     public static void PaintAhead()
     {
+        // The painting threads run in no engine: they paint into this engine's set.
+        var P = InAppPurchasePictures.P;
         List<Func<Sprite>> wanted = [() => P.ProgressFrame, () => P.Lock, () => P.LevelFill, () => P.Logo];
         foreach (var c in Enum.GetValues<ButtonColor>()) wanted.Add(() => P.BarFill(c));
         for (var i = 0; i < GamePictures.LevelCount; i++) { var n = i; wanted.Add(() => P.LevelIcon(n)); }

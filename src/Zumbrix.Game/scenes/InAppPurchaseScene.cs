@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Hosting;
@@ -27,8 +28,8 @@ public static class InAppPurchaseScene
         // Opened straight from the command line there was no main menu to make the shared sound player.
         if (engine.FindWithTag(GameTags.SoundManager) is null)
         {
-            if (!HeadlessRun.IsOn(engine)) _ = SoundBank.Shared.PrepareShopMusic();
-            engine.Instantiate(SoundManagerTemplate.Shared);
+            if (!HeadlessRun.IsOn(engine)) _ = GameContent.Of(engine).Sounds.PrepareShopMusic();
+            engine.Instantiate(GameContent.Of(engine).SoundManager);
         }
         AdsBootstrap.Ensure(engine);
 

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
@@ -18,6 +19,9 @@ namespace Zumbrix.Game.Scenes;
 internal static class MainMenuConsent
 {
     public const string AcceptButtonName = "AcceptButton";
+    public const string CardName = "ConsentCard";
+    /// <summary>The first-run loading bar's layer in front of the menu.</summary>
+    public const string LoadingLayerName = "LoadingLayer";
     private const float PolicyWidth = 700f;
     private const float PolicyFont = 21f;
 
@@ -33,7 +37,7 @@ internal static class MainMenuConsent
         policy.loadingobj = loadingLayer;
         policy.LoadingCanvas = loadingCanvas;
 
-        var card = MainMenuDialogs.Card(consentCanvas, "ConsentCard", PolicyText.Title, PolicyText.Summary, 700f, 470f, bodyHeight: 180f, bodySize: 24f);
+        var card = MainMenuDialogs.Card(consentCanvas, CardName, PolicyText.Title, PolicyText.Summary, 700f, 470f, bodyHeight: 180f, bodySize: 24f);
 
         var full = FullPolicy(consentCanvas);
         var guard = consentCanvas.AddComponent<DialogGuard>();
@@ -48,13 +52,13 @@ internal static class MainMenuConsent
 
     private static SceneObject LoadingLayer(SceneObject canvas, SceneObject mainCanvas)
     {
-        var layer = Fill(canvas, "LoadingLayer");
+        var layer = Fill(canvas, LoadingLayerName);
         Box(layer, "Backdrop", new Rect(0, 0, 1280, 720), Palette.Night, raycast: true);
         Picture(layer, "Glow", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop);
-        Picture(layer, "Logo", new Rect(320, 150, 640, 224), GamePictures.Shared.Logo);
+        Picture(layer, "Logo", new Rect(320, 150, 640, 224), GameContent.Current.Pictures.Logo);
         Label(layer, "Loading", new Rect(0, 420, 1280, 40), "Warming up the stage...", 28f, Cream);
-        Sliced(layer, "BarFrame", new Rect(340, 474, 600, 40), GamePictures.Shared.ProgressFrame);
-        var fill = Sliced(layer, "BarFill", new Rect(348, 482, 584, 24), GamePictures.Shared.ProgressFill);
+        Sliced(layer, "BarFrame", new Rect(340, 474, 600, 40), GameContent.Current.Pictures.ProgressFrame);
+        var fill = Sliced(layer, "BarFill", new Rect(348, 482, 584, 24), GameContent.Current.Pictures.ProgressFill);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         var bar = layer.AddComponent<LoadingOnMainMenu>();
@@ -94,12 +98,5 @@ internal static class MainMenuConsent
         return view;
     }
 
-    // The text wraps to the width when drawn; this only has to leave it room, so it errs on the long side.
-    private static float ParagraphHeight(string text)
-    {
-        // The typeface averages a little under half its size in width per character; word breaks waste a few.
-        var perLine = (int)(PolicyWidth / (PolicyFont * 0.47f));
-        var lines = Math.Max(1, (int)Math.Ceiling(text.Length / (double)perLine));
-        return lines * PolicyFont * 1.3f;
-    }
+    private static float ParagraphHeight(string text) => WrappedHeight(text, PolicyWidth, PolicyFont);
 }

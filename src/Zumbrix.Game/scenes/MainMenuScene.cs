@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
@@ -23,7 +24,7 @@ public static class MainMenuScene
         // Ready by the start tap: the consent and the bar give it the time it takes. The dancer scene, which comes
         // next and starts its music as it opens, has its own rendered behind it.
         // A headless run hears none of it: it keeps the machine's cores for the game instead.
-        var bank = SoundBank.Shared;
+        var bank = GameContent.Of(engine).Sounds;
         if (!HeadlessRun.IsOn(engine))
         {
             bank.PrepareMenuMusic();
@@ -44,7 +45,7 @@ public static class MainMenuScene
         show.models = stage.Dancers;
         var share = menuObject.AddComponent<sharetext>();
         var menu = menuObject.AddComponent<mainmenu>();
-        menu.soundManager = SoundManagerTemplate.Shared;
+        menu.soundManager = GameContent.Of(engine).SoundManager;
         menu.sound_touch = bank.MenuPress;
 
         var dialogs = MainMenuDialogs.Build(engine, menu);

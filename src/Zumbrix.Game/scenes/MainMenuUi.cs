@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
@@ -23,6 +24,9 @@ internal static class MainMenuUi
     /// <summary>Where the settings button goes: the empty slot in the top-right corner of the menu.</summary>
     public const string SettingsSlotName = "SettingsSlot";
     public const string StartButtonName = "StartButton";
+    public const string PlayButtonName = "PlayButton";
+    /// <summary>The menu's canvas, hidden until the first-run bar is done.</summary>
+    public const string MainCanvasName = "MainCanvas";
 
     public sealed record Parts(SceneObject Canvas, SceneObject SettingsSlot, UiButton[] Buttons);
 
@@ -32,7 +36,7 @@ internal static class MainMenuUi
 
     public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
     {
-        var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
+        var canvas = UiFactory.Canvas(engine, MainCanvasName, sortOrder: 0);
 
         Logo(canvas);
 
@@ -41,21 +45,21 @@ internal static class MainMenuUi
             () => menu.UnlockButtons(start.Object), Key.Enter, "Enter");
         // Play comes next: the dancer scene's pictures get painted meanwhile, off the frame thread.
         startButton.AddListener(InAppPurchasePictures.PaintAhead);
-        start.Object.AddComponent<AnimationPlayer>().Controller = MenuAnimations.StartControl;
+        start.Object.AddComponent<AnimationPlayer>().Controller = GameContent.Of(engine).Menu.StartControl;
         start.Object.AddComponent<mainmenuanim>().animname = MenuAnimations.Pulse;
         // Before the start tap the menu's EXIT is not there yet: back opens the exit screen all the same.
         start.Object.AddComponent<BackOpens>().open = menu.Exiitscreen;
 
         var hand = Node(canvas, "HandImage", new Rect(846, 556, 104, 104));
         Picture(hand, "Hand", new Rect(0, 0, 104, 104), MenuPictures.Hand);
-        hand.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Hand;
+        hand.AddComponent<AnimationPlayer>().Controller = GameContent.Of(engine).Menu.Hand;
         hand.AddComponent<looptrue>().maxloop = 3;
         menu.handImage = hand;
 
         var column = Node(canvas, "MenuButtons", new Rect(ColumnX, 150, ButtonWidth, 460));
         (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
         [
-            ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
+            (PlayButtonName, "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
             ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.U, "U"),
             ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
             ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),
@@ -69,7 +73,7 @@ internal static class MainMenuUi
             var e = entries[k];
             var holder = Centre(Node(column, e.Name, new Rect(0, k * 76f, ButtonWidth, ButtonHeight), active: false)).Object;
             var breathe = holder.AddComponent<AnimationPlayer>();
-            breathe.Controller = MenuAnimations.MenuButton;
+            breathe.Controller = GameContent.Of(engine).Menu.MenuButton;
             breathe.Enabled = false;
             buttons[k] = Button(holder, "Button", new Rect(0, 0, ButtonWidth, ButtonHeight), e.Caption, e.Color, e.Click, e.Key, e.Hint);
             holders[k] = holder;
@@ -92,8 +96,8 @@ internal static class MainMenuUi
         flash.AddComponent<FlashEffect>();
         var shine = Glow(logo, "Shine", new Rect(20, -10, 520, 216), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
-        Picture(logo, "Title", new Rect(0, 0, 560, 196), GamePictures.Shared.Logo);
-        logo.AddComponent<AnimationPlayer>().Controller = MenuAnimations.Logo;
+        Picture(logo, "Title", new Rect(0, 0, 560, 196), GameContent.Current.Pictures.Logo);
+        logo.AddComponent<AnimationPlayer>().Controller = GameContent.Current.Menu.Logo;
         var switches = logo.AddComponent<objects>();
         switches.objecttotrue = [shine];
         switches.objecttofalse = [flash];
@@ -101,7 +105,7 @@ internal static class MainMenuUi
         var line = Centre(Node(canvas, "Tagline", new Rect(40, 226, 560, 44))).Object;
         var text = Label(line, "Text", new Rect(0, 0, 560, 44), "", 27f, Cream, outline: 2.5f);
         var glow = text.Object.AddComponent<AnimationPlayer>();
-        glow.Controller = MenuAnimations.Tagline;
+        glow.Controller = GameContent.Current.Menu.Tagline;
         glow.Enabled = false;
         var typing = line.AddComponent<ExtraTickStart>();
         typing.AttentionText = Tagline;
@@ -111,7 +115,7 @@ internal static class MainMenuUi
 
     private static SceneObject Glow(SceneObject parent, string name, Rect rect, Color tint)
     {
-        var image = UiFactory.Image(parent, name, rect, GamePictures.Shared.SoftDot, tint).GetComponent<UiImage>()!;
+        var image = UiFactory.Image(parent, name, rect, GameContent.Current.Pictures.SoftDot, tint).GetComponent<UiImage>()!;
         image.RaycastTarget = false;
         return image.Object;
     }

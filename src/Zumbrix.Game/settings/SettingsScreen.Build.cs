@@ -24,6 +24,10 @@ public sealed partial class SettingsScreen
         screen = canvas.AddComponent<SettingsScreen>();
         screen.settings = GameSettings.Of(engine);
         var s = screen.settings;
+        Label(card, "Version", new Rect(300, 66, 540, 26), GameVersion.Title, 17f, Soft, bold: false);
+        // The pad's Y opens it too: the focus ring reaches this corner only by way of the keys' list.
+        Button(card, "AboutButton", new Rect(942, 22, 170, 60), "ABOUT", ButtonColor.Gray, () => AboutScreen.Open(engine), Key.I, "I")
+            .PadShortcut = PadButton.North;
 
         Heading(card, "SOUND", 92);
         screen.VolumeRow(card, "MasterVolume", "MASTER", 126, () => s.MasterVolume, v => s.MasterVolume = v);

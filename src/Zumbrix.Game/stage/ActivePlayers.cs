@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
@@ -35,11 +36,11 @@ public class ActivePlayers : Component
     }
 
     /// <summary>Our dancers' clips are keyed in beats: speed them to the tempo of the level's track.</summary>
-    private static void DanceToTheMusic(SceneObject model, int level)
+    private void DanceToTheMusic(SceneObject model, int level)
     {
         var anim = model.GetComponent<AnimationPlayer>();
-        if (anim is null || anim.Controller != DancerAnimations.Controller || level < 1 || level > SoundBank.LevelCount) return;
-        anim.Speed = DancerAnimations.SpeedFor(SoundBank.Shared.LevelTempo(level - 1));
+        if (anim is null || anim.Controller != GameContent.Of(Engine).Dancers || level < 1 || level > SoundBank.LevelCount) return;
+        anim.Speed = DancerAnimations.SpeedFor(GameContent.Of(Engine).Sounds.LevelTempo(level - 1));
     }
 
     public SceneObject GetCurrentModel() => playerModels[gameplay.count];

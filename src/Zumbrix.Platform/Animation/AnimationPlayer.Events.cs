@@ -78,9 +78,27 @@ public sealed partial class AnimationPlayer
                 if (m is null) continue;
                 if (m.ReturnType == typeof(void)) return (comp, (Action)Delegate.CreateDelegate(typeof(Action), comp, m));
                 var owner = comp;
-                return (comp, () => m.Invoke(owner, null));
+                if (m.ReturnType.IsByRef || m.ReturnType.IsPointer || m.ReturnType.IsByRefLike) return (comp, () => m.Invoke(owner, null));
+                // Not through reflection's invoke, which emits a dynamic method for one called more than once.
+                var discard = (ResultDiscarded)Activator.CreateInstance(typeof(ResultDiscarded<>).MakeGenericType(m.ReturnType))!;
+                return (comp, discard.Bind(comp, m));
             }
         }
         return null;
+    }
+
+    // A receiver that returns something is called for its effect; what it returns is dropped.
+    private abstract class ResultDiscarded
+    {
+        public abstract Action Bind(Component target, MethodInfo method);
+    }
+
+    private sealed class ResultDiscarded<TResult> : ResultDiscarded
+    {
+        public override Action Bind(Component target, MethodInfo method)
+        {
+            var call = method.CreateDelegate<Func<TResult>>(target);
+            return () => call();
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class Engine
         Tags = new TagRegistry(Settings.Tags);
         Time = new GameTime();
         Input = new InputState();
-        Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole, Settings.ProductName);
+        Log = new GameLog(Settings.DataDirectory, Settings.LogToConsole, Settings.ProductName, Settings.LogFirstLine);
         Prefs = new PreferenceStore(Settings.DataDirectory, Log, Settings.StoreFiles ?? CrashSafeFile.Files.Disk);
         Analytics = new Analytics(Settings.DataDirectory, Time);
         Random = new RandomSource(Settings.Seed);

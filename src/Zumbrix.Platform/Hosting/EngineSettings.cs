@@ -11,6 +11,8 @@ public sealed record EngineSettings
     public IReadOnlyList<string> Tags { get; init; } = [];
     /// <summary>Echo log lines to standard output.</summary>
     public bool LogToConsole { get; init; }
+    /// <summary>The log's first line (the game's name and version), when given.</summary>
+    public string? LogFirstLine { get; init; }
     /// <summary>The store's web page that market links open on the desktop; without one they are refused.</summary>
     public string? StoreWebPage { get; init; }
     /// <summary>The file operations of the crash-safe files (the store, the settings); tests give ones that fail as a full disk would.</summary>

@@ -114,6 +114,8 @@ public sealed class SceneLoader
     {
         engine.ReleaseScene();
         ActiveScene = name;
+        // A scene built between frames (the first, by the host) is built in its engine, as one built in a frame is.
+        using var running = engine.Enter();
         using (engine.BeginBatch())
         {
             try { builders[name](engine); }

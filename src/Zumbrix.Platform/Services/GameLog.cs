@@ -33,29 +33,35 @@ public sealed class GameLog : IDisposable
     private long nextTry;
     private bool disposed;
 
-    public GameLog(string? dataDirectory = null, bool toConsole = false, string productName = "game")
-        : this(dataDirectory, toConsole, MaxFileBytes, null, productName) { }
+    /// <param name="firstLine">Written before anything else (the game's name and version), when given.</param>
+    public GameLog(string? dataDirectory = null, bool toConsole = false, string productName = "game", string? firstLine = null)
+        : this(dataDirectory, toConsole, MaxFileBytes, null, productName, firstLine) { }
 
     /// <param name="open">opens the log file for appending (tests give one whose writes fail as a full disk's do).</param>
-    internal GameLog(string? dataDirectory, bool toConsole, long maxFileBytes, Func<string, Stream>? open, string productName = "game")
+    internal GameLog(string? dataDirectory, bool toConsole, long maxFileBytes, Func<string, Stream>? open, string productName = "game",
+        string? firstLine = null)
     {
         this.toConsole = toConsole;
         this.maxFileBytes = maxFileBytes;
         this.open = open ?? RegularFile.OpenAppend;
-        if (dataDirectory is null) return;
-        path = Path.Combine(dataDirectory, productName + ".log");
-        try
+        string? problem = null;
+        if (dataDirectory is not null)
         {
-            Directory.CreateDirectory(dataDirectory);
-            // The last run's log, or whatever stands at the name (a link is moved as a link, never followed).
-            if (File.Exists(path) || Directory.Exists(path) || RegularFile.IsLink(path)) Rotate();
+            path = Path.Combine(dataDirectory, productName + ".log");
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+                // The last run's log, or whatever stands at the name (a link is moved as a link, never followed).
+                if (File.Exists(path) || Directory.Exists(path) || RegularFile.IsLink(path)) Rotate();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"Log file could not be opened: {e.Message}";
+            }
+            if (problem is null) Reopen();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Write($"Log file could not be opened: {e.Message}");
-            return;
-        }
-        Reopen();
+        if (firstLine is not null) Write(firstLine);
+        if (problem is not null) Write(problem);
     }
 
     public IReadOnlyList<string> Lines => lines;

@@ -59,30 +59,51 @@ public sealed class Scheduler
         spare.Push(call);
     }
 
-    // A bound call of a parameterless instance method, public or not: cheaper than reflection, and allocation-free.
-    // Made from an open delegate on the method's own class rather than by compiling an expression, which would load
-    // and compile the whole expression compiler for a handful of calls.
+    // A bound call of a parameterless instance method, public or not: an open delegate on the method's own class,
+    // allocation-free once made. It is made without invoking anything through reflection, which would emit a
+    // dynamic method (a stub the runtime compiles, then finalizes) for every method invoked that way more than once.
     private static Action<Component> InvokerOf(MethodInfo method)
     {
         lock (Invokers)
         {
             if (Invokers.TryGetValue(method, out var invoker)) return invoker;
-            // A method that returns something, or one of object's own, is called through reflection: rare, and
-            // an open delegate would need the exact signature.
-            invoker = method.ReturnType == typeof(void) && method.DeclaringType!.IsAssignableTo(typeof(Component))
-                ? (Action<Component>)OpenCall.MakeGenericMethod(method.DeclaringType).Invoke(null, [method])!
-                : component => method.Invoke(component, null);
+            var owner = method.DeclaringType!;
+            var result = method.ReturnType;
+            if (result.IsByRef || result.IsPointer || result.IsByRefLike)
+                // No delegate can carry such a result; rare enough to be called through reflection.
+                invoker = component => method.Invoke(component, null);
+            else
+                invoker = ((OpenCall)Activator.CreateInstance(result == typeof(void)
+                    ? typeof(OpenCall<>).MakeGenericType(owner)
+                    : typeof(OpenCall<,>).MakeGenericType(owner, result))!).Bind(method);
             Invokers[method] = invoker;
             return invoker;
         }
     }
 
-    private static readonly MethodInfo OpenCall = typeof(Scheduler).GetMethod(nameof(OpenCallOf), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-    private static Action<Component> OpenCallOf<T>(MethodInfo method) where T : Component
+    private abstract class OpenCall
     {
-        var call = method.CreateDelegate<Action<T>>();
-        return component => call((T)component);
+        public abstract Action<Component> Bind(MethodInfo method);
+    }
+
+    // T is the method's own class: a component's, or Component's or object's for a method found on them.
+    private sealed class OpenCall<T> : OpenCall where T : class
+    {
+        public override Action<Component> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return component => call((T)(object)component);
+        }
+    }
+
+    // A method that returns something is called for its effect; what it returns is dropped.
+    private sealed class OpenCall<T, TResult> : OpenCall where T : class
+    {
+        public override Action<Component> Bind(MethodInfo method)
+        {
+            var call = method.CreateDelegate<Func<T, TResult>>();
+            return component => call((T)(object)component);
+        }
     }
 
     internal void Schedule(Component owner, string methodName, float seconds)

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.UI;
 
@@ -8,6 +10,7 @@ public class LoadingSceneTests
     private static (Engine Engine, UiImage Bar) Loading(string levelName)
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
+        GameContent.Use(engine, TestContent.Shared);
         // 0.05 of progress per frame, so the bar's rule can be read frame by frame.
         engine.Scenes.BackgroundFrames = 18;
         engine.Scenes.Register("Match", e => e.CreateObject("MatchRoot"));

@@ -43,7 +43,7 @@ public sealed class GameHarness : IDisposable
     /// <see cref="Step"/> starts the scene's components).
     /// </summary>
     /// <param name="prefs">keys written to the store before the game is installed, as an earlier run would have left them.</param>
-    /// <param name="options">the game's start-up options; adverts are off unless these say otherwise.</param>
+    /// <param name="options">the game's start-up options; adverts are off unless these say otherwise, and the content is the one the tests share unless these give another.</param>
     /// <param name="seed">seed of the game's one random source: the same seed plays the same match.</param>
     /// <param name="onDisk">keep the store, log and analytics in a temporary folder (removed on dispose) instead of in memory.</param>
     /// <param name="dataDirectory">keep them in this folder, which the caller owns (files written into it beforehand are read).</param>
@@ -58,7 +58,8 @@ public sealed class GameHarness : IDisposable
         try
         {
             foreach (var (key, value) in prefs ?? new()) host.Prefs.SetInt(key, value);
-            GameApp.Install(host.Engine, options ?? new GameOptions { Ads = "off" });
+            options ??= new GameOptions { Ads = "off" };
+            GameApp.Install(host.Engine, options with { Content = options.Content ?? TestContent.Shared });
             if (!host.Engine.Scenes.IsRegistered(scene))
                 Assert.Fail($"There is no scene \"{scene}\"; the game has: {string.Join(", ", GameApp.SceneNames)}.");
             host.Engine.Scenes.LoadNow(scene);
@@ -202,9 +203,11 @@ public sealed class GameHarness : IDisposable
     public IReadOnlyList<string> LogLines => Engine.Log.Lines;
     public IReadOnlyList<string> Events => Engine.Analytics.Events;
 
+    /// <summary>Ends the run: the statics of a run of the game go back to their start values for the next one on this thread.</summary>
     public void Dispose()
     {
         Host.Dispose();
+        RunStatics.Reset();
         if (ownedFolder is not null)
         {
             try { Directory.Delete(ownedFolder, recursive: true); }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Xunit.Sdk;
 
 namespace Zumbrix.Game.Tests.Harness;
@@ -10,25 +11,25 @@ public class GameHarnessTests
     {
         var e = Assert.Throws<FailException>(() => GameHarness.Start("NoSuchScene"));
         Assert.Contains("\"NoSuchScene\"", e.Message);
-        Assert.Contains("Gameplay", e.Message);
+        Assert.Contains(GameplayScene.Name, e.Message);
     }
 
     [Fact]
     public void A_button_that_is_not_shown_cannot_be_clicked_and_the_failure_lists_those_that_can()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 });
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 });
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
 
         var e = Assert.Throws<FailException>(() => game.Click("RESUME"));
         Assert.Contains("LET'S DANCE!", e.Message);
-        Assert.True(game.IsShown("StartButton"));
+        Assert.True(game.IsShown(GameplayOverlays.StartButtonName));
     }
 
     [Fact]
     public void Stored_keys_are_there_before_the_scene_starts_and_an_on_disk_store_keeps_them_in_its_folder()
     {
         string folder;
-        using (var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 2, ["TotalScore"] = 70 }, onDisk: true))
+        using (var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 2, ["TotalScore"] = 70 }, onDisk: true))
         {
             game.Step(0.1f);
             Assert.Equal(70, game.Pref("TotalScore"));
@@ -42,23 +43,23 @@ public class GameHarnessTests
     [Fact]
     public void The_way_through_loading_waits_for_the_match_preparation_however_long_it_takes_in_real_time()
     {
-        using var game = GameHarness.Start("Loading", prefs: new() { ["Level"] = 0 });
+        using var game = GameHarness.Start(LoadingScene.Name, prefs: new() { ["Level"] = 0 });
         // Slower than the few game seconds below could ever run in frames.
-        game.Engine.Scenes.SetPreparation("Gameplay", _ => Task.Delay(TimeSpan.FromSeconds(2)));
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 3, "the match");
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.Engine.Scenes.SetPreparation(GameplayScene.Name, _ => Task.Delay(TimeSpan.FromSeconds(2)));
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 3, "the match");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
     }
 
     [Fact]
     public void A_preparation_that_never_ends_fails_saying_so_once_the_real_time_allowance_is_spent()
     {
-        using var game = GameHarness.Start("Loading", prefs: new() { ["Level"] = 0 });
-        game.Engine.Scenes.SetPreparation("Gameplay", _ => new TaskCompletionSource().Task);
+        using var game = GameHarness.Start(LoadingScene.Name, prefs: new() { ["Level"] = 0 });
+        game.Engine.Scenes.SetPreparation(GameplayScene.Name, _ => new TaskCompletionSource().Task);
         game.PreparationAllowance = TimeSpan.FromMilliseconds(100);
 
-        var e = Assert.Throws<FailException>(() => game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 3, "the match"));
+        var e = Assert.Throws<FailException>(() => game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 3, "the match"));
         Assert.Contains("the match", e.Message);
         Assert.Contains("preparation", e.Message);
-        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(LoadingScene.Name, game.Engine.Scenes.ActiveScene);
     }
 }

@@ -1,3 +1,6 @@
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
@@ -11,9 +14,10 @@ public class LevelBalanceTests
     private static (int Player, int Rival) PlayMatch(int levelIndex, bool answer)
     {
         var engine = new Engine(new EngineSettings { Seed = 7 });
+        GameContent.Use(engine, TestContent.Shared);
         GameApp.Install(engine, new GameOptions { Ads = "off" });
         engine.Prefs.SetInt("Level", levelIndex);
-        engine.Scenes.LoadNow("Gameplay");
+        engine.Scenes.LoadNow(GameplayScene.Name);
         var gm = engine.FindComponent<GameManager>()!;
         var moves = gm.danceSequenceFirst.spritePerImage;
         for (var f = 0; f < 60 * 400 && !gm.successPanel.ActiveSelf && !gm.failedPanel.ActiveSelf; f++)

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
@@ -13,6 +15,7 @@ public class MatchCuesTests
     private static GameManager Open(out Engine engine)
     {
         engine = new Engine(new EngineSettings { Seed = 5 });
+        GameContent.Use(engine, TestContent.Shared);
         GameApp.Install(engine, new GameOptions { Ads = "off" });
         engine.Scenes.LoadNow(GameplayScene.Name);
         engine.Step(1 / 60f);

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Platform.Animation;
@@ -34,6 +36,7 @@ internal sealed class MatchFixture
         Action<GameManager>? configure = null, int seed = 1)
     {
         Engine = new Engine(new EngineSettings { Seed = seed, Tags = GameTags.All, StoreWebPage = GameApp.StoreWebPage });
+        GameContent.Use(Engine, TestContent.Shared);
         if (storedLevel is { } s) Engine.Prefs.SetInt("Level", s);
         using (Engine.BeginBatch()) Build(randomButtons, level, configure);
     }

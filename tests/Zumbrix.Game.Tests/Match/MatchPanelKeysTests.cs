@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Frontend;
@@ -8,13 +9,12 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Match;
 
 /// <summary>Back and the panels' keys in a match and on the menu, one action a key, by keys as a player presses them.</summary>
-[Collection("selected dancer")]
 public class MatchPanelKeysTests
 {
     private static (GameHarness, GameManager) OnInfoPanel()
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         return (game, game.Component<GameManager>());
     }
 
@@ -73,6 +73,17 @@ public class MatchPanelKeysTests
     }
 
     [Fact]
+    public void The_second_rounds_info_panel_shows_all_six_of_its_keys()
+    {
+        var (game, gm) = OnInfoPanel();
+        using var _ = game;
+        var caps = gm.startSeqPopUp2.Transform.Children
+            .Where(c => c.Object.Name.EndsWith("Socket"))
+            .Select(c => c.Find("Key")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal(["Q", "W", "E", "A", "S", "D"], caps);
+    }
+
+    [Fact]
     public void Later_on_the_rate_prompt_closes_it_and_stays_on_the_win_panel()
     {
         var (game, gm) = OnInfoPanel();
@@ -88,7 +99,7 @@ public class MatchPanelKeysTests
         Assert.False(gm.rateUsPanel.ActiveSelf);
         Assert.True(gm.successPanel.ActiveSelf);
         game.Step(0.5f);
-        Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     [Fact]

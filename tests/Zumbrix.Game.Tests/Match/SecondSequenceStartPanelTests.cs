@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
 
@@ -10,6 +12,7 @@ public class SecondSequenceStartPanelTests
     private static (Engine, SceneObject Panel, SceneObject[] Buttons) Make(int count)
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
+        GameContent.Use(engine, TestContent.Shared);
         SceneObject panel;
         var buttons = new SceneObject[count];
         using (engine.BeginBatch())

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
@@ -8,7 +9,7 @@ namespace Zumbrix.Game.Tests.Pictures;
 
 public class GamePicturesTests
 {
-    private static readonly GamePictures Pictures = GamePictures.Shared;
+    private static readonly GamePictures Pictures = TestContent.Shared.Pictures;
 
     public static TheoryData<string, int, int> ExpectedSizes()
     {
@@ -82,7 +83,7 @@ public class GamePicturesTests
 
         // As a window asks once a new scene is up.
         var engine = new Engine(new EngineSettings { Seed = 1 });
-        GameApp.Install(engine, new GameOptions { Ads = "off" });
+        GameApp.Install(engine, new GameOptions { Ads = "off", Content = TestContent.Shared });
         engine.ReleaseMemory();
         Assert.Equal(0, PortraitPainter.CachedPieces(size));
 
@@ -192,7 +193,6 @@ public class GamePicturesTests
     [Fact]
     public void PicturesAreMadeOnceAndShared()
     {
-        Assert.Same(GamePictures.Shared, GamePictures.Shared);
         Assert.Same(Pictures.PlayerPortrait(2), Pictures.PlayerPortrait(2));
         Assert.Same(Pictures.Button(ButtonColor.Red, true), Pictures.Button(ButtonColor.Red, true));
         Assert.NotSame(Pictures.Button(ButtonColor.Red), Pictures.Button(ButtonColor.Red, true));

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.App;
@@ -12,7 +13,7 @@ public class ComfortTests
 {
     private static GameHarness Match(bool cameraCuts, bool noFlashes)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, seed: 3);
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, seed: 3);
         var s = GameSettings.Of(game.Engine);
         (s.ReduceCameraMotion, s.ReduceFlashing) = (cameraCuts, noFlashes);
         return game;
@@ -35,6 +36,26 @@ public class ComfortTests
         return moving;
     }
 
+    [Fact]
+    public void Switching_reduce_camera_motion_off_again_sets_the_menu_camera_going_again()
+    {
+        var door = Zumbrix.Game.Tests.Frontend.FrontDoor.Started();
+        using var game = door.Game;
+        var camera = door.Object("MenuCamera");
+        var path = camera.GetComponent<CameraWaypoint>()!;
+        Assert.True(path.Enabled);
+        var s = GameSettings.Of(game.Engine);
+        s.ReduceCameraMotion = true;
+        door.Run(0.5f);
+        Assert.False(path.Enabled);
+        s.ReduceCameraMotion = false;
+        door.Run(0.5f);
+        Assert.True(path.Enabled);
+        var at = camera.Transform.Position;
+        door.Run(0.5f);
+        Assert.NotEqual(at, camera.Transform.Position);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -50,7 +71,7 @@ public class ComfortTests
     public void Reduce_flashing_leaves_the_fireworks_out_and_the_match_plays_on()
     {
         using var game = Match(cameraCuts: false, noFlashes: true);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         var fireworks = game.Engine.FindComponents<FlashEffect>(includeInactive: true);
         Assert.NotEmpty(fireworks);
         Assert.All(fireworks, f => Assert.False(f.Object.ActiveSelf));
@@ -61,8 +82,8 @@ public class ComfortTests
         var played = 0;
         while (true)
         {
-            game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy || game.IsShown("StartButton"), 30, "a combination");
-            if (game.IsShown("StartButton")) break;
+            game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy || game.IsShown(GameplayOverlays.StartButtonName), 30, "a combination");
+            if (game.IsShown(GameplayOverlays.StartButtonName)) break;
             Zumbrix.Game.Tests.Match.MatchPlay.TapShownMoves(game, gm);
             played++;
         }
@@ -114,7 +135,7 @@ public class ComfortTests
     private static float BurstBrightness(bool reduce)
     {
         using var game = Match(cameraCuts: false, noFlashes: reduce);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         var bursts = game.Engine.FindComponents<Zumbrix.Platform.Effects.ParticleEffect>(includeInactive: true)
             .Where(p => p.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(bursts);

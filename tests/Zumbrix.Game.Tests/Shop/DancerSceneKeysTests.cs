@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
@@ -6,7 +7,6 @@ using Zumbrix.Platform.UI;
 namespace Zumbrix.Game.Tests.Shop;
 
 /// <summary>The dancer scene as a new player meets it: one key press is one action, and a stored value gone bad costs nothing.</summary>
-[Collection("selected dancer")]
 public class DancerSceneKeysTests
 {
     private static Component? Focused(GameHarness game) => game.Engine.Service<UiSystem>().Focused;
@@ -20,13 +20,13 @@ public class DancerSceneKeysTests
         game.Press(Key.D);
         Assert.True(game.IsShown("BuyButton"));
         Assert.True(game.IsShown("Prices"));
-        Assert.False(game.IsShown("PlayButton"));
+        Assert.False(game.IsShown(InAppPurchaseShop.PlayButtonName));
         Assert.Single(game.LogLines, l => l.Contains("\"car2\""));
         game.Press(Key.B);
         Assert.True(scene.CanvasOn("BuyDialog"));
         game.Press(Key.Enter);
         Assert.Equal(1, game.Pref("car2"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public class DancerSceneKeysTests
         Assert.Equal(kept, game.Pref("SavedQuest"));
         Assert.Single(game.LogLines, l => l.Contains("\"SavedQuest\""));
         game.Press(Key.Alpha1);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Loading", 2, "level 1 starting");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 2, "level 1 starting");
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class DancerSceneKeysTests
         Assert.True(game.IsShown("LockNote"));
         game.Step(LockedLevelNote.ShownSeconds + 0.2f);
         Assert.False(game.IsShown("LockNote"));
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     // Open over a screen, the records page and the look choice take its keys: nothing beneath answers them.
@@ -68,7 +68,7 @@ public class DancerSceneKeysTests
         game.Press(Key.Escape);
         game.Step(0.2f);
         Assert.False(game.IsShown("RecordsCanvas"));
-        Assert.True(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
         Assert.Equal(loads, game.Engine.Scenes.LoadCount);
     }
 
@@ -97,18 +97,35 @@ public class DancerSceneKeysTests
         using var scene = new DancerScene(new() { ["TotalScore"] = 10 });
         var game = scene.Game;
         game.Press(Key.Down);
-        Assert.Equal("PlayButton", Focused(game)?.Object.Name);
+        Assert.Equal(InAppPurchaseShop.PlayButtonName, Focused(game)?.Object.Name);
         game.Press(Key.D);
         game.Step(0.2f);
         Assert.Equal("BuyButton", Focused(game)?.Object.Name);
         game.Press(Key.Enter);
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
         Assert.True(scene.CanvasOn("NotEnoughScreen"));
         game.Press(Key.Escape);
         Assert.False(scene.CanvasOn("NotEnoughScreen"));
         game.Press(Key.A);
         game.Step(0.2f);
-        Assert.Equal("PlayButton", Focused(game)?.Object.Name);
+        Assert.Equal(InAppPurchaseShop.PlayButtonName, Focused(game)?.Object.Name);
+    }
+
+    [Fact]
+    public void The_item_shop_names_the_shoulder_buttons_to_pad_players_only()
+    {
+        using var scene = new DancerScene();
+        var game = scene.Game;
+        game.Press(Key.I);
+        Assert.True(game.IsShown("ItemShopCanvas"));
+        Assert.False(game.IsShown("PadHint"));
+        game.Host.Input.PadDown(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        Assert.True(game.IsShown("PadHint"));
+        game.Press(Key.Down);
+        Assert.False(game.IsShown("PadHint"));
     }
 
     [Fact]
@@ -123,6 +140,6 @@ public class DancerSceneKeysTests
         Assert.Equal(1, game.Pref("car1"));
         // The price panel holds its WATCH VIDEO.
         Assert.False(game.IsShown("Prices"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
     }
 }

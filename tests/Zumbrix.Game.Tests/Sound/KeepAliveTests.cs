@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
@@ -10,6 +12,7 @@ public class KeepAliveTests
     public void An_object_with_the_keep_alive_survives_every_later_scene_load_and_its_children_with_it()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         engine.Scenes.Register("A", e =>
         {
             var kept = e.CreateObject("kept");
@@ -37,6 +40,7 @@ public class KeepAliveTests
     public void Music_started_in_one_scene_goes_on_in_the_next()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var track = SoundPlayerFixture.Clip("track", 3f);
         engine.Scenes.Register("menu", e =>
         {

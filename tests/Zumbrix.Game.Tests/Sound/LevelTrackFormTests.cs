@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Audio;
@@ -16,7 +17,7 @@ public class LevelTrackFormTests
         var plan = MatchMusicPlan.For(level);
         var seconds = (double)LevelMusicSource.TrackFrames(level) / AudioClip.StandardRate;
         Assert.True(seconds >= plan.Result, $"track {seconds:0.0} s, match {plan.Result:0.0} s");
-        Assert.True(seconds <= plan.Result + MatchMusicPlan.Spare + 4 * SoundBank.Shared.LevelTrack(level).BeatSeconds * 4 + 0.01,
+        Assert.True(seconds <= plan.Result + MatchMusicPlan.Spare + 4 * TestContent.Shared.Sounds.LevelTrack(level).BeatSeconds * 4 + 0.01,
             $"track {seconds:0.0} s runs far past a match of {plan.Result:0.0} s");
     }
 
@@ -28,7 +29,7 @@ public class LevelTrackFormTests
     {
         var form = Songbook.LevelForms[level];
         var plan = MatchMusicPlan.For(level);
-        var barSeconds = SoundBank.Shared.LevelTrack(level).BeatSeconds * 4;
+        var barSeconds = TestContent.Shared.Sounds.LevelTrack(level).BeatSeconds * 4;
         int Rank(SongSection s) => s switch
         {
             SongSection.Intro => 0,
@@ -46,7 +47,7 @@ public class LevelTrackFormTests
         Assert.InRange(drop * barSeconds, plan.LastMode - barSeconds / 2, plan.LastMode + barSeconds / 2);
         // Four bars of breakdown, or those of them that fit after the second countdown when it comes just before the drop.
         var breakdown = form.Count(s => s == SongSection.Breakdown);
-        var second = plan.HasSecondCountdown ? SongForm.SecondCountdownBar(SoundBank.Shared.LevelTrack(level).Bpm, plan) : -1;
+        var second = plan.HasSecondCountdown ? SongForm.SecondCountdownBar(TestContent.Shared.Sounds.LevelTrack(level).Bpm, plan) : -1;
         Assert.Equal(second >= 0 && second < drop ? Math.Min(4, drop - second) : 4, breakdown);
         var outro = Array.IndexOf(form, SongSection.Outro);
         Assert.InRange(outro * barSeconds, plan.Ending - barSeconds, plan.Ending);

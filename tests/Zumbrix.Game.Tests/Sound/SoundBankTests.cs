@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 
@@ -6,7 +7,7 @@ namespace Zumbrix.Game.Tests.Sound;
 /// <summary>The finished sounds: music that loops without a seam at matched loudness, one-shots that never click.</summary>
 public class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Shared;
+    private static readonly SoundBank Bank = TestContent.Shared.Sounds;
 
     // What 16-bit rounding and its dither may add to a float level: a step and a half, kept to two.
     private const float Rounding = 2 * AudioClip.SampleScale;

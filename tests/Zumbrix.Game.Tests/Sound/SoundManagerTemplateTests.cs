@@ -1,3 +1,5 @@
+using Zumbrix.Game.Content;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
@@ -14,10 +16,11 @@ public class SoundManagerTemplateTests
     public async Task A_copy_is_a_kept_alive_tagged_sound_player_with_every_slot_filled()
     {
         // Copies made while the music is still rendering get it later (tested below); this one gets it at once.
-        await Task.WhenAll(SoundBank.Shared.PrepareMenuMusic(), SoundBank.Shared.PrepareShopMusic());
+        await Task.WhenAll(TestContent.Shared.Sounds.PrepareMenuMusic(), TestContent.Shared.Sounds.PrepareShopMusic());
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         engine.Scenes.Register("next", e => e.CreateObject("next"));
-        var copy = engine.Instantiate(SoundManagerTemplate.Shared, new Vector3(1, 2, 3), Quaternion.Identity);
+        var copy = engine.Instantiate(TestContent.Shared.SoundManager, new Vector3(1, 2, 3), Quaternion.Identity);
         engine.Step(1 / 60f);
         engine.Scenes.Load("next");
         engine.Step(1 / 60f);
@@ -53,6 +56,7 @@ public class SoundManagerTemplateTests
     {
         var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var copy = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity);
         var sm = copy.GetComponent<SoundManager>()!;
         Assert.NotNull(sm.menuSounds.enterScene);
@@ -81,6 +85,7 @@ public class SoundManagerTemplateTests
         // The menu music is there when the match starts, the shop music is still rendering and ends during it.
         var bank = RenderedMusic.TinyBank();
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var sm = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
         await bank.PrepareMenuMusic();
         for (var i = 0; i < 10 && sm.menuSounds.background is null; i++) engine.Step(1 / 60f);
@@ -101,6 +106,7 @@ public class SoundManagerTemplateTests
         SoundManager Copy()
         {
             var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+            GameContent.Use(engine, TestContent.Shared);
             return engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
         }
         // A start tap on the menu, the dancer shop opening, and a menu visit whose music was cleared by the play button.

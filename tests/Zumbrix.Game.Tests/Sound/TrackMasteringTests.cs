@@ -1,3 +1,4 @@
+using Zumbrix.Game.Tests.Harness;
 using System.Globalization;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Match;
@@ -39,7 +40,7 @@ public class TrackMasteringTests
     public void the_menu_and_shop_loops_meet_the_common_loudness_and_true_peak(string which)
     {
         var style = which == "menu" ? Songbook.MenuStyle : Songbook.ShopStyle;
-        var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? SoundBank.Shared.MenuMusic : SoundBank.Shared.ShopMusic);
+        var (lufs, peak) = LoudnessMeter.Measure(which == "menu" ? TestContent.Shared.Sounds.MenuMusic : TestContent.Shared.Sounds.ShopMusic);
 
         string Remeasure() => Row(LoopRenderer.MeasureLoop(style));
         if (Math.Abs(lufs - MusicLoudness.Lufs) > 0.06 || peak > PeakLimitDbtp)

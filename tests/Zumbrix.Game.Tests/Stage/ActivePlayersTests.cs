@@ -1,3 +1,5 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Tests.Harness;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
@@ -5,10 +7,9 @@ using Zumbrix.Platform.Mathematics;
 
 namespace Zumbrix.Game.Tests.Stage;
 
-[Collection("selected dancer")]
 public class ActivePlayersTests : IDisposable
 {
-    public void Dispose() => gameplay.count = 0;
+    public void Dispose() => RunStatics.Reset();
 
     [Theory]
     // stored level (null: none), selected dancer
@@ -39,7 +40,7 @@ public class ActivePlayersTests : IDisposable
     {
         var f = new StageFixture(3, 2);
         f.Run(1);
-        var bpm = Zumbrix.Game.Content.Audio.SoundBank.Shared.LevelTempo(3);
+        var bpm = TestContent.Shared.Sounds.LevelTempo(3);
         Assert.Equal(DancerAnimations.SpeedFor(bpm), f.Models[2].GetComponent<AnimationPlayer>()!.Speed, 4);
         Assert.Equal(DancerAnimations.SpeedFor(bpm), f.Stages[3].RivalModel.GetComponent<AnimationPlayer>()!.Speed, 4);
     }

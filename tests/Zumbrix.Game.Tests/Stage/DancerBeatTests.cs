@@ -17,6 +17,7 @@ public class DancerBeatTests : IDisposable
 
     public DancerBeatTests()
     {
+        Zumbrix.Game.Content.GameContent.Use(engine, Harness.TestContent.Shared);
         mixer = Mixer.Install(engine);
         var body = engine.CreateObject("Dancer");
         var model = DancerBuilder.Build(engine, DancerLooks.Players[0], body);

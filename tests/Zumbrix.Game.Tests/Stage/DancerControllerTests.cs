@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
@@ -11,6 +13,7 @@ public class DancerControllerTests
     public void a_rival_plays_named_states_on_its_model_even_before_its_first_frame()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var set = Zumbrix.Game.Content.Stages.StageBuilder.Build(engine, 0, engine.CreateObject("World"), Array.Empty<Zumbrix.Platform.Audio.AudioClip>());
         var anim = set.RivalModel.GetComponent<AnimationPlayer>()!;
 
@@ -26,6 +29,7 @@ public class DancerControllerTests
     public void set_model_switches_the_dancer_to_another_model()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var player = engine.CreateObject("Player");
         var controller = player.AddComponent<DancerController>();
         var first = DancerBuilder.Build(engine, DancerLooks.Players[0], player);
@@ -46,6 +50,7 @@ public class DancerControllerTests
     public void a_one_off_gesture_hands_back_to_a_loop()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var model = DancerBuilder.Build(engine, DancerLooks.Players[0], null);
         var anim = model.GetComponent<AnimationPlayer>()!;
         engine.Step(1 / 60f);

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Content;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
@@ -20,13 +22,14 @@ public class DancerPoseTests
     public static TheoryData<string> States()
     {
         var data = new TheoryData<string>();
-        foreach (var s in DancerAnimations.Controller.States.Keys) data.Add(s);
+        foreach (var s in TestContent.Shared.Dancers.States.Keys) data.Add(s);
         return data;
     }
 
     private static (SceneObject Model, Transform[] Soles, Transform[] Hands)[] Cast()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         // The shortest, the tallest, and the widest-hipped dancers.
         var looks = new[] { DancerLooks.Players[2], DancerLooks.Rivals[9], DancerLooks.Rivals[4] };
         return looks.Select(l =>
@@ -41,7 +44,7 @@ public class DancerPoseTests
     [MemberData(nameof(States))]
     public void every_pose_stands_on_the_floor_without_sinking_into_it(string state)
     {
-        var clip = DancerAnimations.Controller.States[state];
+        var clip = TestContent.Shared.Dancers.States[state];
         var samples = (int)MathF.Ceiling(clip.Length / DancerAnimations.Beat * SamplesPerBeat);
         foreach (var (model, soles, hands) in Cast())
             for (var s = 0; s <= samples; s++)
@@ -60,7 +63,7 @@ public class DancerPoseTests
     public void a_foot_standing_flat_on_the_floor_stays_where_it_is(string state)
     {
         if (Sliding.Contains(state)) return;
-        var clip = DancerAnimations.Controller.States[state];
+        var clip = TestContent.Shared.Dancers.States[state];
         var samples = (int)MathF.Ceiling(clip.Length / DancerAnimations.Beat * SamplesPerBeat);
         foreach (var (model, soles, _) in Cast())
         {
@@ -87,7 +90,7 @@ public class DancerPoseTests
     [MemberData(nameof(States))]
     public void a_looping_dance_ends_in_the_pose_it_starts_with(string state)
     {
-        var clip = DancerAnimations.Controller.States[state];
+        var clip = TestContent.Shared.Dancers.States[state];
         if (!clip.Loop) return;
         foreach (var curve in clip.Curves)
         {
@@ -103,11 +106,12 @@ public class DancerPoseTests
     public void the_feet_stay_on_the_floor_while_one_state_fades_into_another()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var model = DancerBuilder.Build(engine, DancerLooks.Players[2], null);
         var anim = model.GetComponent<Zumbrix.Platform.Animation.AnimationPlayer>()!;
         var soles = new[] { model.Transform.FindDeep("FootL")!.Find("Sole")!, model.Transform.FindDeep("FootR")!.Find("Sole")! };
         engine.Step(1 / 60f);
-        var states = DancerAnimations.Controller.States.Keys.ToList();
+        var states = TestContent.Shared.Dancers.States.Keys.ToList();
         var random = new System.Random(7);
         for (var pair = 0; pair < 150; pair++)
         {

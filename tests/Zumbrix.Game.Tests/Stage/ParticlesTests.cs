@@ -165,6 +165,7 @@ public class ParticlesTests
     public void a_real_stage_fires_its_slots_with_their_sounds()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        Zumbrix.Game.Content.GameContent.Use(engine, Harness.TestContent.Shared);
         var world = engine.CreateObject("World");
         var set = Zumbrix.Game.Content.Stages.StageBuilder.Build(engine, 2, world, StageFixture.Sounds);
         var (_, particles) = Make(0, set.EffectGroup);

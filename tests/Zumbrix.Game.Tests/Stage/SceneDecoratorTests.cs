@@ -5,10 +5,9 @@ using Zumbrix.Platform.Scenes;
 
 namespace Zumbrix.Game.Tests.Stage;
 
-[Collection("selected dancer")]
 public class SceneDecoratorTests : IDisposable
 {
-    public void Dispose() => gameplay.count = 0;
+    public void Dispose() => RunStatics.Reset();
 
     private static float AngleToFloorUnder(SceneObject light, SceneObject dancer)
     {

@@ -1,3 +1,5 @@
+using Zumbrix.Game.Content;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
@@ -18,6 +20,7 @@ public class StageContentTests
     private static (Engine Engine, StageSet Set) Build(int level)
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         var set = StageBuilder.Build(engine, level, engine.CreateObject("World"), StageFixture.Sounds);
         return (engine, set);
     }
@@ -127,7 +130,7 @@ public class StageContentTests
     [Fact]
     public void the_shared_controller_holds_every_state_the_match_plays_and_is_made_once()
     {
-        var states = DancerAnimations.Controller.States;
+        var states = TestContent.Shared.Dancers.States;
         for (var n = 0; n < 10; n++) Assert.Contains("ready " + n, states.Keys);
         foreach (var name in new[] { "start", "FacePalm", "CheerKnees", "FailFacePalm", "breakdance 2" }) Assert.Contains(name, states.Keys);
         Assert.True(DancerAnimations.DanceSteps.Count >= 12);
@@ -135,18 +138,19 @@ public class StageContentTests
         Assert.All(DancerAnimations.FinishNames, f => Assert.Contains("finish " + f, states.Keys));
         for (var n = 0; n < DancerAnimations.FailCount; n++) Assert.Contains("fail " + n, states.Keys);
         for (var level = 0; level < 10; level++) Assert.All(DancerAnimations.LevelSteps(level), s => Assert.Contains(s, DancerAnimations.DanceSteps));
-        Assert.Same(DancerAnimations.Controller, DancerAnimations.Controller);
+        Assert.Same(TestContent.Shared.Dancers, TestContent.Shared.Dancers);
     }
 
     [Fact]
     public void every_dancer_has_every_joint_and_plays_the_shared_controller()
     {
         var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
         foreach (var look in DancerLooks.Players.Concat(DancerLooks.Rivals))
         {
             var model = DancerBuilder.Build(engine, look, null);
             foreach (var path in DancerRig.Joints) Assert.NotNull(model.Transform.Find(path));
-            Assert.Same(DancerAnimations.Controller, model.GetComponent<AnimationPlayer>()!.Controller);
+            Assert.Same(TestContent.Shared.Dancers, model.GetComponent<AnimationPlayer>()!.Controller);
         }
         Assert.Equal(DancerLooks.PlayerCount, DancerLooks.Players.Select(l => l.Name).Distinct().Count());
         Assert.Equal(DancerLooks.RivalCount, DancerLooks.Rivals.Select(l => l.Name).Distinct().Count());

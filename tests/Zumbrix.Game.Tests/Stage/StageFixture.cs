@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Content.Dancers;
@@ -31,6 +33,7 @@ internal sealed class StageFixture
     {
         gameplay.count = dancer;
         Engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(Engine, TestContent.Shared);
         if (storedLevel is { } s) Engine.Prefs.SetInt("Level", s);
         using (Engine.BeginBatch()) Build(readyTable ?? Enumerable.Range(0, 10).Select(i => 9 - i).ToArray(), storedLevel ?? 0);
     }

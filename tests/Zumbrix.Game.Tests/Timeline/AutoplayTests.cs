@@ -1,3 +1,6 @@
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using Zumbrix.Game.App.Autoplay;
 using Zumbrix.Platform.Hosting;
@@ -10,9 +13,10 @@ public class AutoplayTests
     private static (Engine Engine, int Frames) Play(string mode, int storedLevel, int matches, string ads = "off")
     {
         var engine = new Engine(new EngineSettings { Seed = 7 });
+        GameContent.Use(engine, TestContent.Shared);
         engine.Prefs.SetInt("Level", storedLevel);
         GameApp.Install(engine, new GameOptions { Autoplay = mode, Matches = matches, Ads = ads });
-        engine.Scenes.LoadNow("Gameplay");
+        engine.Scenes.LoadNow(GameplayScene.Name);
         var frames = 0;
         // A match lasts well under four minutes of game time; a loading screen may wait some real time for its music.
         var clock = System.Diagnostics.Stopwatch.StartNew();

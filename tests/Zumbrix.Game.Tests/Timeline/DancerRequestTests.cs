@@ -1,3 +1,5 @@
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
@@ -9,6 +11,7 @@ public class DancerRequestTests
     private static (Engine Engine, DancerController Dancer, AnimationPlayer Anim) Dancer()
     {
         var engine = new Engine(new EngineSettings { Seed = 1 });
+        GameContent.Use(engine, TestContent.Shared);
         var model = DancerBuilder.Build(engine, DancerLooks.Player(0), null);
         var dancer = engine.CreateObject("Dancer").AddComponent<DancerController>();
         dancer.SetModel(model);

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Tests.Match;
@@ -14,7 +15,7 @@ public class MatchAdvertTests
         var m = new MatchFixture(storedLevel);
         m.Game.Object.AddComponent<CLProgress>();
         m.Game.Object.AddComponent<watchvideo>();
-        m.Engine.Scenes.Register("InAppPurchase", _ => { });
+        m.Engine.Scenes.Register(InAppPurchaseScene.Name, _ => { });
         AdPlatform.InstallScripted(m.Engine);
         AdsBootstrap.Ensure(m.Engine);
         m.Engine.AddSystem(new AdSuspension());
@@ -59,7 +60,7 @@ public class MatchAdvertTests
         ads.Screen.Close();
         m.Run(0.1f);
 
-        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == "InAppPurchase");
+        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name);
         Assert.Equal(passes ? 5 : 4, m.Engine.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal(!passes, m.Game.noVideoPanel.ActiveSelf);
         // The skip is the video's reward: the dancer shop gets no free dancer out of it.

@@ -24,6 +24,9 @@ internal static class MusicRenderQueue
         private int claimed;
         private int queued;
 
+        /// <summary>Run on the rendering thread once the queue is empty after this job (the host gives memory back).</summary>
+        public Action? AfterWork { get; init; }
+
         /// <summary>True once the job is queued, running or done: someone asked for it.</summary>
         public bool IsStarted => Volatile.Read(ref queued) != 0 || Volatile.Read(ref claimed) != 0;
 
@@ -60,8 +63,6 @@ internal static class MusicRenderQueue
         }
     }
 
-    public static Job Enqueue(Func<AudioClip> render) => Enqueue(new Job(render));
-
     /// <summary>Queues a job made earlier (once: a job already queued, running or done is left as it is).</summary>
     public static Job Enqueue(Job job)
     {
@@ -93,6 +94,7 @@ internal static class MusicRenderQueue
         {
             var job = Jobs.Take();
             job.TryRun();
+            var afterWork = job.AfterWork;
             job = null;
             // A render leaves tens of megabytes of big scratch buffers behind; give them back to the system
             // rather than let the process keep them.
@@ -100,7 +102,7 @@ internal static class MusicRenderQueue
             {
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-                ContentMemory.WorkDone();
+                afterWork?.Invoke();
             }
         }
     }

@@ -4,16 +4,21 @@ namespace Zumbrix.Game.Content.Audio;
 
 public sealed partial class SoundBank
 {
-    private SoundBank(Func<MusicTrack, string, AudioClip> render)
+    private readonly Action? afterBigWork;
+
+    /// <param name="render">Makes a track's music (the track and its clip's name).</param>
+    /// <param name="afterBigWork">Run on a worker thread that has just made the sounds or rendered music (the host gives memory back).</param>
+    internal SoundBank(Func<MusicTrack, string, AudioClip> render, Action? afterBigWork)
     {
         this.render = render;
+        this.afterBigWork = afterBigWork;
         MenuTrack = Songbook.Menu;
         ShopTrack = Songbook.Shop;
         levelTracks = Songbook.Levels.ToArray();
         // Music renders when a scene asks for it (PrepareMenuMusic...), not here: a run that never shows the
         // menu or the shop never holds their tracks.
-        menuMusic = new MusicRenderQueue.Job(() => render(MenuTrack, "MenuMusic"));
-        shopMusic = new MusicRenderQueue.Job(() => render(ShopTrack, "ShopMusic"));
+        menuMusic = NewJob(() => render(MenuTrack, "MenuMusic"));
+        shopMusic = NewJob(() => render(ShopTrack, "ShopMusic"));
 
         // The short sounds are independent of each other: make them side by side.
         var shots = new Func<object>[]

@@ -3,7 +3,7 @@ using Zumbrix.Platform.Audio;
 namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
-/// Every sound of the game, made in code. One shared instance (<see cref="Shared"/>); clips are never changed
+/// Every sound of the game, made in code. One per <see cref="GameContent"/>; clips are never changed
 /// after they are made, so every scene and every sound player may hold the same ones.
 /// <para>
 /// Short sounds are made when the bank is first touched (about a quarter of a second, side by side on the thread
@@ -23,16 +23,11 @@ public sealed partial class SoundBank
     /// <summary>Levels with a track of their own.</summary>
     public const int LevelCount = 10;
 
-    private static readonly Lazy<SoundBank> SharedBank = new(() => new SoundBank(Songbook.Render), LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>The game's one bank.</summary>
-    public static SoundBank Shared => SharedBank.Value;
-
-    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses <see cref="Shared"/>).</summary>
-    public static SoundBank CreateSeparate() => new(Songbook.Render);
+    /// <summary>A bank of its own, rendered afresh (for tools and benchmarks; the game uses its <see cref="GameContent"/>'s).</summary>
+    public static SoundBank CreateSeparate() => new(Songbook.Render, null);
 
     /// <summary>A bank of its own whose music is made by <paramref name="render"/> (a track and its clip's name): tests of its bookkeeping need no real render.</summary>
-    internal static SoundBank CreateSeparate(Func<MusicTrack, string, AudioClip> render) => new(render);
+    internal static SoundBank CreateSeparate(Func<MusicTrack, string, AudioClip> render) => new(render, null);
 
     /// <summary>Renders one level's track on the calling thread, outside any bank (for tools and benchmarks).</summary>
     public static AudioClip RenderLevelMusic(int levelIndex) => Songbook.Render(Songbook.Levels[CheckLevel(levelIndex)], "Level" + (levelIndex + 1));
@@ -162,7 +157,7 @@ public sealed partial class SoundBank
         }
     }
 
-    private static MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render, bool packed)
+    private MusicRenderQueue.Job LetGo(MusicRenderQueue.Job job, ref WeakReference<AudioClip>? letGo, Func<AudioClip> render, bool packed)
     {
         if (!job.Task.IsCompletedSuccessfully) return job;
         var clip = job.Task.Result;
@@ -170,7 +165,7 @@ public sealed partial class SoundBank
         // The copy goes once the clip is back: the job keeps its way of making the clip as long as the clip.
         var copy = new System.Runtime.CompilerServices.StrongBox<Task<PackedPcm>?>(packed && clip.Channels == 2 ? Pack(clip) : null);
         var (name, rate) = (clip.Name, clip.SampleRate);
-        return new MusicRenderQueue.Job(() =>
+        return NewJob(() =>
         {
             var packedCopy = copy.Value;
             copy.Value = null;
@@ -190,6 +185,9 @@ public sealed partial class SoundBank
             return copy;
         });
     }
+
+    // A render leaves big native scratch buffers behind: the host's way of giving them back runs after it.
+    private MusicRenderQueue.Job NewJob(Func<AudioClip> render) => new(render) { AfterWork = afterBigWork };
 
     private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
         job.IsCompleted || !job.IsClaimed && letGo?.TryGetTarget(out _) == true;
@@ -234,7 +232,7 @@ public sealed partial class SoundBank
             if (letGo[levelIndex]?.TryGetTarget(out var alive) == true) return levelMusic[levelIndex] = MusicRenderQueue.Job.Completed(alive);
             var track = levelTracks[levelIndex];
             var name = "Level" + (levelIndex + 1);
-            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(() => render(track, name));
+            return levelMusic[levelIndex] = MusicRenderQueue.Enqueue(NewJob(() => render(track, name)));
         }
     }
 

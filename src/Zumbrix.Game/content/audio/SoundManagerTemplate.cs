@@ -11,11 +11,6 @@ namespace Zumbrix.Game.Content.Audio;
 /// </summary>
 public static class SoundManagerTemplate
 {
-    private static readonly Lazy<ObjectTemplate> SharedTemplate = new(() => Create(SoundBank.Shared));
-
-    /// <summary>The template filled from <see cref="SoundBank.Shared"/>.</summary>
-    public static ObjectTemplate Shared => SharedTemplate.Value;
-
     /// <summary>
     /// A template filled from the given bank. A copy built before the menu and shop music are rendered gets each
     /// as soon as it is (a <see cref="MusicSlotFiller"/> waits for them), so building one never waits for music.

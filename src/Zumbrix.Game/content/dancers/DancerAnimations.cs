@@ -52,8 +52,6 @@ public static class DancerAnimations
     public static string Fail(int n) => FailPrefix + n;
     public static string Finish(string name) => FinishPrefix + name;
 
-    /// <summary>Every state name of the controller.</summary>
-    public static IReadOnlyList<string> AllStates => Controller.States.Keys.ToList();
 
     /// <summary>The player's Speed that puts the clips on the beat of music at <paramref name="bpm"/>.</summary>
     public static float SpeedFor(float bpm) => bpm > 0f ? bpm / ReferenceTempo : 1f;
@@ -67,9 +65,4 @@ public static class DancerAnimations
         for (var k = 0; k < steps.Length; k++) steps[k] = DanceSteps[(start + k * 7) % n];
         return steps;
     }
-
-    private static readonly Lazy<AnimationController> Shared = new(DancerClips.BuildController, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>The one controller asset every dancer plays; built once per process on first use.</summary>
-    public static AnimationController Controller => Shared.Value;
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
@@ -9,7 +10,7 @@ namespace Zumbrix.Game.Content.Dancers;
 
 /// <summary>
 /// Builds a dancer: a tree of named joints (see <see cref="DancerRig"/>) dressed in primitive shapes, with an
-/// <see cref="AnimationPlayer"/> on the root that plays the shared <see cref="DancerAnimations.Controller"/>.
+/// <see cref="AnimationPlayer"/> on the root that plays the shared <see cref="GameContent.Dancers"/>.
 /// About thirty shapes a dancer.
 /// </summary>
 public static class DancerBuilder
@@ -31,7 +32,7 @@ public static class DancerBuilder
             }
             Dress(look, joints);
             var player = root.AddComponent<AnimationPlayer>();
-            player.Controller = DancerAnimations.Controller;
+            player.Controller = GameContent.Of(engine).Dancers;
             root.AddComponent<DancerGrounding>();
             return root;
         }

@@ -3,8 +3,8 @@ using Zumbrix.Platform.Animation;
 
 namespace Zumbrix.Game.Content.Menu;
 
-/// <summary>The little movements of the menu's controls: all made once and shared.</summary>
-public static class MenuAnimations
+/// <summary>The little movements of the menu's controls: each made once per <see cref="GameContent"/> and shared.</summary>
+public sealed class MenuAnimations
 {
     public const string Breathe = "breathe";
     public const string Pulse = "pulse";
@@ -14,35 +14,35 @@ public static class MenuAnimations
     public const float BobSeconds = 0.6f;
     public const float DropSeconds = 0.9f;
 
-    private static readonly Lazy<AnimationController> ButtonShared = new(() =>
+    private readonly Lazy<AnimationController> button = new(() =>
         new AnimationController("MenuButton").AddState(Breathe, ScaleLoop(Breathe, 1.8f, 1.04f)));
 
-    private static readonly Lazy<AnimationController> StartShared = new(() =>
+    private readonly Lazy<AnimationController> start = new(() =>
         new AnimationController("StartControl").AddState("still", Still("still")).AddState(Pulse, ScaleLoop(Pulse, 1.1f, 1.07f)));
 
-    private static readonly Lazy<AnimationController> HandShared = new(BuildHand);
-    private static readonly Lazy<AnimationController> LogoShared = new(BuildLogo);
+    private readonly Lazy<AnimationController> hand = new(BuildHand);
+    private readonly Lazy<AnimationController> logo = new(BuildLogo);
 
-    private static readonly Lazy<AnimationController> TaglineShared = new(() =>
+    private readonly Lazy<AnimationController> tagline = new(() =>
         new AnimationController("Tagline").AddState(Breathe, ScaleLoop(Breathe, 2.4f, 1.03f)));
 
     /// <summary>A menu button's breathing, once it has come in.</summary>
-    public static AnimationController MenuButton => ButtonShared.Value;
+    public AnimationController MenuButton => button.Value;
 
     /// <summary>The start control: still, or pulsing once a <c>mainmenuanim</c> asks for <see cref="Pulse"/>.</summary>
-    public static AnimationController StartControl => StartShared.Value;
+    public AnimationController StartControl => start.Value;
 
     /// <summary>
     /// The pointing hand: it bobs towards the start control while the flag "loop" is set (each bob calls
     /// "incrementloop") and rests while it is cleared.
     /// </summary>
-    public static AnimationController Hand => HandShared.Value;
+    public AnimationController Hand => hand.Value;
 
     /// <summary>The logo drops in and, as it lands, calls "objectfun" to switch its shine on and its flash off.</summary>
-    public static AnimationController Logo => LogoShared.Value;
+    public AnimationController Logo => logo.Value;
 
     /// <summary>The typed line's slow breathing once it is typed out.</summary>
-    public static AnimationController Tagline => TaglineShared.Value;
+    public AnimationController Tagline => tagline.Value;
 
     private static AnimationController BuildHand()
     {

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Rendering;
@@ -18,7 +19,7 @@ public static class MenuPictures
     /// </summary>
     public static void PaintAhead()
     {
-        var p = GamePictures.Shared;
+        var p = GameContent.Current.Pictures;
         Func<Sprite>[] wanted =
         [
             () => p.DarkPanel, () => p.Ribbon, () => p.Logo, () => p.Backdrop, () => p.SoftDot, () => p.ProgressFrame, () => p.ProgressFill,

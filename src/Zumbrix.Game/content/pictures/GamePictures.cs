@@ -19,11 +19,7 @@ public sealed class GamePictures
     public const int PlayerCount = DancerLooks.PlayerCount;
     public const int LevelCount = DancerLooks.RivalCount;
 
-    private static readonly Lazy<GamePictures> SharedInstance = new(() => new GamePictures());
     private readonly ConcurrentDictionary<string, Lazy<Sprite>> cache = new();
-
-    /// <summary>The one set of pictures for the whole run; scenes take their sprites from here.</summary>
-    public static GamePictures Shared => SharedInstance.Value;
 
     // Portraits
 

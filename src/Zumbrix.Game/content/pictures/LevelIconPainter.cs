@@ -69,7 +69,7 @@ public static class LevelIconPainter
         return pb.ToSprite("level.fill");
     }
 
-    private static Shape DrawMedallion(PictureBuilder pb, Vector2 c, int size, Color ring, Color inner, Color outer)
+    internal static Shape DrawMedallion(PictureBuilder pb, Vector2 c, int size, Color ring, Color inner, Color outer)
     {
         var rim = new CircleShape(c, size * 0.44f);
         pb.Shadow(rim, 0, size * 0.035f, size * 0.06f, Palette.Shadow);

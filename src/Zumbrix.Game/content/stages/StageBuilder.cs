@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
@@ -46,7 +47,7 @@ public static class StageBuilder
         using (engine.BeginBatch())
         {
             var theme = StageThemes.For(levelIndex);
-            var bank = SoundBank.Shared;
+            var bank = GameContent.Of(engine).Sounds;
             effectSounds ??= bank.EffectSounds;
             var root = parent.CreateChild("Stage " + (levelIndex + 1));
             root.AddComponent<StageAmbience>().Theme = theme;

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;
@@ -38,7 +39,7 @@ public sealed class StageShowcaseDirector : Component
 
     protected override void OnStart()
     {
-        states = DancerAnimations.AllStates;
+        states = GameContent.Of(Engine).Dancers.States.Keys.ToList();
         ShowStage(0);
         ShowState(0);
     }
@@ -73,7 +74,7 @@ public sealed class StageShowcaseDirector : Component
         stageIndex = index;
         effectSlot = 0;
         for (var k = 0; k < Stages.Count; k++) Stages[k].Root.SetActive(k == index);
-        if (Stages.Count > 0 && Stages[index].LevelIndex < SoundBank.LevelCount) Bpm = SoundBank.Shared.LevelTempo(Stages[index].LevelIndex);
+        if (Stages.Count > 0 && Stages[index].LevelIndex < SoundBank.LevelCount) Bpm = GameContent.Of(Engine).Sounds.LevelTempo(Stages[index].LevelIndex);
     }
 
     /// <summary>Switches to the stage's track once it has been rendered, so the showcase never waits for it.</summary>
@@ -81,9 +82,9 @@ public sealed class StageShowcaseDirector : Component
     {
         if (Music is null || Stages.Count == 0 || musicFor == stageIndex) return;
         var level = Stages[stageIndex].LevelIndex;
-        if (level >= SoundBank.LevelCount || !SoundBank.Shared.IsMusicReady(level)) return;
+        if (level >= SoundBank.LevelCount || !GameContent.Of(Engine).Sounds.IsMusicReady(level)) return;
         musicFor = stageIndex;
-        Music.Clip = SoundBank.Shared.LevelMusic(level);
+        Music.Clip = GameContent.Of(Engine).Sounds.LevelMusic(level);
         Music.Loop = true;
         Music.Play();
     }

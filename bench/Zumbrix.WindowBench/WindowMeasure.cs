@@ -1,15 +1,15 @@
+using Zumbrix.Game.Content;
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
-using Zumbrix.Game.App;
+using Zumbrix.Desktop.Hosting;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Audio;
 
-namespace Zumbrix.Desktop.Hosting;
+namespace Zumbrix.WindowBench;
 
 /// <summary>
-/// Development measurement behind --bench: the time from process start to the first frame shown, then the
+/// The measured window run behind the window bench's --bench: the time from process start to the first frame shown, then the
 /// median frame of an empty raylib frame and of the chosen scene with no frame cap, in the same window, and
 /// the resident memory (now and at its peak); from the main menu, also the longest frame of a round trip to the
 /// dancer scene and back. Written as key=value lines.
@@ -19,7 +19,7 @@ namespace Zumbrix.Desktop.Hosting;
 /// virtual machine the speed of a whole stretch of frames drifts by a third and more, and two stretches measured
 /// apart would compare the machine's moods as much as the frames.
 /// </remarks>
-internal static class WindowBench
+internal static class WindowMeasure
 {
     private const int Warmup = 60;
     private const int Blocks = 10;
@@ -38,7 +38,7 @@ internal static class WindowBench
         var beforeMusic = Process.GetCurrentProcess().WorkingSet64;
         var mapAtFirstFrame = ResidentMemoryMap.Read();
         var settle = Stopwatch.StartNew();
-        SoundBank.Shared.WaitForMusicInProgress();
+        GameContent.Of(session.Engine).Sounds.WaitForMusicInProgress();
         // A match streams its level's music: it is ready once its first bars are made.
         var stream = session.Engine.FindComponent<LevelTrackLoader>(includeInactive: true)?.Stream;
         if (stream is not null)
@@ -58,13 +58,13 @@ internal static class WindowBench
             window.RunFrame(1f / 60f);
             return watch.Elapsed.TotalMilliseconds;
         }
-        for (var i = 0; i < Warmup; i++) EmptyFrame();
+        for (var i = 0; i < Warmup; i++) EmptyFrame(window);
         for (var i = 0; i < Warmup; i++) window.RunFrame(1f / 60f);
         for (var block = 0; block < Blocks; block++)
         {
             for (var i = 0; i < BlockFrames; i++)
             {
-                var ms = EmptyFrame();
+                var ms = EmptyFrame(window);
                 if (i >= BlockSettle) empty.Add(ms);
             }
             for (var i = 0; i < BlockFrames; i++)
@@ -113,12 +113,10 @@ internal static class WindowBench
         return 0;
     }
 
-    private static double EmptyFrame()
+    private static double EmptyFrame(GameWindow window)
     {
         var watch = Stopwatch.StartNew();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
+        window.RunEmptyFrame();
         return watch.Elapsed.TotalMilliseconds;
     }
 

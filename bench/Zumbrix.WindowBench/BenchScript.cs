@@ -2,13 +2,13 @@ using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.WindowBench;
 
 /// <summary>
 /// How a measuring host plays a scene into the state worth measuring, by keys as a player would, on frames the
 /// host runs (so that everything a player would see is drawn and uploaded on the way).
 /// </summary>
-public static class BenchScript
+internal static class BenchScript
 {
     private const float Frame = 1f / 60f;
 

@@ -1,0 +1,19 @@
+using Zumbrix.WindowBench;
+
+// The real program with its window run replaced by a measured one: --bench FILE names where the figures go; every
+// other argument is the program's own.
+var at = Array.IndexOf(args, "--bench");
+if (at < 0 || at + 1 >= args.Length || args[at + 1].Length == 0)
+{
+    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [the program's options]");
+    return 2;
+}
+var report = args[at + 1];
+// Checked before anything starts, as the program's own paths are.
+if (Zumbrix.Desktop.Hosting.StartChecks.ReportProblem(report) is { } unusable)
+{
+    Console.Error.WriteLine(unusable);
+    return 2;
+}
+string[] rest = [.. args[..at], .. args[(at + 2)..]];
+return Zumbrix.Desktop.Program.Run(rest, (session, options) => WindowMeasure.Run(session, options, report));
