@@ -26,6 +26,16 @@ public class ScreenWalkTests
             foreach (var f in ScreenAudit.Faults(game.Engine)) Faults.Add(name + ": " + f);
         }
 
+        /// <summary>Checks the screen again with the pad's buttons on the key caps (a press of the d-pad shows them), then the keys'.</summary>
+        public void StopWithPad(string name, string shows)
+        {
+            game.Host.Input.PadDown(PadButton.DpadDown);
+            game.Step(GameHarness.Frame);
+            game.Host.Input.PadUp(PadButton.DpadDown);
+            Stop(name + " with the pad's buttons", shows);
+            game.Press(Key.Up);
+        }
+
         /// <summary>Closes the full-screen advert a step opened, once its close control shows.</summary>
         public void CloseAdvert()
         {
@@ -79,6 +89,7 @@ public class ScreenWalkTests
         game.Press(Key.Escape);
         game.Press(Key.Down);
         walk.Stop("the main menu with the focus ring", "PlayButton");
+        walk.StopWithPad("the main menu", "PlayButton");
         game.Press(Key.O);
         walk.Stop("the settings", "SettingsCanvas");
         game.Press(Key.I);
@@ -108,6 +119,7 @@ public class ScreenWalkTests
         walk.Stop("the showroom", "PlayButton");
         game.Press(Key.Right);
         walk.Stop("the showroom with the focus ring", "PlayButton");
+        walk.StopWithPad("the showroom", "PlayButton");
         game.Press(Key.D);
         walk.Stop("a dancer for sale", "Prices");
         game.Press(Key.V);
@@ -128,6 +140,7 @@ public class ScreenWalkTests
         walk.Stop("the item shop with an item bought", "ItemShopCanvas");
         game.Press(Key.Alpha2);
         walk.Stop("the item shop with an item worn", "ItemShopCanvas");
+        walk.StopWithPad("the item shop", "ItemShopCanvas");
         game.Press(Key.Escape);
         game.Press(Key.L);
         walk.Stop("the choice of look", "StreetLookButton");
@@ -168,6 +181,7 @@ public class ScreenWalkTests
         walk.Stop("the pause panel", "PausePanel");
         game.Press(Key.Down);
         walk.Stop("the pause panel with the focus ring", "PausePanel");
+        walk.StopWithPad("the pause panel", "PausePanel");
         game.Press(Key.O);
         walk.Stop("the settings over the pause panel", "SettingsCanvas");
         game.Click("SettingsBackButton");
@@ -180,6 +194,7 @@ public class ScreenWalkTests
         walk.Stop("the lit-button round", "RandomButtonControls");
         game.Hold(Key.F, 0.1f);
         walk.Stop("the success panel", "SuccessPanel");
+        walk.StopWithPad("the success panel", "SuccessPanel");
         game.Press(Key.U);
         walk.Stop("the rate prompt", "RateUsPanel");
         walk.Report();
