@@ -35,7 +35,7 @@ public sealed partial class Autoplayer
 
     private SceneObject? DancerSceneTarget(gameplay shop)
     {
-        if (engine.Find("LevelMapCanvas") is not null)
+        if (engine.Find(InAppPurchaseMap.CanvasName) is not null)
         {
             headingForShop = mode != AutoplayMode.Idle && !shopSeenThisVisit && CheapestAffordable(shop) >= 0;
             if (PracticeOpen) return PracticeTarget();
@@ -62,7 +62,7 @@ public sealed partial class Autoplayer
         }
         if (gameplay.count < want) return Shown("NextButton");
         if (gameplay.count > want) return Shown("PrevButton");
-        return shopDone ? Shown("PlayButton") : Shown("BuyButton");
+        return shopDone ? Shown(InAppPurchaseShop.PlayButtonName) : Shown("BuyButton");
     }
 
     private int CheapestAffordable(gameplay shop)

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Frontend;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Stage;
@@ -13,7 +14,7 @@ public partial class mainmenu
         // The dancer scene opens on the dancer shop, not on the level map a finished match asked for.
         gameplay.startCrazyLevel = false;
         foreach (var button in menuButtons) button.SetActive(false);
-        Scenes.Load("InAppPurchase");
+        Scenes.Load(InAppPurchaseScene.Name);
     }
 
     public void Rateus()

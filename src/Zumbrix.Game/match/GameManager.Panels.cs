@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Hosting;
@@ -74,7 +75,7 @@ public partial class GameManager
         Analytics.Send("Level " + Level + " Home");
         Log.Write("Level Home " + Level);
         MediationManager.Instance?.HideNativeBanner();
-        Scenes.Load("MainMenu");
+        Scenes.Load(MainMenuScene.Name);
     }
 
     public void OnRestart()
@@ -91,7 +92,7 @@ public partial class GameManager
         PlayClick();
         ClearSoundManager();
         Time.TimeScale = 1f;
-        Scenes.Load("Loading");
+        Scenes.Load(LoadingScene.Name);
     }
 
     public void NextLevel()
@@ -101,7 +102,7 @@ public partial class GameManager
         ClearSoundManager();
         if (Level <= 9) GetComponent<CLProgress>()?.updateLevel(PrefKeys.Level, gameplayLevel);
         gameplay.startCrazyLevel = true;
-        Scenes.Load("InAppPurchase");
+        Scenes.Load(InAppPurchaseScene.Name);
     }
 
     public void OnRateUs(bool levelSuccess)

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Collections;
 using System.Globalization;
 using Zumbrix.Game.Match;
@@ -151,7 +152,7 @@ public partial class GameManager
         PlayClick();
         ClearSoundManager();
         Time.TimeScale = 1f;
-        Scenes.Load("Loading");
+        Scenes.Load(LoadingScene.Name);
     }
 
     /// <summary>Back to the level map from practice.</summary>
@@ -163,7 +164,7 @@ public partial class GameManager
         PracticePlan.Set(Engine, null);
         Time.TimeScale = 1f;
         gameplay.startCrazyLevel = true;
-        Scenes.Load("InAppPurchase");
+        Scenes.Load(InAppPurchaseScene.Name);
     }
 
     private void PracticeRestart()
@@ -173,7 +174,7 @@ public partial class GameManager
         PlayClick();
         ClearSoundManager();
         Time.TimeScale = 1f;
-        Scenes.Load("Loading");
+        Scenes.Load(LoadingScene.Name);
     }
 
     private void PracticeHome()
@@ -182,6 +183,6 @@ public partial class GameManager
         Analytics.Send(PracticeName + " Home");
         PracticePlan.Set(Engine, null);
         MediationManager.Instance?.HideNativeBanner();
-        Scenes.Load("MainMenu");
+        Scenes.Load(MainMenuScene.Name);
     }
 }

@@ -112,8 +112,8 @@ public sealed class MatchCoach : Component
             Way.Pad => "PRESS " + KeyHint.PadName(KeyBindings.PadOf(action))
                 + (swipe is { } ps ? " / " + KeyHint.PadName(KeyBindings.PadOf(ps)) : ""),
             Way.Pointer => pointer,
-            _ => "PRESS " + KeyBindings.KeyName(bindings.KeyOf(action)).ToUpperInvariant()
-                + (swipe is { } ks ? " / " + KeyBindings.KeyName(bindings.KeyOf(ks)).ToUpperInvariant() : ""),
+            _ => "PRESS " + KeyBindings.KeyCaption(bindings.KeyOf(action))
+                + (swipe is { } ks ? " / " + KeyBindings.KeyCaption(bindings.KeyOf(ks)) : ""),
         };
     }
 
@@ -135,6 +135,7 @@ public sealed class MatchCoach : Component
         {
             comboFor = (device, move);
             comboText.Text = Press(MatchAction.Move1 + (move - 1), device, "CLICK THIS MOVE");
+            Fit(comboText, size.X, size.X);
         }
     }
 
@@ -162,6 +163,14 @@ public sealed class MatchCoach : Component
 
         // Beside the ring on the side towards the middle of the screen, so it covers no other button.
         var captionRect = lightsCaption.GetComponent<UiRect>()!;
+        if (lightsFor != (device, number))
+        {
+            lightsFor = (device, number);
+            lightsText.Text = Press(MatchAction.Button1 + (number - 1), device, "CLICK IT");
+            var width = Width(lightsText, MinLightsCaption);
+            captionRect.SizeDelta = captionRect.SizeDelta with { X = width };
+            Fit(lightsText, width, width);
+        }
         var c = captionRect.SizeDelta;
         var reach = r.X / 2f * 1.06f + Gap;
         Vector2 at = centre.X < 420f ? new(centre.X + reach, centre.Y - c.Y / 2f)
@@ -169,11 +178,20 @@ public sealed class MatchCoach : Component
             : centre.Y < 360f ? new(centre.X - c.X / 2f, centre.Y + reach)
             : new(centre.X - c.X / 2f, centre.Y - reach - c.Y);
         captionRect.Place(at.X, at.Y, c.X, c.Y);
-        if (lightsFor != (device, number))
-        {
-            lightsFor = (device, number);
-            lightsText.Text = Press(MatchAction.Button1 + (number - 1), device, "CLICK IT");
-        }
+    }
+
+    private const float MinLightsCaption = 170f;
+
+    // A rebound key can have a long name ("PRESS BACKSPACE"): the caption's box grows round its text, centred where
+    // it stood. Caps of the bold face run about three quarters of the size wide.
+    private static float Width(UiText text, float least) => MathF.Max(least, text.Text.Length * text.FontSize * 0.75f + 24f);
+
+    private static void Fit(UiText text, float least, float centreIn)
+    {
+        var width = Width(text, least);
+        var back = text.Object.Parent!.GetComponent<UiRect>()!;
+        back.Place((centreIn - width) / 2f, back.AnchoredPosition.Y, width, back.SizeDelta.Y);
+        text.Object.GetComponent<UiRect>()!.Place(0, 0, width, back.SizeDelta.Y);
     }
 
     private void CoachSwipe(Way device)
@@ -200,7 +218,7 @@ public sealed class MatchCoach : Component
         {
             Way.Pad => $"SWIPE {arrow}: PRESS {KeyHint.PadName(KeyBindings.PadOf(action))} ON THE D-PAD",
             Way.Pointer => $"SWIPE {arrow}: DRAG ACROSS THE PAD",
-            _ => $"SWIPE {arrow}: PRESS {KeyBindings.KeyName(bindings.KeyOf(action)).ToUpperInvariant()}",
+            _ => $"SWIPE {arrow}: PRESS {KeyBindings.KeyCaption(bindings.KeyOf(action))}",
         };
     }
 }

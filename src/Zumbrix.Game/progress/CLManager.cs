@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Globalization;
 using System.Numerics;
 using Zumbrix.Game.Progress;
@@ -60,7 +61,7 @@ public class CLManager : Component
     {
         gameplay.startCrazyLevel = false;
         PlayPressSound(SoundManagerVocabulary.Exit);
-        Scenes.Load("InAppPurchase");
+        Scenes.Load(InAppPurchaseScene.Name);
     }
 
     public void setLevel(int selectedLevel)
@@ -76,7 +77,7 @@ public class CLManager : Component
         // A level picked on the map is a match, whatever practice was played before.
         Zumbrix.Game.Match.PracticePlan.Set(Engine, null);
         Prefs.SetInt(levelKey, selectedLevel);
-        Scenes.Load("Loading");
+        Scenes.Load(LoadingScene.Name);
     }
 
     /// <summary>Scrolls the map so that <paramref name="target"/> sits at the scroll view's origin.</summary>

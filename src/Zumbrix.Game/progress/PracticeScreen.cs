@@ -68,14 +68,14 @@ public sealed class PracticeScreen : Component
         Label(card, "PracticeIntro", new Rect(60, 92, 1020, 36),
             "No rival and no adverts: practice adds nothing to your total or your records.", 21f, Soft, bold: false);
 
-        Label(card, "PracticeLevelHeading", new Rect(57, 140, 500, 30), "LEVEL", 22f, Soft, TextAlign.MiddleLeft);
+        Label(card, "PracticeLevelHeading", new Rect(50, 140, 500, 30), "LEVEL", 22f, Soft, TextAlign.MiddleLeft);
         var unlocked = Math.Clamp(Prefs.GetInt(PrefKeys.SavedQuest), 0, StoredProgress.LevelCount - 1);
         for (var i = 0; i < StoredProgress.LevelCount; i++)
         {
             var index = i;
             var key = i < 9 ? Key.Alpha1 + i : Key.Alpha0;
             var caption = (i + 1).ToString(CultureInfo.InvariantCulture);
-            var b = Button(card, "PracticeLevel" + (i + 1), new Rect(57 + i * 104, 176, 90, 70), caption, ButtonColor.Purple,
+            var b = Button(card, "PracticeLevel" + (i + 1), new Rect(50 + i * 106, 176, 86, 70), caption, ButtonColor.Purple,
                 () => ChooseLevel(index), key, ((i + 1) % 10).ToString(CultureInfo.InvariantCulture));
             b.Interactable = i <= unlocked;
             levelButtons.Add(b);

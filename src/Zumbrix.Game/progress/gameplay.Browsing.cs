@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Globalization;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Stage;
@@ -191,6 +192,6 @@ public partial class gameplay
         // The menu makes a fresh sound player as it opens: this one goes, as on the match's way home, so that no
         // silent copy stays behind for a later lookup by tag to find.
         if (soundManager is not null) Engine.Destroy(soundManager.Object);
-        Scenes.Load("MainMenu");
+        Scenes.Load(MainMenuScene.Name);
     }
 }

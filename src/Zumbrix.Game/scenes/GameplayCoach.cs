@@ -15,6 +15,9 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class GameplayCoach
 {
+    /// <summary>The coach's card for the combination mode.</summary>
+    public const string ComboName = "CoachCombo";
+
     public static MatchCoach Build(SceneObject hud, GameManager gm)
     {
         var coach = hud.AddComponent<MatchCoach>();
@@ -24,7 +27,7 @@ internal static class GameplayCoach
         coach.swipePad = gm.danceControlUI[2].Transform.FindDeep("Pad")!.Object;
 
         // Placed where its target is each frame; the sizes set here are kept.
-        var combo = Node(hud, "CoachCombo", new Rect(0, 0, 260, 132), active: false);
+        var combo = Node(hud, ComboName, new Rect(0, 0, 260, 132), active: false);
         coach.comboCue = combo;
         coach.comboText = Caption(combo, "CoachComboCaption", new Rect(0, 0, 260, 44));
         coach.ArrowTop = 52f;

@@ -15,16 +15,22 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class InAppPurchaseShop
 {
+    /// <summary>The shop card's button that goes on with the dancer on show.</summary>
+    public const string PlayButtonName = "PlayButton";
+    /// <summary>The shop's own canvas (the showroom and its card).</summary>
+    public const string MainCanvasName = "MainCanvas";
+
     public sealed record Result(Canvas Main, UiButton ItemsButton, UiButton LookButton);
 
     public static Result Build(SceneObject shopRoot, gameplay shop)
     {
-        var main = CanvasUnder(shopRoot, "MainCanvas", 0);
+        var main = CanvasUnder(shopRoot, MainCanvasName, 0);
         shop.maincanvas = main;
         var m = main.Object;
 
         IconButton(m, "BackButton", new Rect(24, 16, 84, 84), IconKind.Home, ButtonColor.Purple, shop.BackButton, Key.Escape, "Esc");
-        Label(m, "Title", new Rect(130, 28, 620, 60), "CHOOSE YOUR DANCER", 40f, Color.White, outline: 3f);
+        // Below the banner's strip at the top centre.
+        Label(m, "Title", new Rect(130, 54, 620, 56), "CHOOSE YOUR DANCER", 40f, Color.White, outline: 3f);
 
         var scoreBox = Node(m, "ScoreBox", new Rect(1000, 20, 256, 72));
         Sliced(scoreBox, "Back", new Rect(0, 0, 256, 72), GameplayPictures.DarkPanel);
@@ -55,7 +61,7 @@ internal static class InAppPurchaseShop
         shop.buy = Button(card, "BuyButton", new Rect(64, 460, 320, 80), "BUY", ButtonColor.Yellow, shop.bikeselect, Key.B, "B");
         // With a dancer not owned PLAY is away: BUY is the screen's main action, and the focus goes there.
         shop.buy.Primary = true;
-        shop.play = Button(card, "PlayButton", new Rect(64, 460, 320, 80), "PLAY", ButtonColor.Green, shop.playlevel, Key.Enter, "Enter");
+        shop.play = Button(card, PlayButtonName, new Rect(64, 460, 320, 80), "PLAY", ButtonColor.Green, shop.playlevel, Key.Enter, "Enter");
 
         var items = Button(m, "ItemsButton", new Rect(40, 616, 230, 76), "ITEMS", ButtonColor.Pink, () => { }, Key.I, "I");
         var look = Button(m, "LookButton", new Rect(290, 616, 230, 76), "LOOK", ButtonColor.Purple, () => { }, Key.L, "L");

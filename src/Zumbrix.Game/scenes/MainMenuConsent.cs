@@ -19,6 +19,9 @@ namespace Zumbrix.Game.Scenes;
 internal static class MainMenuConsent
 {
     public const string AcceptButtonName = "AcceptButton";
+    public const string CardName = "ConsentCard";
+    /// <summary>The first-run loading bar's layer in front of the menu.</summary>
+    public const string LoadingLayerName = "LoadingLayer";
     private const float PolicyWidth = 700f;
     private const float PolicyFont = 21f;
 
@@ -34,7 +37,7 @@ internal static class MainMenuConsent
         policy.loadingobj = loadingLayer;
         policy.LoadingCanvas = loadingCanvas;
 
-        var card = MainMenuDialogs.Card(consentCanvas, "ConsentCard", PolicyText.Title, PolicyText.Summary, 700f, 470f, bodyHeight: 180f, bodySize: 24f);
+        var card = MainMenuDialogs.Card(consentCanvas, CardName, PolicyText.Title, PolicyText.Summary, 700f, 470f, bodyHeight: 180f, bodySize: 24f);
 
         var full = FullPolicy(consentCanvas);
         var guard = consentCanvas.AddComponent<DialogGuard>();
@@ -49,7 +52,7 @@ internal static class MainMenuConsent
 
     private static SceneObject LoadingLayer(SceneObject canvas, SceneObject mainCanvas)
     {
-        var layer = Fill(canvas, "LoadingLayer");
+        var layer = Fill(canvas, LoadingLayerName);
         Box(layer, "Backdrop", new Rect(0, 0, 1280, 720), Palette.Night, raycast: true);
         Picture(layer, "Glow", new Rect(0, 0, 1280, 720), GameplayPictures.Backdrop);
         Picture(layer, "Logo", new Rect(320, 150, 640, 224), GameContent.Current.Pictures.Logo);

@@ -24,16 +24,19 @@ internal static class MainMenuUi
     /// <summary>Where the settings button goes: the empty slot in the top-right corner of the menu.</summary>
     public const string SettingsSlotName = "SettingsSlot";
     public const string StartButtonName = "StartButton";
+    public const string PlayButtonName = "PlayButton";
+    /// <summary>The menu's canvas, hidden until the first-run bar is done.</summary>
+    public const string MainCanvasName = "MainCanvas";
 
     public sealed record Parts(SceneObject Canvas, SceneObject SettingsSlot, UiButton[] Buttons);
 
     private const float ColumnX = 900f;
     private const float ButtonWidth = 320f;
-    private const float ButtonHeight = 64f;
+    private const float ButtonHeight = 60f;
 
     public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
     {
-        var canvas = UiFactory.Canvas(engine, "MainCanvas", sortOrder: 0);
+        var canvas = UiFactory.Canvas(engine, MainCanvasName, sortOrder: 0);
 
         Logo(canvas);
 
@@ -56,7 +59,7 @@ internal static class MainMenuUi
         var column = Node(canvas, "MenuButtons", new Rect(ColumnX, 150, ButtonWidth, 460));
         (string Name, string Caption, ButtonColor Color, Action Click, Key Key, string Hint)[] entries =
         [
-            ("PlayButton", "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
+            (PlayButtonName, "PLAY", ButtonColor.Green, menu.PlayLevel, Key.Enter, "Enter"),
             ("RateButton", "RATE US", ButtonColor.Yellow, menu.Rateus, Key.U, "U"),
             ("MoreAppsButton", "MORE GAMES", ButtonColor.Blue, menu.more, Key.M, "M"),
             ("ShareButton", "SHARE", ButtonColor.Pink, share.shareText, Key.S, "S"),
@@ -87,19 +90,20 @@ internal static class MainMenuUi
 
     private static void Logo(SceneObject canvas)
     {
-        var logo = Centre(Node(canvas, "Logo", new Rect(40, 30, 560, 196))).Object;
+        // Below the banner's strip at the top centre.
+        var logo = Centre(Node(canvas, "Logo", new Rect(40, 60, 520, 182))).Object;
         // A bright flash behind the logo while it drops, and a soft glow once it has landed.
-        var flash = Glow(logo, "Flash", new Rect(-40, -60, 640, 316), Palette.Gold.WithAlpha(0.75f));
+        var flash = Glow(logo, "Flash", new Rect(-40, -60, 600, 302), Palette.Gold.WithAlpha(0.75f));
         flash.AddComponent<FlashEffect>();
-        var shine = Glow(logo, "Shine", new Rect(20, -10, 520, 216), Palette.Magenta.WithAlpha(0.45f));
+        var shine = Glow(logo, "Shine", new Rect(20, -10, 480, 202), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
-        Picture(logo, "Title", new Rect(0, 0, 560, 196), GameContent.Current.Pictures.Logo);
+        Picture(logo, "Title", new Rect(0, 0, 520, 182), GameContent.Current.Pictures.Logo);
         logo.AddComponent<AnimationPlayer>().Controller = GameContent.Current.Menu.Logo;
         var switches = logo.AddComponent<objects>();
         switches.objecttotrue = [shine];
         switches.objecttofalse = [flash];
 
-        var line = Centre(Node(canvas, "Tagline", new Rect(40, 226, 560, 44))).Object;
+        var line = Centre(Node(canvas, "Tagline", new Rect(20, 246, 560, 44))).Object;
         var text = Label(line, "Text", new Rect(0, 0, 560, 44), "", 27f, Cream, outline: 2.5f);
         var glow = text.Object.AddComponent<AnimationPlayer>();
         glow.Controller = GameContent.Current.Menu.Tagline;

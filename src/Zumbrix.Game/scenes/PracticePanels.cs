@@ -14,8 +14,9 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class PracticePanels
 {
-    // A little further apart than the match's rows, so the focus ring round one leaves the next one's key cap clear.
-    private static Rect Row(int index) => new(150, 252 + index * 78f, 300, 66);
+    // Wider than the match's rows, so "PRACTICE AGAIN" clears its key cap, and further apart, so the focus ring round one
+    // leaves the next one's key cap clear.
+    private static Rect Row(int index) => new(90, 232 + index * 86f, 420, 66);
 
     public static void Build(SceneObject panelCanvas, GameManager gm)
     {
@@ -26,10 +27,10 @@ internal static class PracticePanels
         var result = GameplayPanels.Panel(panelCanvas, "PracticeResultPanel", "PRACTICE DONE", 500);
         gm.practiceResultPanel = result.Root;
         var card = result.Card;
-        gm.practiceAccuracy = Label(card, "PracticeAccuracy", new Rect(0, 66, 600, 56), "", 40f, Gold, outline: 3f);
-        gm.practiceRun = Label(card, "PracticeLongestRun", new Rect(0, 124, 600, 40), "", 28f, Color.White, outline: 2f);
-        gm.practiceDetail = Label(card, "PracticeDetail", new Rect(20, 168, 560, 34), "", 21f, Cream, bold: false);
-        Label(card, "PracticeNote", new Rect(20, 204, 560, 30), "Practice adds nothing to your total or your records.", 18f, Soft, bold: false);
+        gm.practiceAccuracy = Label(card, "PracticeAccuracy", new Rect(0, 58, 600, 56), "", 40f, Gold, outline: 3f);
+        gm.practiceRun = Label(card, "PracticeLongestRun", new Rect(0, 112, 600, 40), "", 28f, Color.White, outline: 2f);
+        gm.practiceDetail = Label(card, "PracticeDetail", new Rect(20, 150, 560, 34), "", 21f, Cream, bold: false);
+        Label(card, "PracticeNote", new Rect(20, 186, 560, 30), "Practice adds nothing to your total or your records.", 18f, Soft, bold: false);
         Button(card, "PracticeAgainButton", Row(0), "PRACTICE AGAIN", ButtonColor.Green, gm.PracticeAgain, Key.Enter, "Enter");
         Button(card, "LevelMapButton", Row(1), "LEVEL MAP", ButtonColor.Blue, gm.PracticeToMap, Key.M, "M");
         Button(card, "HomeButton", Row(2), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");

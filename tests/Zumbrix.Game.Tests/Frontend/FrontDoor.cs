@@ -35,7 +35,7 @@ internal sealed class FrontDoor
     public static FrontDoor AtMenu(string ads = "off")
     {
         var door = Launch(new Dictionary<string, int> { ["PrivacyPolicy"] = 1 }, ads);
-        Assert.True(door.Host.StepUntil(() => door.Shown("MainCanvas"), 400));
+        Assert.True(door.Host.StepUntil(() => door.Shown(MainMenuUi.MainCanvasName), 400));
         return door;
     }
 

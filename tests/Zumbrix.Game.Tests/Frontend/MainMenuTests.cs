@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Numerics;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Animation;
@@ -11,7 +12,7 @@ namespace Zumbrix.Game.Tests.Frontend;
 [Collection("selected dancer")]
 public class MainMenuTests
 {
-    private static readonly string[] ButtonNames = ["PlayButton", "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
+    private static readonly string[] ButtonNames = [MainMenuUi.PlayButtonName, "RateButton", "MoreAppsButton", "ShareButton", "ResetButton", "ExitButton"];
 
     [Fact]
     public void Before_the_start_tap_only_the_start_control_and_the_hand_show()
@@ -172,7 +173,7 @@ public class MainMenuTests
     {
         var door = FrontDoor.AtMenu();
         var first = door.Get<mainmenu>().SoundManagerInstance!;
-        door.Engine.Scenes.Load("Gameplay");
+        door.Engine.Scenes.Load(GameplayScene.Name);
         door.Run(0.2f);
         door.Engine.App.Orientation = ScreenOrientation.Portrait;
         door.Engine.FindComponent<DancingEngine.GameManager>()!.OnExit();
@@ -182,6 +183,6 @@ public class MainMenuTests
         Assert.True(first.IsDestroyed);
         var copy = Assert.Single(door.Engine.FindAllWithTag("SoundManager"));
         Assert.Same(door.Get<mainmenu>().SoundManagerInstance, copy.GetComponent<SoundManager>());
-        Assert.True(door.Shown("MainCanvas"));
+        Assert.True(door.Shown(MainMenuUi.MainCanvasName));
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 namespace Zumbrix.Game.Tests.Frontend;
 
 public class PlayButtonTests
@@ -8,11 +9,11 @@ public class PlayButtonTests
         var door = FrontDoor.Started();
         var sm = door.Get<mainmenu>().SoundManagerInstance!;
         gameplay.startCrazyLevel = true;
-        door.Click("PlayButton");
+        door.Click(MainMenuUi.PlayButtonName);
         Assert.False(gameplay.startCrazyLevel);
         Assert.Contains("MainMenu Play Button Clicked", door.Engine.Analytics.Events);
         // The dancer scene starts its own music at once.
         Assert.True(sm.AudioSource!.Clip is null || sm.AudioSource.Clip != sm.menuSounds.background);
-        Assert.Contains(door.Engine.Log.Lines, l => l.Contains("'InAppPurchase'", StringComparison.Ordinal) || door.Scene == "InAppPurchase");
+        Assert.Contains(door.Engine.Log.Lines, l => l.Contains("'InAppPurchase'", StringComparison.Ordinal) || door.Scene == InAppPurchaseScene.Name);
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Runtime.CompilerServices;
 using DancingEngine;
 using Zumbrix.Game.Content;
@@ -13,7 +14,7 @@ public class SceneRoundTripTests
     public void A_second_trip_works_as_the_first_and_holds_no_more_than_it_did_while_the_first_match_is_let_go()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
         // As a window does once each new scene is up: the painting caches go, the garbage is collected.
         game.Engine.Scenes.SceneLoaded += _ =>
         {

@@ -14,22 +14,22 @@ public class StartUpTests
         var door = FrontDoor.Launch();
         Assert.Equal(FrontDoor.MenuScene, door.Scene);
         door.Run(1f);
-        Assert.True(door.Shown("ConsentCard"));
-        Assert.False(door.Shown("LoadingLayer"));
-        Assert.False(door.Shown("MainCanvas"));
+        Assert.True(door.Shown(MainMenuConsent.CardName));
+        Assert.False(door.Shown(MainMenuConsent.LoadingLayerName));
+        Assert.False(door.Shown(MainMenuUi.MainCanvasName));
 
         door.Press(Key.Enter);
         Assert.Equal(1, door.Pref("PrivacyPolicy"));
-        Assert.False(door.Shown("ConsentCard"));
-        Assert.True(door.Shown("LoadingLayer"));
+        Assert.False(door.Shown(MainMenuConsent.CardName));
+        Assert.True(door.Shown(MainMenuConsent.LoadingLayerName));
 
         door.Run(2.5f - 2 * FrontDoor.Frame);
         Assert.Equal(0.5f, Bar(door), 2);
         door.Run(2.5f - FrontDoor.Frame);
-        Assert.False(door.Shown("MainCanvas"));
+        Assert.False(door.Shown(MainMenuUi.MainCanvasName));
         door.Run(2 * FrontDoor.Frame);
-        Assert.True(door.Shown("MainCanvas"));
-        Assert.False(door.Shown("LoadingLayer"));
+        Assert.True(door.Shown(MainMenuUi.MainCanvasName));
+        Assert.False(door.Shown(MainMenuConsent.LoadingLayerName));
         Assert.False(LoadingOnMainMenu.firsttime);
     }
 
@@ -37,11 +37,11 @@ public class StartUpTests
     public void A_later_launch_skips_the_consent_and_runs_the_bar_again()
     {
         var door = FrontDoor.Launch(new Dictionary<string, int> { ["PrivacyPolicy"] = 1 });
-        Assert.False(door.Shown("ConsentCard"));
-        Assert.True(door.Shown("LoadingLayer"));
+        Assert.False(door.Shown(MainMenuConsent.CardName));
+        Assert.True(door.Shown(MainMenuConsent.LoadingLayerName));
         Assert.Equal(0f, Bar(door));
         door.Run(5.1f);
-        Assert.True(door.Shown("MainCanvas"));
+        Assert.True(door.Shown(MainMenuUi.MainCanvasName));
     }
 
     [Theory]
@@ -52,8 +52,8 @@ public class StartUpTests
     {
         var door = FrontDoor.Launch(new Dictionary<string, int> { ["PrivacyPolicy"] = stored });
         door.Run(6f);
-        Assert.True(door.Shown("ConsentCard"));
-        Assert.False(door.Shown("MainCanvas"));
+        Assert.True(door.Shown(MainMenuConsent.CardName));
+        Assert.False(door.Shown(MainMenuUi.MainCanvasName));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public class StartUpTests
         Assert.False(door.Engine.App.QuitRequested);
         door.Press(Key.Escape);
         Assert.False(door.Shown("PolicyView"));
-        Assert.True(door.Shown("ConsentCard"));
+        Assert.True(door.Shown(MainMenuConsent.CardName));
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class StartUpTests
         door.Engine.Time.TimeScale = 0f;
         door.Engine.Scenes.Load(FrontDoor.MenuScene);
         door.Engine.Step(FrontDoor.Frame);
-        Assert.True(door.Shown("MainCanvas"));
-        Assert.False(door.Shown("LoadingLayer"));
-        Assert.False(door.Shown("ConsentCard"));
+        Assert.True(door.Shown(MainMenuUi.MainCanvasName));
+        Assert.False(door.Shown(MainMenuConsent.LoadingLayerName));
+        Assert.False(door.Shown(MainMenuConsent.CardName));
         Assert.Equal(1f, door.Engine.Time.TimeScale);
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
@@ -60,14 +61,14 @@ public class HostileFolderGameTests
             }
             outside.Remember();
 
-            using (var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 },
+            using (var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 },
                        options: new GameOptions { Ads = "off", Dev = true }, dataDirectory: data))
             {
-                game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+                game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
                 game.Press(Key.Enter);
                 game.Step(3f);
                 game.Press(Key.F);
-                game.StepUntil(() => game.IsShown("SuccessPanel"), 5, "the success panel");
+                game.StepUntil(() => game.IsShown(GameplayPanels.SuccessPanelName), 5, "the success panel");
                 GameSettings.Of(game.Engine).MusicVolume = 0.4f;
                 game.Press(Key.Enter);
                 game.Step(2f);

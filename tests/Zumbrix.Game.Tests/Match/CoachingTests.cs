@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
@@ -15,9 +16,9 @@ public class CoachingTests
     {
         var prefs = new Dictionary<string, int> { ["Level"] = level };
         if (tutorialDone) prefs["Tutorial"] = 1;
-        var game = GameHarness.Start("Gameplay", prefs, options: new GameOptions { Ads = "off", Dev = dev });
+        var game = GameHarness.Start(GameplayScene.Name, prefs, options: new GameOptions { Ads = "off", Dev = dev });
         GameSettings.Of(game.Engine).Coaching = coaching;
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         return game;
     }
 
@@ -46,9 +47,9 @@ public class CoachingTests
     public void The_setting_and_the_stored_first_match_decide_whether_the_match_coaches(CoachingChoice choice, bool tutorialDone, bool coached)
     {
         using var game = Match(choice, tutorialDone: tutorialDone);
-        Assert.False(game.IsShown("CoachCombo")); // the info panel explains itself
+        Assert.False(game.IsShown(GameplayCoach.ComboName)); // the info panel explains itself
         ToFirstCombination(game);
-        Assert.Equal(coached, game.IsShown("CoachCombo"));
+        Assert.Equal(coached, game.IsShown(GameplayCoach.ComboName));
     }
 
     [Fact]
@@ -76,20 +77,20 @@ public class CoachingTests
 
         game.Press(Key.Alpha1 + (moves[2] - 1));
         // Judged: the buttons go and so does the cue, until the next combination.
-        Assert.False(game.IsShown("CoachCombo"));
+        Assert.False(game.IsShown(GameplayCoach.ComboName));
         Assert.Equal("6", game.Text("PlayerScore")); // level 1 gives 6 a combination
     }
 
     // Centred above the move button, clear of it, of every other move button and of both scores; and it takes no clicks.
     private static void AssertOver(GameHarness game, string move)
     {
-        var cue = Rect(game, "CoachCombo");
+        var cue = Rect(game, GameplayCoach.ComboName);
         var button = Rect(game, move);
         Assert.InRange(cue.Center.X, button.Center.X - 1, button.Center.X + 1);
         Assert.True(cue.Y + cue.Height <= button.Y, $"the cue ({cue}) reaches down onto {move} ({button})");
         foreach (var other in new[] { "Move1", "Move2", "Move3", "PlayerBlock", "RivalBlock" })
             Assert.False(Overlap(cue, Rect(game, other)), $"the cue ({cue}) covers {other}");
-        AssertTakesNoPointer(game.Find("CoachCombo"));
+        AssertTakesNoPointer(game.Find(GameplayCoach.ComboName));
     }
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
@@ -182,9 +183,9 @@ public class CoachingTests
         using var game = Match(CoachingChoice.FirstMatch);
         ToFirstCombination(game);
         game.Press(Key.Escape);
-        Assert.False(game.IsShown("CoachCombo"));
+        Assert.False(game.IsShown(GameplayCoach.ComboName));
         game.Press(Key.Escape);
-        Assert.True(game.IsShown("CoachCombo"));
+        Assert.True(game.IsShown(GameplayCoach.ComboName));
     }
 
     // Every answer as soon as it can be given, by keys; a few swipes; to the result panel.
@@ -243,7 +244,7 @@ public class CoachingTests
         using var game = Match(CoachingChoice.Off, level: levelIndex, dev: true);
         ToFirstCombinationOrLights(game);
         game.Hold(Key.F, 0.1f);
-        Assert.True(game.IsShown("SuccessPanel"));
+        Assert.True(game.IsShown(GameplayPanels.SuccessPanelName));
         Assert.Equal(freeMode, game.Pref("FreeModeLock"));
         Assert.Equal(1, game.Pref("Tutorial"));
     }

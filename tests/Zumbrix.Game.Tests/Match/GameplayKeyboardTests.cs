@@ -11,8 +11,8 @@ public class GameplayKeyboardTests
 {
     private static (GameHarness, GameManager) OpenOnInfoPanel(int storedLevel)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel }, seed: 5);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         return (game, game.Component<GameManager>());
     }
 
@@ -26,7 +26,7 @@ public class GameplayKeyboardTests
         var (game, gm) = OpenOnInfoPanel(1);
         using var _ = game;
         game.Press(Key.Enter);
-        Assert.False(game.IsShown("StartButton"));
+        Assert.False(game.IsShown(GameplayOverlays.StartButtonName));
         game.Step(6f);
         Assert.True(gm.danceSequenceFirst.controls.ActiveInHierarchy);
 

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.Tests.Harness;
 
@@ -11,12 +12,12 @@ public class GameplaySceneTests
     [InlineData(9)]
     public void The_match_scene_opens_on_the_stored_level_and_plays_without_an_exception(int storedLevel)
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel }, seed: 3);
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel }, seed: 3);
         var gm = game.Component<GameManager>();
         game.Step(12f);
 
         Assert.Equal(storedLevel + 1, gm.Level);
-        Assert.True(game.IsShown("StartButton"));
+        Assert.True(game.IsShown(GameplayOverlays.StartButtonName));
         Assert.True(gm.gameplayLevels[storedLevel].ActiveSelf);
 
         var track = gm.GetLevelInstance().levelAudioTrack;

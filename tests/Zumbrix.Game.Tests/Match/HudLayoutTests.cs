@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.UI;
@@ -10,8 +11,8 @@ public class HudLayoutTests
     [Fact]
     public void The_combination_move_buttons_and_their_key_caps_keep_clear_of_the_music_bars()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1 });
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 1 });
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Click("LET'S DANCE!");
         var gm = game.Component<GameManager>();
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");

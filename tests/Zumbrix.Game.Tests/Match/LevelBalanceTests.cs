@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
 using DancingEngine;
@@ -16,7 +17,7 @@ public class LevelBalanceTests
         GameContent.Use(engine, TestContent.Shared);
         GameApp.Install(engine, new GameOptions { Ads = "off" });
         engine.Prefs.SetInt("Level", levelIndex);
-        engine.Scenes.LoadNow("Gameplay");
+        engine.Scenes.LoadNow(GameplayScene.Name);
         var gm = engine.FindComponent<GameManager>()!;
         var moves = gm.danceSequenceFirst.spritePerImage;
         for (var f = 0; f < 60 * 400 && !gm.successPanel.ActiveSelf && !gm.failedPanel.ActiveSelf; f++)

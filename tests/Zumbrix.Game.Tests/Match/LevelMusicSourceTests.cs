@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
@@ -14,7 +15,7 @@ public class LevelMusicSourceTests
     [Fact]
     public void A_headless_match_has_its_music_from_the_first_frame_as_silence_of_its_tracks_length_and_the_music_clock_runs_on_it()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 2 }, options: new GameOptions { Ads = "off", Headless = true }, seed: 3);
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 2 }, options: new GameOptions { Ads = "off", Headless = true }, seed: 3);
         var gm = game.Component<GameManager>();
         game.Step(GameHarness.Frame);
         var track = gm.GetLevelInstance().levelAudioTrack;
@@ -39,12 +40,12 @@ public class LevelMusicSourceTests
     // Neither the loading screen nor a match opened directly waits for a render: the track is a
     // stream from the match's first frame, and its first bars are made on its own thread soon after.
     [Theory]
-    [InlineData("Loading")]
-    [InlineData("Gameplay")]
+    [InlineData(LoadingScene.Name)]
+    [InlineData(GameplayScene.Name)]
     public void A_match_reached_through_the_loading_screen_or_directly_has_its_streamed_track_without_waiting(string first)
     {
         using var game = GameHarness.Start(first, prefs: new() { ["Level"] = 4 }, options: new GameOptions { Ads = "off" }, seed: 3);
-        var waited = game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.Engine.Find("GameManager") is not null, 5f, "the match scene");
+        var waited = game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.Engine.Find("GameManager") is not null, 5f, "the match scene");
         game.Step(GameHarness.Frame);
         var track = game.Component<GameManager>().GetLevelInstance().levelAudioTrack;
 
@@ -60,7 +61,7 @@ public class LevelMusicSourceTests
     [Fact]
     public void Home_from_a_match_leaves_no_music_thread_or_ring_behind()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off" }, seed: 3);
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off" }, seed: 3);
         game.Step(12f);
         game.Click("LET'S DANCE!");
         game.Step(8f);
@@ -70,7 +71,7 @@ public class LevelMusicSourceTests
         game.Press(Key.Escape);
         game.Step(0.5f);
         game.Press(Key.H);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 10f, "the main menu");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 10f, "the main menu");
 
         Assert.True(SpinWait.SpinUntil(() => !stream.IsRunning, Generous), "the music thread is still running");
         Assert.True(stream.IsDisposed);

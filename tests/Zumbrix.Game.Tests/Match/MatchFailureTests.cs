@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Tests.Harness;
@@ -36,7 +37,7 @@ public class MatchFailureTests
             File.WriteAllText(folder.File(PersonalRecords.FileName),
                 "{\"levels\": {\"1\": {\"played\": 1, \"won\": 0, \"bestScore\": 5, \"bestLead\": -3, \"combinationsRight\": 0, " +
                 "\"combinationsShown\": 1, \"buttonsRight\": 0, \"buttonsLit\": 0, \"longestStreak\": 0, \"rank\": 3}}}");
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 }, seed: 3, dataDirectory: folder.Path);
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 }, seed: 3, dataDirectory: folder.Path);
         var gm = game.Component<GameManager>();
         switch (fault)
         {
@@ -44,13 +45,13 @@ public class MatchFailureTests
             case "a dance mode that throws as it starts": gm.danceSequenceFirst.spritePerImage = []; break;
             case "an ending that throws": gm.playerfailanim = []; break;
         }
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         // The player answers nothing but the second round's info panel (a match cut short may still be a win).
         game.StepUntil(() =>
         {
-            if (game.IsShown("StartButton")) game.Press(Key.Enter);
-            return game.IsShown("FailedPanel") || game.IsShown("SuccessPanel");
+            if (game.IsShown(GameplayOverlays.StartButtonName)) game.Press(Key.Enter);
+            return game.IsShown(GameplayPanels.FailedPanelName) || game.IsShown(GameplayPanels.SuccessPanelName);
         }, 400, "the result panel");
 
         Assert.Contains(game.Events, e => e is "Level 1 Failed" or "Level 1 Success");

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
@@ -11,9 +12,9 @@ public class MatchFocusTests
 {
     private static (GameHarness, GameManager, UiSystem) PlayingWithAdverts(int storedLevel)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel },
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel },
             options: new GameOptions { Ads = "on", Dev = true }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton") && !game.Engine.Input.Blocked, 25, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName) && !game.Engine.Input.Blocked, 25, "the info panel");
         game.Press(Key.Enter);
         // Closing the info panel asks for an interstitial; close it as a player would.
         game.StepUntil(() => { if (game.Engine.Input.Blocked) game.Press(Key.Escape); return !game.Engine.Input.Blocked; }, 30, "the advert's close");
@@ -27,7 +28,7 @@ public class MatchFocusTests
         using var _ = game;
         game.StepUntil(() =>
         {
-            if (game.IsShown("StartButton")) game.Press(Key.Enter);
+            if (game.IsShown(GameplayOverlays.StartButtonName)) game.Press(Key.Enter);
             return gm.danceControlUI[2].ActiveInHierarchy;
         }, 60, "the swipe round");
         game.Press(Key.Up);
@@ -37,7 +38,7 @@ public class MatchFocusTests
         game.Hold(Key.F, 0.5f);
         game.StepUntil(() => game.IsShown("AdBanner0"), 5, "the native banner over the success panel");
         game.Press(Key.Enter);
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Frontend;
@@ -12,8 +13,8 @@ public class MatchPanelKeysTests
 {
     private static (GameHarness, GameManager) OnInfoPanel()
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         return (game, game.Component<GameManager>());
     }
 
@@ -82,6 +83,23 @@ public class MatchPanelKeysTests
         Assert.Equal(["Q", "W", "E", "A", "S", "D"], caps);
     }
 
+    // The first round's panel names each move's key and swipe as the player will press them: the keyboard's,
+    // or the pad's once the pad is used.
+    [Fact]
+    public void The_first_rounds_info_panel_names_the_moves_keys_for_the_device_in_use()
+    {
+        var (game, gm) = OnInfoPanel();
+        using var _ = game;
+        string[] Caps() => Enumerable.Range(1, 3).Select(i => gm.startSeqPopUp1.Transform.Find("KeyCap" + i)!.Find("Key")!.Object.GetComponent<UiText>()!.Text).ToArray();
+        game.Step(GameHarness.Frame);
+        Assert.Equal(["1 / LEFT", "2 / UP", "3 / RIGHT"], Caps());
+        game.Host.Input.PadDown(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        Assert.Equal(["X / \u2190", "Y / \u2191", "B / \u2192"], Caps());
+    }
+
     [Fact]
     public void Later_on_the_rate_prompt_closes_it_and_stays_on_the_win_panel()
     {
@@ -98,7 +116,7 @@ public class MatchPanelKeysTests
         Assert.False(gm.rateUsPanel.ActiveSelf);
         Assert.True(gm.successPanel.ActiveSelf);
         game.Step(0.5f);
-        Assert.Equal("Gameplay", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(GameplayScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ public class MatchSoundWordTests
 {
     private static (GameHarness Game, GameManager Gm, List<int> Heard) Dance(int storedLevel)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel }, seed: 11);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel }, seed: 11);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         var gm = game.Component<GameManager>();
         var hud = gm.soundManager!.gameplaySounds.HUDSounds;
         Assert.Equal(4, hud.Length);

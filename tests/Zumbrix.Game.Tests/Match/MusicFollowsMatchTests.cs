@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
@@ -33,7 +34,7 @@ public class MusicFollowsMatchTests
     }
 
     private static GameHarness Match(int level) =>
-        GameHarness.Start("Gameplay", prefs: new() { ["Level"] = level }, options: new GameOptions { Ads = "off", Headless = true }, seed: 3);
+        GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = level }, options: new GameOptions { Ads = "off", Headless = true }, seed: 3);
 
     private static bool LastModeRuns(GameManager gm) =>
         gm.DanceSequence >= (gm.GetLevelInstance().sequenceToPlay.swipeSequence ? 4 : 3);
@@ -42,7 +43,7 @@ public class MusicFollowsMatchTests
     private static void OnToTheLastMode(GameHarness game, GameManager gm) =>
         game.StepUntil(() =>
         {
-            if (gm.DanceSequence == 3 && game.IsShown("StartButton")) game.Click("LET'S DANCE!");
+            if (gm.DanceSequence == 3 && game.IsShown(GameplayOverlays.StartButtonName)) game.Click("LET'S DANCE!");
             return LastModeRuns(gm);
         }, 120f, "the last dance mode");
 
@@ -57,7 +58,7 @@ public class MusicFollowsMatchTests
     {
         using var game = Match(level);
         var m = new Listener(game, level);
-        game.StepUntil(() => game.IsShown("StartButton"), 15f, "the first start panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15f, "the first start panel");
         game.Click("LET'S DANCE!");
         game.StepUntil(() => m.Match.DanceSequence == 2 && m.Match.startInfoPanel.ActiveSelf, 90f, "the second start panel");
 
@@ -89,7 +90,7 @@ public class MusicFollowsMatchTests
     {
         using var game = Match(0);
         var m = new Listener(game, 0);
-        game.StepUntil(() => game.IsShown("StartButton"), 15f, "the first start panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15f, "the first start panel");
         game.Click("LET'S DANCE!");
         game.Step(12f);
         game.Press(Key.Escape);
@@ -100,7 +101,7 @@ public class MusicFollowsMatchTests
         game.Click("LET'S DANCE!");
         OnToTheLastMode(game, m.Match);
         var lastMode = m.Clock.Position;
-        game.StepUntil(() => game.IsShown("SuccessPanel") || game.IsShown("FailedPanel"), 60f, "the result panel");
+        game.StepUntil(() => game.IsShown(GameplayPanels.SuccessPanelName) || game.IsShown(GameplayPanels.FailedPanelName), 60f, "the result panel");
         game.Step(40f);
 
         Assert.InRange(m.Starts(SongSection.Drop) - lastMode, -m.BarSeconds, m.BarSeconds);

@@ -13,8 +13,8 @@ public class RandomButtonScoringTests
     /// <summary>Level 4 opens on the random-button mode; returns the harness in the sixth light of a run, which stays lit 5 s.</summary>
     private static (GameHarness, GameManager) InTheLongLight()
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 3 }, seed: 7);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 3 }, seed: 7);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         var gm = game.Component<GameManager>();
         game.StepUntil(() => Lit(gm) >= 0, 10, "the first lit button");

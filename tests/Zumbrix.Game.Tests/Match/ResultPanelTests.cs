@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
@@ -11,9 +12,9 @@ public class ResultPanelTests
     // Level 2 with a total of 100, the developer shortcut on, and the first combination answered (4 points).
     private static GameHarness LevelTwoWithOneCombinationRight()
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 1, ["TotalScore"] = 100 },
             options: new GameOptions { Ads = "off", Dev = true });
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Click("LET'S DANCE!");
         var gm = game.Component<GameManager>();
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
@@ -43,15 +44,15 @@ public class ResultPanelTests
         using var game = LevelTwoWithOneCombinationRight();
 
         game.Hold(Key.F, 0.1f);
-        Assert.True(game.IsShown("SuccessPanel"));
+        Assert.True(game.IsShown(GameplayPanels.SuccessPanelName));
         Assert.False(game.IsShown("PauseButton"));
         // Esc under the success panel must not resume the match behind it.
         game.Press(Key.Escape);
         Assert.Equal(0f, game.Engine.Time.TimeScale);
         game.Step(90);
 
-        Assert.True(game.IsShown("SuccessPanel"));
-        Assert.False(game.IsShown("FailedPanel"));
+        Assert.True(game.IsShown(GameplayPanels.SuccessPanelName));
+        Assert.False(game.IsShown(GameplayPanels.FailedPanelName));
         Assert.Equal(104, game.Pref("TotalScore"));
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
@@ -17,8 +18,8 @@ public class StoredProgressTests
     [InlineData(int.MinValue, 1)]
     public void A_stored_level_outside_the_ten_levels_plays_the_nearest_one_with_a_line_naming_the_bad_value(int stored, int plays)
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { [PrefKeys.Level] = stored });
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { [PrefKeys.Level] = stored });
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
 
         var gm = game.Component<GameManager>();
         Assert.Equal(plays, gm.Level);
@@ -31,9 +32,9 @@ public class StoredProgressTests
     [Fact]
     public void A_win_adds_its_score_to_a_total_near_the_limit_without_wrapping_round_to_a_negative_number()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { [PrefKeys.Level] = 1, [PrefKeys.TotalScore] = int.MaxValue - 1 },
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { [PrefKeys.Level] = 1, [PrefKeys.TotalScore] = int.MaxValue - 1 },
             options: new GameOptions { Ads = "off", Dev = true }, seed: 5);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         game.Step(6f);
         var first = game.Component<GameManager>().danceSequenceFirst;
@@ -52,7 +53,7 @@ public class StoredProgressTests
     [InlineData(120, false)]
     public void A_negative_score_total_at_start_up_is_kept_with_one_line(int total, bool said)
     {
-        using var game = GameHarness.Start("MainMenu", prefs: new() { [PrefKeys.TotalScore] = total });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { [PrefKeys.TotalScore] = total });
         game.Step(0.1f);
         Assert.Equal(total, game.Pref(PrefKeys.TotalScore));
         Assert.Equal(said ? 1 : 0, game.LogLines.Count(l => l == $"Stored \"TotalScore\" {total} is below 0; it is kept as it is."));

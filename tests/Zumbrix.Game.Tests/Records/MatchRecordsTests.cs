@@ -24,7 +24,7 @@ public class MatchRecordsTests
         game.StepUntil(() =>
         {
             // The second round's info panel.
-            if (game.IsShown("StartButton")) game.Press(Key.Enter);
+            if (game.IsShown(GameplayOverlays.StartButtonName)) game.Press(Key.Enter);
             if (combo.taskPanel.ActiveInHierarchy && combo.controls.ActiveInHierarchy && !answered)
             {
                 answered = true;
@@ -45,7 +45,7 @@ public class MatchRecordsTests
                 game.Press(GameplayHud.RandomButtonPlaces[press].Key);
             }
             lastLit = now;
-            return game.IsShown("SuccessPanel") || game.IsShown("FailedPanel");
+            return game.IsShown(GameplayPanels.SuccessPanelName) || game.IsShown(GameplayPanels.FailedPanelName);
         }, 400, "the result panel");
         return (shown, comboRight, lit, litRight);
     }
@@ -54,8 +54,8 @@ public class MatchRecordsTests
     public void A_scripted_match_counts_its_answers_and_the_result_panel_and_the_map_show_the_same_record()
     {
         // Level 5 plays both judged modes.
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 4, ["PrivacyPolicy"] = 1 }, seed: 7);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 4, ["PrivacyPolicy"] = 1 }, seed: 7);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         var gm = game.Component<GameManager>();
         var stats = game.Component<MatchStats>();
@@ -67,7 +67,7 @@ public class MatchRecordsTests
         Assert.Equal((comboRight, shown, litRight, lit), (record.CombinationsRight, record.CombinationsShown, record.ButtonsRight, record.ButtonsLit));
         // Wrong answers every third combination and every fourth button: never more than three right in a row.
         Assert.InRange(record.LongestStreak, 2, 4);
-        var won = game.IsShown("SuccessPanel");
+        var won = game.IsShown(GameplayPanels.SuccessPanelName);
         Assert.Equal(LevelRecord.RankOf(won, comboRight + litRight, shown + lit), record.Rank);
         Assert.Equal(RecordText.Summary(record), game.Text("RecordLine"));
         Assert.True(game.IsShown("NewBest"));
@@ -90,17 +90,17 @@ public class MatchRecordsTests
     [Fact]
     public void A_first_match_lost_without_a_point_records_it_but_claims_no_new_best()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 }, seed: 7);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0, ["PrivacyPolicy"] = 1 }, seed: 7);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         // Nothing pressed: the info panel of a second round is passed, and nothing else.
         game.StepUntil(() =>
         {
-            if (game.IsShown("StartButton")) game.Press(Key.Enter);
-            return game.IsShown("SuccessPanel") || game.IsShown("FailedPanel");
+            if (game.IsShown(GameplayOverlays.StartButtonName)) game.Press(Key.Enter);
+            return game.IsShown(GameplayPanels.SuccessPanelName) || game.IsShown(GameplayPanels.FailedPanelName);
         }, 400, "the result panel");
 
-        Assert.True(game.IsShown("FailedPanel"));
+        Assert.True(game.IsShown(GameplayPanels.FailedPanelName));
         Assert.StartsWith("BEST 0 ", game.Text("RecordLine"));
         Assert.False(game.IsShown("NewBest"));
     }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.App;
@@ -12,7 +13,7 @@ public class ComfortTests
 {
     private static GameHarness Match(bool cameraCuts, bool noFlashes)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 0 }, seed: 3);
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 0 }, seed: 3);
         var s = GameSettings.Of(game.Engine);
         (s.ReduceCameraMotion, s.ReduceFlashing) = (cameraCuts, noFlashes);
         return game;
@@ -70,7 +71,7 @@ public class ComfortTests
     public void Reduce_flashing_leaves_the_fireworks_out_and_the_match_plays_on()
     {
         using var game = Match(cameraCuts: false, noFlashes: true);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         var fireworks = game.Engine.FindComponents<FlashEffect>(includeInactive: true);
         Assert.NotEmpty(fireworks);
         Assert.All(fireworks, f => Assert.False(f.Object.ActiveSelf));
@@ -81,8 +82,8 @@ public class ComfortTests
         var played = 0;
         while (true)
         {
-            game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy || game.IsShown("StartButton"), 30, "a combination");
-            if (game.IsShown("StartButton")) break;
+            game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy || game.IsShown(GameplayOverlays.StartButtonName), 30, "a combination");
+            if (game.IsShown(GameplayOverlays.StartButtonName)) break;
             Zumbrix.Game.Tests.Match.MatchPlay.TapShownMoves(game, gm);
             played++;
         }
@@ -134,7 +135,7 @@ public class ComfortTests
     private static float BurstBrightness(bool reduce)
     {
         using var game = Match(cameraCuts: false, noFlashes: reduce);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         var bursts = game.Engine.FindComponents<Zumbrix.Platform.Effects.ParticleEffect>(includeInactive: true)
             .Where(p => p.IsActiveAndEnabled).ToList();
         Assert.NotEmpty(bursts);
@@ -149,13 +150,14 @@ public class ComfortTests
     // The swipe area's arrow: the largest rise of its opacity from one frame to the next.
     private static float SwipeArrowRise(bool reduce)
     {
-        var (m, _, arrow) = Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.SwipeMode();
-        GameSettings.Of(m.Engine).ReduceFlashing = reduce;
-        Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.Drag(m, new(100, 100), new(100, 400));
+        var (game, _, arrow) = Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.SwipeMode();
+        using var _ = game;
+        GameSettings.Of(game.Engine).ReduceFlashing = reduce;
+        Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.Swipe(game, new(0, -150));
         var (rise, last) = (arrow.Color.A, arrow.Color.A);
         for (var f = 0; f < 40 && arrow.Object.ActiveSelf; f++)
         {
-            m.Engine.Step(GameHarness.Frame);
+            game.Engine.Step(GameHarness.Frame);
             if (!arrow.Object.ActiveSelf) break;
             rise = MathF.Max(rise, arrow.Color.A - last);
             last = arrow.Color.A;

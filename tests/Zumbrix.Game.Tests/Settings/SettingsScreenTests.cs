@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
@@ -14,9 +15,9 @@ public class SettingsScreenTests
 {
     private static (GameHarness Game, GameManager Gm) Dancing(int storedLevel = 1)
     {
-        var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = storedLevel }, seed: 5);
+        var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel }, seed: 5);
         Mixer.Install(game.Engine);
-        game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
         game.Press(Key.Enter);
         game.Step(6f);
         return (game, game.Component<GameManager>());
@@ -38,7 +39,7 @@ public class SettingsScreenTests
         var (game, _) = Dancing();
         using var _g = game;
         game.Press(Key.Escape);
-        Assert.True(game.IsShown("PausePanel"));
+        Assert.True(game.IsShown(GameplayPanels.PausePanelName));
         game.Press(Key.O);
         Assert.NotNull(SettingsScreen.Current(game.Engine));
 
@@ -62,9 +63,9 @@ public class SettingsScreenTests
         // Escape closes the overlay alone; the pause panel is still there, and a second Escape resumes.
         game.Press(Key.Escape);
         Assert.Null(SettingsScreen.Current(game.Engine));
-        Assert.True(game.IsShown("PausePanel"));
+        Assert.True(game.IsShown(GameplayPanels.PausePanelName));
         game.Press(Key.Escape);
-        Assert.False(game.IsShown("PausePanel"));
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public class SettingsScreenTests
         var (game, _) = Dancing();
         using var _g = game;
         Pad(game, PadButton.Start);
-        Assert.True(game.IsShown("PausePanel"));
+        Assert.True(game.IsShown(GameplayPanels.PausePanelName));
         Pad(game, PadButton.DpadDown); // shows the ring on RESUME
         Assert.Equal("ResumeButton", Focused(game));
         for (var i = 0; i < 3; i++) Pad(game, PadButton.DpadDown);
@@ -85,7 +86,7 @@ public class SettingsScreenTests
         game.Engine.Step(GameHarness.Frame);
         Assert.Equal("SettingsButton", Focused(game));
         Pad(game, PadButton.Start);
-        Assert.False(game.IsShown("PausePanel"));
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public class SettingsScreenTests
         game.Press(Key.Escape);
         Assert.Null(SettingsScreen.Current(game.Engine));
         game.Press(Key.Escape);
-        Assert.False(game.IsShown("PausePanel"));
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
 
         // The next combination, played with J in place of 1 (the digit 1 does nothing now).
         game.StepUntil(() => gm.danceSequenceFirst.taskPanel.ActiveInHierarchy, 5, "a combination");
@@ -139,7 +140,7 @@ public class SettingsScreenTests
         using var _ = game;
         game.StepUntil(() => gm.NextMove > 0, 10, "a combination");
         // A fresh player's first match coaches by default.
-        Assert.True(game.IsShown("CoachCombo"));
+        Assert.True(game.IsShown(GameplayCoach.ComboName));
         game.Press(Key.Escape);
         game.Click("SETTINGS");
         Assert.Equal("COACHING: FIRST MATCH ONLY", game.Find("CoachingToggle").GetComponentInChildren<UiText>()!.Text);
@@ -152,6 +153,6 @@ public class SettingsScreenTests
         game.Press(Key.Escape);
         game.Press(Key.Escape);
         game.StepUntil(() => gm.NextMove > 0, 10, "a combination");
-        Assert.False(game.IsShown("CoachCombo"));
+        Assert.False(game.IsShown(GameplayCoach.ComboName));
     }
 }

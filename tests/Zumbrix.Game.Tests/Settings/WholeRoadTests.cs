@@ -100,10 +100,10 @@ public class WholeRoadTests
         p.Go();
         game.StepUntil(() => door.Shown(MainMenuUi.StartButtonName), 30, "the menu's start control");
         p.Go();
-        game.StepUntil(() => door.Shown("PlayButton"), 10, "the menu's play button");
+        game.StepUntil(() => door.Shown(MainMenuUi.PlayButtonName), 10, "the menu's play button");
         game.Step(1f);
         p.Go();
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase" && door.Shown("PlayButton"), 20, "the dancer scene");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name && door.Shown(InAppPurchaseShop.PlayButtonName), 20, "the dancer scene");
         game.Step(0.5f);
         for (var i = 0; i < chosen; i++) p.NextDancer();
         Assert.Equal(chosen, gameplay.count);
@@ -112,14 +112,14 @@ public class WholeRoadTests
         game.Step(1f);
         p.PickFirstLevel();
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 5, "the loading screen");
-        game.StepUntil(() => door.Shown("StartButton"), 40, "the match's info panel");
+        game.StepUntil(() => door.Shown(GameplayOverlays.StartButtonName), 40, "the match's info panel");
         var gm = game.Component<GameManager>();
 
         var lastLit = -1;
         var answered = false;
         game.StepUntil(() =>
         {
-            if (door.Shown("StartButton")) p.Go();
+            if (door.Shown(GameplayOverlays.StartButtonName)) p.Go();
             var combo = gm.danceSequenceFirst;
             if (combo.taskPanel.ActiveInHierarchy && combo.controls.ActiveInHierarchy && !answered)
             {
@@ -131,23 +131,23 @@ public class WholeRoadTests
             if (lit >= 0 && lit != lastLit) p.Lit(lit);
             lastLit = lit;
             if (gm.SwipeModeRunning) p.Swipe(Key.Left);
-            return door.Shown("SuccessPanel") || door.Shown("FailedPanel");
+            return door.Shown(GameplayPanels.SuccessPanelName) || door.Shown(GameplayPanels.FailedPanelName);
         }, 300, "the result panel");
-        Assert.True(door.Shown("SuccessPanel"), "every answer right wins level 1");
+        Assert.True(door.Shown(GameplayPanels.SuccessPanelName), "every answer right wins level 1");
         Assert.True(int.Parse(gm.scoreUI.playerScore.Text) > 0);
         Assert.True(game.LogContains("Player Selected " + chosen));
 
         // Next level opens the map; back from it reaches the showroom, with the chosen dancer on show, and back
         // again the menu.
         p.Go();
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase" && door.Shown("Level2"), 20, "the map after the win");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name && door.Shown("Level2"), 20, "the map after the win");
         game.Step(0.5f);
         p.Back();
-        game.StepUntil(() => door.Shown("PlayButton") && !door.Shown("LevelMapCanvas"), 10, "the showroom");
+        game.StepUntil(() => door.Shown(InAppPurchaseShop.PlayButtonName) && !door.Shown(InAppPurchaseMap.CanvasName), 10, "the showroom");
         Assert.Equal(chosen, gameplay.count);
         Assert.Equal(Zumbrix.Game.Content.Dancers.DancerLooks.Players[chosen].Name.ToUpperInvariant(), game.Text("DancerName"));
         game.Step(0.5f);
         p.Back();
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 10, "the main menu");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 10, "the main menu");
     }
 }

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 
@@ -11,7 +12,7 @@ public class DancerChoiceTests
     public void The_scene_opens_on_the_level_map_only_after_a_finished_level(bool fromFinishedLevel, bool mapShown)
     {
         using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel);
-        Assert.Equal(mapShown, scene.Game.IsShown("LevelMapCanvas"));
+        Assert.Equal(mapShown, scene.Game.IsShown(InAppPurchaseMap.CanvasName));
         Assert.False(scene.Game.IsShown("CharacterCanvas"));
         Assert.True(scene.StreetModel(0).ActiveInHierarchy);
     }

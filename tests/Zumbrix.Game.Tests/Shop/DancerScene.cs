@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Scenes;
@@ -13,7 +14,7 @@ public sealed class DancerScene : IDisposable
     public DancerScene(Dictionary<string, int>? prefs = null, bool fromFinishedLevel = false, bool dev = false, string ads = "off")
     {
         gameplay.startCrazyLevel = fromFinishedLevel;
-        Game = GameHarness.Start("InAppPurchase", prefs, new GameOptions { Ads = ads, Dev = dev });
+        Game = GameHarness.Start(InAppPurchaseScene.Name, prefs, new GameOptions { Ads = ads, Dev = dev });
         Game.Step(GameHarness.Frame);
     }
 

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
@@ -19,13 +20,13 @@ public class DancerSceneKeysTests
         game.Press(Key.D);
         Assert.True(game.IsShown("BuyButton"));
         Assert.True(game.IsShown("Prices"));
-        Assert.False(game.IsShown("PlayButton"));
+        Assert.False(game.IsShown(InAppPurchaseShop.PlayButtonName));
         Assert.Single(game.LogLines, l => l.Contains("\"car2\""));
         game.Press(Key.B);
         Assert.True(scene.CanvasOn("BuyDialog"));
         game.Press(Key.Enter);
         Assert.Equal(1, game.Pref("car2"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
     }
 
     [Theory]
@@ -38,7 +39,7 @@ public class DancerSceneKeysTests
         Assert.Equal(kept, game.Pref("SavedQuest"));
         Assert.Single(game.LogLines, l => l.Contains("\"SavedQuest\""));
         game.Press(Key.Alpha1);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Loading", 2, "level 1 starting");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 2, "level 1 starting");
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public class DancerSceneKeysTests
         Assert.True(game.IsShown("LockNote"));
         game.Step(LockedLevelNote.ShownSeconds + 0.2f);
         Assert.False(game.IsShown("LockNote"));
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     // Open over a screen, the records page and the look choice take its keys: nothing beneath answers them.
@@ -67,8 +68,23 @@ public class DancerSceneKeysTests
         game.Press(Key.Escape);
         game.Step(0.2f);
         Assert.False(game.IsShown("RecordsCanvas"));
-        Assert.True(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
         Assert.Equal(loads, game.Engine.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void With_the_records_page_open_held_keys_do_not_scroll_the_map_beneath()
+    {
+        using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel: true);
+        var game = scene.Game;
+        var content = game.Find("Content").GetComponent<UiRect>()!;
+        var before = content.AnchoredPosition;
+        game.Press(Key.T);
+        game.Hold(Key.D, 0.5f);
+        Assert.Equal(before, content.AnchoredPosition);
+        game.Press(Key.Escape);
+        game.Hold(Key.D, 0.5f);
+        Assert.NotEqual(before, content.AnchoredPosition);
     }
 
     [Fact]
@@ -96,18 +112,18 @@ public class DancerSceneKeysTests
         using var scene = new DancerScene(new() { ["TotalScore"] = 10 });
         var game = scene.Game;
         game.Press(Key.Down);
-        Assert.Equal("PlayButton", Focused(game)?.Object.Name);
+        Assert.Equal(InAppPurchaseShop.PlayButtonName, Focused(game)?.Object.Name);
         game.Press(Key.D);
         game.Step(0.2f);
         Assert.Equal("BuyButton", Focused(game)?.Object.Name);
         game.Press(Key.Enter);
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
         Assert.True(scene.CanvasOn("NotEnoughScreen"));
         game.Press(Key.Escape);
         Assert.False(scene.CanvasOn("NotEnoughScreen"));
         game.Press(Key.A);
         game.Step(0.2f);
-        Assert.Equal("PlayButton", Focused(game)?.Object.Name);
+        Assert.Equal(InAppPurchaseShop.PlayButtonName, Focused(game)?.Object.Name);
     }
 
     [Fact]
@@ -139,6 +155,6 @@ public class DancerSceneKeysTests
         Assert.Equal(1, game.Pref("car1"));
         // The price panel holds its WATCH VIDEO.
         Assert.False(game.IsShown("Prices"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
     }
 }

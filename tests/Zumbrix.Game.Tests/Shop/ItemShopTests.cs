@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Tests.Harness;
@@ -113,11 +114,11 @@ public class ItemShopTests
         var game = scene.Game;
         var camera = game.Component<CoveredShowroom>().view;
         Assert.False(camera.Enabled);
-        Assert.False(game.IsShown("MainCanvas"));
+        Assert.False(game.IsShown(InAppPurchaseShop.MainCanvasName));
         game.Press(Key.Escape);
         Assert.True(camera.Enabled);
-        Assert.True(game.IsShown("MainCanvas"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.MainCanvasName));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
     }
 
     [Fact]
@@ -135,7 +136,7 @@ public class ItemShopTests
     [Fact]
     public void The_dancer_wears_the_chosen_item_in_the_match()
     {
-        using var game = GameHarness.Start("Gameplay", prefs: new() { ["Item7"] = 1 });
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Item7"] = 1 });
         GameSettings.Of(game.Engine).WornItem = 7;
         game.Step(GameHarness.Frame * 2);
         var model = game.Component<DancingEngine.ActivePlayers>().GetCurrentModel();

@@ -56,8 +56,8 @@ public class LevelMapTests
         var game = scene.Game;
         game.Press(key);
         Assert.Equal(level, game.Pref("Level"));
-        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
-        Assert.Equal("Gameplay", game.Component<loadingscene>().levelName);
+        Assert.Equal(LoadingScene.Name, game.Engine.Scenes.ActiveScene);
+        Assert.Equal(GameplayScene.Name, game.Component<loadingscene>().levelName);
     }
 
     [Theory]
@@ -70,8 +70,8 @@ public class LevelMapTests
         game.Press(key);
         Assert.True(game.LogContains("Level locked"));
         Assert.Equal(7, game.Pref("Level"));
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
-        Assert.True(game.IsShown("LevelMapCanvas"));
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public class LevelMapTests
             game.Engine.Step(GameHarness.Frame);
         }
         Assert.Equal(savedQuest, game.Pref("Level"));
-        Assert.Equal("Loading", game.Engine.Scenes.ActiveScene);
+        Assert.Equal(LoadingScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
     public enum Scroll { Wheel, Drag, Keys }
@@ -148,18 +148,18 @@ public class LevelMapTests
     {
         using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel: true);
         var game = scene.Game;
-        Assert.True(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
         var loads = game.Engine.Scenes.LoadCount;
         if (button) game.Click("MapBackButton");
         else game.Hold(Key.Escape, 6 * GameHarness.Frame);
         game.Step(0.2f);
         Assert.Equal(1, game.Engine.Scenes.LoadCount - loads);
-        Assert.Equal("InAppPurchase", game.Engine.Scenes.ActiveScene);
-        Assert.False(game.IsShown("LevelMapCanvas"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.Equal(InAppPurchaseScene.Name, game.Engine.Scenes.ActiveScene);
+        Assert.False(game.IsShown(InAppPurchaseMap.CanvasName));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
 
         game.Press(Key.Escape);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 5, "the main menu");
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class LevelMapTests
         var game = scene.Game;
         game.Click("MapBackButton");
         game.Step(GameHarness.Frame);
-        Assert.False(game.IsShown("LevelMapCanvas"));
-        Assert.True(game.IsShown("MainCanvas"));
+        Assert.False(game.IsShown(InAppPurchaseMap.CanvasName));
+        Assert.True(game.IsShown(InAppPurchaseShop.MainCanvasName));
     }
 }

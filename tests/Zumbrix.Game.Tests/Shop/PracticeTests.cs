@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
@@ -17,7 +18,7 @@ public class PracticeTests
         if (open) prefs["FreeModeLock"] = 1;
         var scene = new DancerScene(prefs);
         scene.Game.Press(Key.Enter);
-        scene.Game.StepUntil(() => scene.Game.IsShown("LevelMapCanvas"), 5, "the level map");
+        scene.Game.StepUntil(() => scene.Game.IsShown(InAppPurchaseMap.CanvasName), 5, "the level map");
         return scene;
     }
 
@@ -39,7 +40,13 @@ public class PracticeTests
         Assert.False(game.IsShown("PracticeStartButton"));
         game.Press(Key.Enter);
         Assert.False(game.IsShown("PracticeCanvas"));
-        Assert.True(game.IsShown("LevelMapCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
+        // Esc closes it too, and the map under it stays.
+        game.Press(Key.P);
+        game.Press(Key.Escape);
+        game.Step(0.2f);
+        Assert.False(game.IsShown("PracticeCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
     }
 
     [Fact]
@@ -74,8 +81,8 @@ public class PracticeTests
         game.Press(Key.Alpha3);
         game.Press(Key.C);
         game.Press(Key.Enter);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 30, "the practice");
-        game.StepUntil(() => game.IsShown("StartButton"), 5, "the info panel");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 30, "the practice");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 5, "the info panel");
         var gm = game.Component<GameManager>();
         Assert.True(gm.Practising);
         Assert.True(game.IsShown("PopUp1"));
@@ -125,7 +132,7 @@ public class PracticeTests
         PracticeComboOfLevel3(game);
 
         game.Click("PRACTICE AGAIN");
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.IsShown("StartButton"), 30, "the practice again");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.IsShown(GameplayOverlays.StartButtonName), 30, "the practice again");
         Assert.Equal(new PracticePlan(2, PracticeModes.Combo), game.Component<GameManager>().practice);
         Assert.Contains("Practice 3 Again", game.Events);
 
@@ -134,16 +141,16 @@ public class PracticeTests
         game.Step(7f);
         game.Press(Key.Escape);
         game.Press(Key.R);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.IsShown("StartButton"), 30, "the restarted practice");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.IsShown(GameplayOverlays.StartButtonName), 30, "the restarted practice");
         Assert.Contains("Practice 3 Restart", game.Events);
         Assert.DoesNotContain("Level 3 ReStart", game.Events);
 
         var gm = PracticeFromInfoPanel(game);
         game.Press(Key.M);
-        game.StepUntil(() => game.IsShown("LevelMapCanvas"), 10, "the level map");
+        game.StepUntil(() => game.IsShown(InAppPurchaseMap.CanvasName), 10, "the level map");
         Assert.Null(PracticePlan.Of(game.Engine));
         game.Press(Key.Alpha2);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay", 30, "the match");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 30, "the match");
         game.Step(0.1f);
         var match = game.Component<GameManager>();
         Assert.False(match.Practising);
@@ -165,10 +172,17 @@ public class PracticeTests
     {
         using var scene = OpenMap();
         var game = scene.Game;
-        game.Press(Key.P);
-        // Start has the focus: the pad's south button plays the newest level, all three modes.
+        // Up to the map's top row and along it to the practice button, as the focus ring walks.
+        var ui = game.Engine.Service<UiSystem>();
+        for (var i = 0; i < 12 && ui.Focused?.Object.Name != "PracticeButton"; i++)
+            PressPad(game, ui.Focused is { } f && f.Object.Name is "MapBackButton" or "RecordsButton" or "PracticeButton"
+                ? (f.Object.Name == "RecordsButton" ? PadButton.DpadLeft : PadButton.DpadRight) : PadButton.DpadUp);
+        Assert.Equal("PracticeButton", ui.Focused?.Object.Name);
         PressPad(game, PadButton.South);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.IsShown("StartButton"), 30, "the practice");
+        // Start has the focus: the pad's south button plays the newest level, all three modes.
+        Assert.Equal("PracticeStartButton", ui.Focused?.Object.Name);
+        PressPad(game, PadButton.South);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.IsShown(GameplayOverlays.StartButtonName), 30, "the practice");
         var gm = game.Component<GameManager>();
         Assert.Equal(new PracticePlan(2, PracticeModes.All), gm.practice);
         PressPad(game, PadButton.South);
@@ -190,7 +204,7 @@ public class PracticeTests
         Assert.Matches(@"^COMBOS \d+ OF \d+   LIGHTS \d+ OF \d+   SWIPES \d+$", game.Text("PracticeDetail"));
         // The pad's south button on the result plays it again.
         PressPad(game, PadButton.South);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Loading", 5, "the loading screen");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == LoadingScene.Name, 5, "the loading screen");
     }
 
     [Fact]
@@ -201,7 +215,7 @@ public class PracticeTests
         game.Press(Key.P);
         game.Press(Key.C);
         game.Press(Key.Enter);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "Gameplay" && game.IsShown("StartButton"), 30, "the practice");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.IsShown(GameplayOverlays.StartButtonName), 30, "the practice");
         var gm = game.Component<GameManager>();
         gm.danceSequenceFirst.spritePerImage = []; // the first draw throws
         game.Press(Key.Enter);
@@ -222,7 +236,7 @@ public class PracticeTests
     {
         var prefs = new Dictionary<string, int> { ["PrivacyPolicy"] = 1 };
         if (open) (prefs["FreeModeLock"], prefs["SavedQuest"], prefs["Tutorial"]) = (1, 3, 1);
-        using var game = GameHarness.Start("MainMenu", prefs, new Zumbrix.Game.App.GameOptions { Ads = "off", Autoplay = mode, Practice = true, Matches = 4 });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs, new Zumbrix.Game.App.GameOptions { Ads = "off", Autoplay = mode, Practice = true, Matches = 4 });
         try
         {
             game.StepUntil(() => game.Engine.App.QuitRequested, open ? 600 : 1500, "the fourth practice result");
@@ -232,6 +246,8 @@ public class PracticeTests
             var fromMatches = game.Events.Count(e => e.EndsWith(" Success", StringComparison.Ordinal));
             Assert.Equal(open ? 0 : 3, fromMatches);
             if (open) Assert.Equal(0, game.Pref("TotalScore"));
+            // From a fresh start the first of those matches was coached, as any match, and it ended the coaching.
+            else Assert.Equal(1, game.Pref("Tutorial"));
             Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Exception in", StringComparison.Ordinal));
         }
         finally

@@ -17,7 +17,7 @@ public class ShowroomTests
         Assert.Equal("0", game.Text("Score"));
         Assert.False(game.IsShown("Prices"));
         Assert.False(game.IsShown("PrevButton"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
         Assert.True(scene.StreetModel(0).ActiveInHierarchy);
         Assert.Equal(InAppPurchaseCatalog.Health[0], scene.Shop.Health.FillAmount);
         Assert.Equal(InAppPurchaseCatalog.Speed[0], scene.Shop.Speed.FillAmount);
@@ -67,7 +67,7 @@ public class ShowroomTests
         game.Press(Key.D);
         game.Click("BUY");
         Assert.True(scene.CanvasOn(opened));
-        Assert.False(scene.CanvasOn("MainCanvas"));
+        Assert.False(scene.CanvasOn(InAppPurchaseShop.MainCanvasName));
         Assert.Equal(0, game.Pref("car1"));
     }
 
@@ -90,10 +90,10 @@ public class ShowroomTests
         Assert.Equal(200, game.Pref("TotalScore"));
         Assert.Equal(1, game.Pref("car1"));
         Assert.Equal("200", game.Text("Score"));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
         Assert.False(game.IsShown("BuyButton"));
         Assert.False(game.IsShown("Prices"));
-        Assert.True(scene.CanvasOn("MainCanvas"));
+        Assert.True(scene.CanvasOn(InAppPurchaseShop.MainCanvasName));
         Assert.False(scene.CanvasOn("BuyDialog"));
     }
 
@@ -139,10 +139,10 @@ public class ShowroomTests
         game.Step(GameHarness.Frame);
         Assert.Equal(0, game.Pref("WatchYes"));
         Assert.Equal(1, game.Pref("car" + dancer));
-        Assert.True(game.IsShown("PlayButton"));
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
         Assert.False(game.IsShown("BuyButton"));
         Assert.False(scene.CanvasOn("NotEnoughScreen"));
-        Assert.True(scene.CanvasOn("MainCanvas"));
+        Assert.True(scene.CanvasOn(InAppPurchaseShop.MainCanvasName));
         Assert.Equal(0, game.Pref("TotalScore"));
     }
 
@@ -193,14 +193,14 @@ public class ShowroomTests
         using (var scene = new DancerScene())
         {
             scene.Game.Press(Key.Enter);
-            Assert.True(scene.Game.IsShown("LevelMapCanvas"));
-            Assert.False(scene.Game.IsShown("MainCanvas"));
+            Assert.True(scene.Game.IsShown(InAppPurchaseMap.CanvasName));
+            Assert.False(scene.Game.IsShown(InAppPurchaseShop.MainCanvasName));
         }
         using (var scene = new DancerScene())
         {
             scene.Game.Click("BackButton");
             scene.Game.Step(GameHarness.Frame);
-            Assert.True(scene.Game.Engine.Scenes.ActiveScene == "MainMenu" || scene.Game.LogLines.Any(l => l.Contains("MainMenu")));
+            Assert.True(scene.Game.Engine.Scenes.ActiveScene == MainMenuScene.Name || scene.Game.LogLines.Any(l => l.Contains(MainMenuScene.Name)));
         }
     }
 }

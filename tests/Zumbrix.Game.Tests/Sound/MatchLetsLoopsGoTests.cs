@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
@@ -11,7 +12,7 @@ public class MatchLetsLoopsGoTests
     public async Task The_map_music_plays_on_to_the_countdown_then_no_loop_is_held_and_Home_plays_the_menu_music_again()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
         game.Step(0.5f);
         game.MenuToFirstMatch();
 

@@ -1,4 +1,7 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Content.Audio;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 
@@ -11,16 +14,16 @@ public class RoadSoundTests
     public void Each_way_back_from_the_dancer_scene_leaves_one_sound_player()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
         game.Step(0.5f);
         for (var trip = 0; trip < 2; trip++)
         {
             game.Press(Key.Enter);
-            game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+            game.StepUntil(() => game.IsShown(MainMenuUi.PlayButtonName), 5, "the play button");
             game.Press(Key.Enter);
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
+            game.StepUntil(() => game.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name, 5, "the dancer scene");
             game.Press(Key.Escape);
-            game.StepUntil(() => game.Engine.Scenes.ActiveScene == "MainMenu", 5, "the main menu");
+            game.StepUntil(() => game.Engine.Scenes.ActiveScene == MainMenuScene.Name, 5, "the main menu");
             Assert.Single(game.Engine.FindAllWithTag("SoundManager"));
         }
     }
@@ -29,15 +32,15 @@ public class RoadSoundTests
     public void The_dancer_scene_plays_its_music_when_the_player_comes_from_the_menu()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
         game.Step(0.5f);
         game.Press(Key.Enter);
         // The tracks render on their own threads; a player at the menu gives them seconds.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!TestContent.Shared.Sounds.ShopMusicReady && clock.Elapsed.TotalSeconds < 30) game.Step(GameHarness.Frame);
-        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the play button");
+        game.StepUntil(() => game.IsShown(MainMenuUi.PlayButtonName), 5, "the play button");
         game.Press(Key.Enter);
-        game.StepUntil(() => game.Engine.Scenes.ActiveScene == "InAppPurchase", 5, "the dancer scene");
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name, 5, "the dancer scene");
 
         var music = game.Engine.FindWithTag("SoundManager")!.GetComponent<SoundManager>()!.AudioSource!;
         Assert.True(music.IsPlaying);
@@ -48,9 +51,11 @@ public class RoadSoundTests
     public async Task A_start_tap_before_the_menu_music_is_rendered_hears_it_as_soon_as_it_is()
     {
         LoadingOnMainMenu.firsttime = false;
-        using var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        // Sounds of this run's own: the tests' shared ones may have the menu's track already from another test.
+        var content = new GameContent();
+        using var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 }, options: new GameOptions { Ads = "off", Content = content });
         game.Step(0.5f);
-        // Whether the track was there at the tap or not, the menu plays it once it is.
+        Assert.False(content.Sounds.MenuMusicReady, "the menu's track was rendered before the tap");
         await game.StartTapHearsMenuMusic();
     }
 }

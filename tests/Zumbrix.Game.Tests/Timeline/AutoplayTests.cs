@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
@@ -15,7 +16,7 @@ public class AutoplayTests
         GameContent.Use(engine, TestContent.Shared);
         engine.Prefs.SetInt("Level", storedLevel);
         GameApp.Install(engine, new GameOptions { Autoplay = mode, Matches = matches, Ads = ads });
-        engine.Scenes.LoadNow("Gameplay");
+        engine.Scenes.LoadNow(GameplayScene.Name);
         var frames = 0;
         // A match lasts well under four minutes of game time; a loading screen may wait some real time for its music.
         var clock = System.Diagnostics.Stopwatch.StartNew();

@@ -1,3 +1,8 @@
+using Zumbrix.Platform.Input;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.App;
+using DancingEngine;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Tests.Match;
@@ -14,7 +19,7 @@ public class MatchAdvertTests
         var m = new MatchFixture(storedLevel);
         m.Game.Object.AddComponent<CLProgress>();
         m.Game.Object.AddComponent<watchvideo>();
-        m.Engine.Scenes.Register("InAppPurchase", _ => { });
+        m.Engine.Scenes.Register(InAppPurchaseScene.Name, _ => { });
         AdPlatform.InstallScripted(m.Engine);
         AdsBootstrap.Ensure(m.Engine);
         m.Engine.AddSystem(new AdSuspension());
@@ -25,21 +30,21 @@ public class MatchAdvertTests
     [Fact]
     public void The_first_countdown_waits_behind_the_interstitial_of_info_panel_one()
     {
-        var (m, ads) = WithAdverts(0);
-        // As the panel's button calls it: inside the engine, where the ad managers' Instance answers.
-        using (m.Engine.Enter()) m.Game.OnCloseInfoStartCountDown();
-        m.Engine.Step(Frame);
+        using var game = GameHarness.StartMatch(1, MatchAt.InfoPanel, options: new GameOptions { Ads = "fill=1,latency=0" });
+        var ads = AdPlatform.Of(game.Engine);
+        var gm = game.Component<GameManager>();
+        game.Press(Key.Enter);
         Assert.True(ads.Screen.IsShowing);
-        Assert.True(m.Engine.Input.Blocked);
+        Assert.True(game.Engine.Input.Blocked);
 
-        m.Run(3f);
-        Assert.False(m.Game.CountdownText.Object.ActiveSelf);
-        Assert.Equal(1f, m.Engine.Time.TimeScale);
+        game.Step(3f);
+        Assert.False(gm.CountdownText.Object.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
 
         ads.Screen.Close();
-        m.Run(1.2f + 2 * Frame);
-        Assert.Equal("3", m.Game.CountdownText.Text);
-        Assert.True(m.Game.CountdownText.Object.ActiveSelf);
+        game.Step(1.2f + 2 * Frame);
+        Assert.Equal("3", gm.CountdownText.Text);
+        Assert.True(gm.CountdownText.Object.ActiveSelf);
     }
 
     [Theory]
@@ -59,7 +64,7 @@ public class MatchAdvertTests
         ads.Screen.Close();
         m.Run(0.1f);
 
-        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == "InAppPurchase");
+        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name);
         Assert.Equal(passes ? 5 : 4, m.Engine.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal(!passes, m.Game.noVideoPanel.ActiveSelf);
         // The skip is the video's reward: the dancer shop gets no free dancer out of it.

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.Input;
@@ -16,7 +17,7 @@ public class PanelsTests : IDisposable
         m.Game.Object.AddComponent<CLProgress>();
         m.Engine.Prefs.SetInt("SavedQuest", savedQuest);
         m.Engine.Prefs.SetInt("TotalScore", totalScore);
-        foreach (var scene in new[] { "MainMenu", "InAppPurchase", "Loading" }) m.Engine.Scenes.Register(scene, _ => { });
+        foreach (var scene in new[] { MainMenuScene.Name, InAppPurchaseScene.Name, LoadingScene.Name }) m.Engine.Scenes.Register(scene, _ => { });
         m.Engine.Step(Frame);
         gameplay.startCrazyLevel = false;
         return m;
@@ -43,7 +44,7 @@ public class PanelsTests : IDisposable
         Assert.Equal(level, m.Engine.Prefs.GetInt("Level"));
         Assert.Equal(unlocked, m.Engine.Prefs.GetInt("SavedQuest"));
         Assert.True(gameplay.startCrazyLevel);
-        Assert.Equal("InAppPurchase", m.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, m.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class PanelsTests : IDisposable
         Assert.Equal(5, m.Engine.Prefs.GetInt("Level"));
         Assert.Equal(5, m.Engine.Prefs.GetInt("SavedQuest"));
         Assert.Equal(50, m.Engine.Prefs.GetInt("TotalScore"));
-        Assert.Equal("InAppPurchase", m.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, m.Engine.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -127,8 +128,8 @@ public class PanelsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("home", "Level 3 Home", "Level Home 3", "MainMenu", 0f)]
-    [InlineData("restart", "Level 3 ReStart", "Level ReStart 3", "Loading", 1f)]
+    [InlineData("home", "Level 3 Home", "Level Home 3", MainMenuScene.Name, 0f)]
+    [InlineData("restart", "Level 3 ReStart", "Level ReStart 3", LoadingScene.Name, 1f)]
     public void Leaving_a_result_panel_logs_and_loads_the_right_scene(string way, string analytics, string line, string scene, float timeScale)
     {
         var m = Match(2);
@@ -158,7 +159,7 @@ public class PanelsTests : IDisposable
         m.Game.OnRateUs(true);
         Assert.False(m.Game.rateUsPanel.ActiveSelf);
         m.Engine.Step(Frame);
-        Assert.Equal("InAppPurchase", m.Engine.Scenes.ActiveScene);
+        Assert.Equal(InAppPurchaseScene.Name, m.Engine.Scenes.ActiveScene);
     }
 
     [Theory]
