@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Zumbrix.Desktop.Hosting;
 using Zumbrix.Game.Content;
+using Zumbrix.Platform.Audio;
 
 namespace Zumbrix.WindowBench;
 
@@ -25,11 +26,20 @@ internal static class CpuMeasure
         BenchScript.Settle(session.Engine, () => window.RunFrame());
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
-        var lines = new List<string>();
+        // Without a sound device (a bare X server) the mix is made all the same, at the device's pace, into a
+        // buffer nobody hears: a player's machine has one, and the music is part of what a screen costs.
+        var device = window.HasSoundDevice ? null : new SilentDevice(Mixer.Install(session.Engine));
+        void Frame()
+        {
+            window.RunFrame();
+            device?.Pump();
+        }
+        var lines = new List<string> { $"sound_device={(window.HasSoundDevice ? 1 : 0)}" };
         for (var i = 0; i < 60; i++) window.RunEmptyFrame();
         lines.AddRange(Lines("empty_", Measure(seconds, window.RunEmptyFrame)));
-        for (var i = 0; i < 60; i++) window.RunFrame();
-        lines.AddRange(Lines("scene_", Measure(seconds, () => window.RunFrame())));
+        for (var i = 0; i < 60; i++) Frame();
+        device?.Restart();
+        lines.AddRange(Lines("scene_", Measure(seconds, Frame)));
         File.WriteAllLines(reportPath, lines);
         return 0;
     }
@@ -65,6 +75,38 @@ internal static class CpuMeasure
         // Threads that ended within the stretch are in the process's total and in no thread's.
         f["other"] += Math.Max(0, f["total"] - Kinds.Sum(k => f[k]));
         return f;
+    }
+
+    /// <summary>Mixes as a device would take it: the frames the clock says have been played since the last pump.</summary>
+    private sealed class SilentDevice
+    {
+        private readonly Mixer mixer;
+        private readonly float[] buffer = new float[882 * Mixer.Channels];
+        private readonly Stopwatch clock = new();
+        private long mixed;
+
+        public SilentDevice(Mixer mixer)
+        {
+            this.mixer = mixer;
+            mixer.OnFrameClock = false;
+            Restart();
+        }
+
+        public void Restart()
+        {
+            clock.Restart();
+            mixed = 0;
+        }
+
+        public void Pump()
+        {
+            var due = (long)(clock.Elapsed.TotalSeconds * Mixer.SampleRate);
+            while (mixed + buffer.Length / Mixer.Channels <= due)
+            {
+                mixer.Mix(buffer);
+                mixed += buffer.Length / Mixer.Channels;
+            }
+        }
     }
 
     private static readonly string[] Kinds = ["frame", "rasteriser", "music", "runtime", "other"];
