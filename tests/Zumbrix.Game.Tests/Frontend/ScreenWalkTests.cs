@@ -22,10 +22,10 @@ public class ScreenWalkTests
         public readonly List<string> Faults = new();
 
         /// <summary>Checks the screen once <paramref name="shows"/> is on it.</summary>
-        public void Stop(string name, string shows)
+        public void Stop(string name, string shows, float settle = 0.6f)
         {
             game.StepUntil(() => game.IsShown(shows), 20, name);
-            game.Step(0.6f);
+            game.Step(settle);
             foreach (var f in ScreenAudit.Faults(game.Engine)) Faults.Add(name + ": " + f);
         }
 
@@ -174,6 +174,8 @@ public class ScreenWalkTests
         game.Click("PracticeBackButton");
         game.Press(Key.Alpha5);
         walk.Stop("a locked level picked", "LevelMapCanvas");
+        game.Press(Key.Alpha1);
+        walk.Stop("the loading screen", "LoadingCanvas", settle: 0.05f);
         walk.Report();
     }
 
@@ -243,6 +245,10 @@ public class ScreenWalkTests
         walk.Stop("the failure panel", "FailedPanel");
         game.Click("SkipLevelButton");
         walk.Stop("the skip offer", "SkipPanel");
+        game.Press(Key.Enter);
+        walk.Stop("the skip video", AdOverlay.FullScreenName);
+        walk.CloseAdvert();
+        walk.Stop("the no-video panel", "NoVideoPanel");
         walk.Report();
     }
 }
