@@ -2,15 +2,18 @@ using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Frontend;
+using Zumbrix.Game.Progress;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
 /// <summary>
 /// Every screen and overlay a player meets, walked by keys with every advert filling, checked at each stop for
-/// adverts over the interface and texts that do not fit (<see cref="ScreenAudit"/>), in a large and a small window.
+/// adverts over the interface and texts that do not fit (<see cref="ScreenAudit"/>), in a large and a small window,
+/// and again with every "can't be saved" notice standing.
 /// </summary>
 public class ScreenWalkTests
 {
@@ -51,20 +54,30 @@ public class ScreenWalkTests
         }
     }
 
-    private static GameHarness Launch(int width, int height, Dictionary<string, int>? prefs = null, string scene = "MainMenu")
+    private static GameHarness Launch(int width, int height, bool notices, Dictionary<string, int>? prefs = null, string scene = "MainMenu")
     {
         LoadingOnMainMenu.firsttime = true;
         var game = GameHarness.Start(scene, prefs, new GameOptions { Ads = "fill=1,latency=0,close=0.5,reward=1", Dev = true });
         game.Host.Input.SetScreenSize(new Vector2(width, height));
+        if (notices)
+        {
+            // A data folder the game may not write: every store says so, for the whole run, over every screen.
+            const string why = "can't be read (a link to a device, not a file)";
+            game.Engine.Toasts.SetNotice(Engine.StoreNotice, $"Progress can't be saved: prefs.json {why}", "Progress not saved");
+            game.Engine.Toasts.SetNotice(PersonalRecords.Notice, $"Records can't be saved: records.json {why}", "Records not saved");
+            game.Engine.Toasts.SetNotice(GameSettings.Notice, $"Settings can't be saved: settings.json {why}", "Settings not saved");
+        }
         return game;
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void The_front_door_and_the_main_menu(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void The_front_door_and_the_main_menu(int width, int height, bool notices)
     {
-        using var game = Launch(width, height);
+        using var game = Launch(width, height, notices);
         var walk = new Walk(game);
         game.StepUntil(() => game.IsShown("AcceptButton"), 5, "the consent");
         walk.Stop("the consent", "AcceptButton");
@@ -109,11 +122,13 @@ public class ScreenWalkTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void The_dancer_scene_its_shops_and_the_level_map(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void The_dancer_scene_its_shops_and_the_level_map(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, "InAppPurchase");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, "InAppPurchase");
         var walk = new Walk(game);
         game.StepUntil(() => game.IsShown("PlayButton"), 5, "the showroom");
         walk.Stop("the showroom", "PlayButton");
@@ -165,11 +180,13 @@ public class ScreenWalkTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void A_won_match_with_its_pause_and_result_panels(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void A_won_match_with_its_pause_and_result_panels(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, "Gameplay");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, "Gameplay");
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
         walk.Stop("the versus screen", "VersusPanel");
@@ -203,11 +220,13 @@ public class ScreenWalkTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void A_lost_match_with_its_swipe_round_and_the_skip_offer(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void A_lost_match_with_its_swipe_round_and_the_skip_offer(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, "Gameplay");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, "Gameplay");
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
         walk.Stop("the info panel", "StartButton");
