@@ -3,15 +3,18 @@ using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Frontend;
+using Zumbrix.Game.Progress;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
+using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Frontend;
 
 /// <summary>
 /// Every screen and overlay a player meets, walked by keys with every advert filling, checked at each stop for
-/// adverts over the interface and texts that do not fit (<see cref="ScreenAudit"/>), in a large and a small window.
+/// adverts over the interface and texts that do not fit (<see cref="ScreenAudit"/>), in a large and a small window,
+/// and again with every "can't be saved" notice standing.
 /// </summary>
 public class ScreenWalkTests
 {
@@ -20,10 +23,10 @@ public class ScreenWalkTests
         public readonly List<string> Faults = new();
 
         /// <summary>Checks the screen once <paramref name="shows"/> is on it.</summary>
-        public void Stop(string name, string shows)
+        public void Stop(string name, string shows, float settle = 0.6f)
         {
             game.StepUntil(() => game.IsShown(shows), 20, name);
-            game.Step(0.6f);
+            game.Step(settle);
             foreach (var f in ScreenAudit.Faults(game.Engine)) Faults.Add(name + ": " + f);
         }
 
@@ -52,20 +55,30 @@ public class ScreenWalkTests
         }
     }
 
-    private static GameHarness Launch(int width, int height, Dictionary<string, int>? prefs = null, string scene = MainMenuScene.Name)
+    private static GameHarness Launch(int width, int height, bool notices, Dictionary<string, int>? prefs = null, string scene = MainMenuScene.Name)
     {
         LoadingOnMainMenu.firsttime = true;
         var game = GameHarness.Start(scene, prefs, new GameOptions { Ads = "fill=1,latency=0,close=0.5,reward=1", Dev = true });
         game.Host.Input.SetScreenSize(new Vector2(width, height));
+        if (notices)
+        {
+            // A data folder the game may not write: every store says so, for the whole run, over every screen.
+            const string why = "can't be read (a link to a device, not a file)";
+            game.Engine.Toasts.SetNotice(Engine.StoreNotice, $"Progress can't be saved: prefs.json {why}", "Progress not saved");
+            game.Engine.Toasts.SetNotice(PersonalRecords.Notice, $"Records can't be saved: records.json {why}", "Records not saved");
+            game.Engine.Toasts.SetNotice(GameSettings.Notice, $"Settings can't be saved: settings.json {why}", "Settings not saved");
+        }
         return game;
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void The_front_door_and_the_main_menu(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void The_front_door_and_the_main_menu(int width, int height, bool notices)
     {
-        using var game = Launch(width, height);
+        using var game = Launch(width, height, notices);
         var walk = new Walk(game);
         game.StepUntil(() => game.IsShown(MainMenuConsent.AcceptButtonName), 5, "the consent");
         walk.Stop("the consent", MainMenuConsent.AcceptButtonName);
@@ -110,11 +123,13 @@ public class ScreenWalkTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void The_dancer_scene_its_shops_and_the_level_map(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void The_dancer_scene_its_shops_and_the_level_map(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, InAppPurchaseScene.Name);
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, InAppPurchaseScene.Name);
         var walk = new Walk(game);
         game.StepUntil(() => game.IsShown(InAppPurchaseShop.PlayButtonName), 5, "the showroom");
         walk.Stop("the showroom", InAppPurchaseShop.PlayButtonName);
@@ -160,15 +175,19 @@ public class ScreenWalkTests
         game.Click("PracticeBackButton");
         game.Press(Key.Alpha5);
         walk.Stop("a locked level picked", InAppPurchaseMap.CanvasName);
+        game.Press(Key.Alpha1);
+        walk.Stop("the loading screen", "LoadingCanvas", settle: 0.05f);
         walk.Report();
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void A_won_match_with_its_pause_and_result_panels(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void A_won_match_with_its_pause_and_result_panels(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, GameplayScene.Name);
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, GameplayScene.Name);
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
         walk.Stop("the versus screen", "VersusPanel");
@@ -202,11 +221,13 @@ public class ScreenWalkTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(640, 360)]
-    public void A_lost_match_with_its_swipe_round_and_the_skip_offer(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    public void A_lost_match_with_its_swipe_round_and_the_skip_offer(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, GameplayScene.Name);
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, GameplayScene.Name);
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
         walk.Stop("the info panel", GameplayOverlays.StartButtonName);
@@ -225,6 +246,10 @@ public class ScreenWalkTests
         walk.Stop("the failure panel", GameplayPanels.FailedPanelName);
         game.Click("SkipLevelButton");
         walk.Stop("the skip offer", "SkipPanel");
+        game.Press(Key.Enter);
+        walk.Stop("the skip video", AdOverlay.FullScreenName);
+        walk.CloseAdvert();
+        walk.Stop("the no-video panel", "NoVideoPanel");
         walk.Report();
     }
 }

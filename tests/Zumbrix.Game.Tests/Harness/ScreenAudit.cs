@@ -7,7 +7,7 @@ namespace Zumbrix.Game.Tests.Harness;
 
 /// <summary>
 /// What a player sees of the screen now, read from the UI's rectangles in the reference layout and the window's
-/// scale, and what is wrong with it: an advert over a control, a title or the HUD; a text wider or taller than its
+/// scale, and what is wrong with it: an advert or a standing notice over a control, a title or the HUD; a text wider or taller than its
 /// box; a key chip over another control's text or under a neighbour's focus ring; a text drawn under
 /// <see cref="SmallestText"/> window pixels. Things a dimmed panel or a card above covers do not count: the
 /// player sees them only through it.
@@ -31,7 +31,9 @@ public static class ScreenAudit
         foreach (var canvas in ui.Canvases)
             Walk(canvas.Object, isRoot: true, canvas.Object.GetComponent<AdOverlay>() is not null, drawn);
         var seen = drawn.Where(d => !Covered(d, drawn)).ToList();
-        var shown = seen.Where(d => !d.IsAdvert).ToList();
+        // The toasts and notices are drawn over everything else, adverts and key chips included.
+        var toasts = engine.Toasts.Root;
+        var shown = seen.Where(d => !d.IsAdvert && (toasts is null || !IsWithin(d.Object, toasts))).ToList();
         var faults = new List<string>();
         var scale = engine.Input.LayoutScale;
 
@@ -41,6 +43,13 @@ public static class ScreenAudit
                 foreach (var d in shown.Where(Matters))
                     if (Overlap(advert.Rect, Ink(d)))
                         faults.Add($"the advert {advert.Object.Name} {Show(advert.Rect)} covers {Describe(d)} {Show(Ink(d))}");
+
+        // A standing notice (progress that can't be saved...) stays up for the whole run, so it has to leave the
+        // screens under it as clear as an advert does.
+        foreach (var notice in drawn.Where(d => d.Object.Parent == toasts && d.Object.Name.StartsWith("Notice ", StringComparison.Ordinal)))
+            foreach (var d in shown.Where(Matters))
+                if (Overlap(notice.Rect, Ink(d)))
+                    faults.Add($"the notice {notice.Object.Name} {Show(notice.Rect)} covers {Describe(d)} {Show(Ink(d))}");
 
         // The adverts' own texts have to fit and read as well.
         foreach (var d in seen)
