@@ -11,7 +11,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static readonly Color Red = new(1, 0, 0);
     public static readonly Color Green = new(0, 1, 0);
     public static readonly Color Blue = new(0, 0, 1);
-    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
     public static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
@@ -21,8 +20,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         float C(int i) => int.Parse(h.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
         return new Color(C(0), C(2), C(4), h.Length >= 8 ? C(6) : 1f);
     }
-
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     public Color WithAlpha(float a) => this with { A = a };
     public static Color Lerp(Color a, Color b, float t)
