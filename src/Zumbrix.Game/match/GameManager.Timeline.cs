@@ -147,6 +147,8 @@ public partial class GameManager
     private IEnumerator SequenceCountDown()
     {
         var level = GetLevelInstance();
+        // The camera cut that ends the mode is made with its countdown, so the mode's last frame allocates nothing.
+        var cut = MidCameraCompilation();
         if (DanceSequence == 2)
         {
             PlayStartAnimations(level, gameplayLevel + 1);
@@ -161,7 +163,7 @@ public partial class GameManager
             yield return Wait.Seconds(level.duration.sequence1Duration);
         }
         else yield break;
-        ChangeSequence();
+        while (cut.MoveNext()) yield return cut.Current;
     }
 
     private void PlayStartAnimations(global::Level level, int entry)
@@ -183,8 +185,6 @@ public partial class GameManager
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetPadDown(PadButton.Start) && !Input.GetPadDown(PadButton.East)) return false;
         return UiSystem.KeysReach(this);
     }
-
-    private void ChangeSequence() => StartRoutine(MidCameraCompilation());
 
     private IEnumerator MidCameraCompilation()
     {

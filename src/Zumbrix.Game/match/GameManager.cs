@@ -199,7 +199,7 @@ public partial class GameManager : Component
 
         // Developer shortcut (--dev only): F ends the match as a win with the score so far, as the ending does:
         // the HUD goes, so nothing under the success panel can set game time running again.
-        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F) && practice is null)
+        if (DevMode.IsOn(Engine) && Input.GetKey(Key.F) && practice is null && UiSystem.KeysReach(this))
         {
             mainCanvas.SetActive(false);
             ShowSuccess();

@@ -112,8 +112,8 @@ public sealed class MatchCoach : Component
             Way.Pad => "PRESS " + KeyHint.PadName(KeyBindings.PadOf(action))
                 + (swipe is { } ps ? " / " + KeyHint.PadName(KeyBindings.PadOf(ps)) : ""),
             Way.Pointer => pointer,
-            _ => "PRESS " + KeyBindings.KeyName(bindings.KeyOf(action)).ToUpperInvariant()
-                + (swipe is { } ks ? " / " + KeyBindings.KeyName(bindings.KeyOf(ks)).ToUpperInvariant() : ""),
+            _ => "PRESS " + KeyBindings.KeyCaption(bindings.KeyOf(action))
+                + (swipe is { } ks ? " / " + KeyBindings.KeyCaption(bindings.KeyOf(ks)) : ""),
         };
     }
 
@@ -218,7 +218,7 @@ public sealed class MatchCoach : Component
         {
             Way.Pad => $"SWIPE {arrow}: PRESS {KeyHint.PadName(KeyBindings.PadOf(action))} ON THE D-PAD",
             Way.Pointer => $"SWIPE {arrow}: DRAG ACROSS THE PAD",
-            _ => $"SWIPE {arrow}: PRESS {KeyBindings.KeyName(bindings.KeyOf(action)).ToUpperInvariant()}",
+            _ => $"SWIPE {arrow}: PRESS {KeyBindings.KeyCaption(bindings.KeyOf(action))}",
         };
     }
 }

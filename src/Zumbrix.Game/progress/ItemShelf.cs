@@ -18,6 +18,8 @@ public class ItemShelf : Component
         if (total is not null && total.Object.ActiveInHierarchy)
             total.Text = Prefs.GetInt(PrefKeys.TotalScore).ToString(CultureInfo.InvariantCulture);
         if (items.Length == 0 || !items[0].ActiveInHierarchy) return;
+        // The cards' canvas reads the shoulders only while nothing that holds the keys is open over it.
+        if (items[0].GetComponent<ItemEntity>() is { } card && !UiSystem.KeysReach(card)) return;
         // The pad's shoulders walk the list card by card, round from the last to the first.
         var step = Input.GetPadDown(PadButton.RightShoulder) ? 1 : Input.GetPadDown(PadButton.LeftShoulder) ? -1 : 0;
         if (step != 0) Turn(step);

@@ -15,6 +15,8 @@ public class MapScrollKeys : Component
 
     protected override void OnUpdate()
     {
+        // Not under an overlay (the records page): its keys are its own.
+        if (!UiSystem.KeysReach(this)) return;
         var dir = 0f;
         if (Input.GetKey(Key.A)) dir += 1f;
         if (Input.GetKey(Key.D)) dir -= 1f;

@@ -3,6 +3,7 @@ using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
+using Zumbrix.Platform.UI;
 
 /// <summary>
 /// The item shop: registers the items' ownership in the store, makes the first item owned, buys items with the
@@ -19,7 +20,7 @@ public class PurchaseManager : Component
     {
         // Developer shortcuts: J wipes every item and the score total, E adds 500. A player's stray key must not
         // cost the whole progress, so without the developer flag they do nothing.
-        if (!DevMode.IsOn(Engine)) return;
+        if (!DevMode.IsOn(Engine) || !UiSystem.KeysReach(this)) return;
         if (Input.GetKeyDown(Key.J)) ResetItemDatabase();
         if (Input.GetKeyDown(Key.E))
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DancingEngine;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Input;
@@ -87,13 +88,15 @@ internal static class GameplayOverlays
         Heading(pop1, "ROUND 1", "COMBO!");
         Label(pop1, "Body", new Rect(40, 140, 600, 66),
             "Three moves show up. Tap them in the same order\nbefore the next combo comes!", 24f, Soft, bold: false);
-        string[] moveKeys = { "1 / LEFT", "2 / UP", "3 / RIGHT" };
+        // Each move's key and its swipe, as bound and for the device in use, as the round's own buttons show them.
         for (var i = 0; i < 3; i++)
         {
             var x = 95f + i * 180f;
-            Picture(pop1, "Move" + (i + 1), new Rect(x + 10, 216, 110, 104), GameplayPictures.MoveButton(i + 1));
+            var move = Picture(pop1, "Move" + (i + 1), new Rect(x + 10, 216, 110, 104), GameplayPictures.MoveButton(i + 1));
             var cap = Box(pop1, "KeyCap" + (i + 1), new Rect(x, 326, 130, 30), Ink.WithAlpha(0.85f), 12f, Soft.WithAlpha(0.7f), 2f);
-            Label(cap.Object, "Key", new Rect(0, 0, 130, 30), moveKeys[i], 17f, Color.White);
+            var text = Label(cap.Object, "Key", new Rect(0, 0, 130, 30), "", 17f, Color.White);
+            var hint = move.Object.AddComponent<KeyHint>();
+            (hint.Label, hint.Cap, hint.Action, hint.WithSwipe) = (text, cap.Object, MatchAction.Move1 + i, true);
         }
 
         var pop2 = Fill(card, "PopUp2", active: false);

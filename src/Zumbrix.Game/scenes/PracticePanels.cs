@@ -14,8 +14,9 @@ namespace Zumbrix.Game.Scenes;
 /// </summary>
 internal static class PracticePanels
 {
-    // A little further apart than the match's rows, so the focus ring round one leaves the next one's key cap clear.
-    private static Rect Row(int index) => new(150, 232 + index * 86f, 300, 66);
+    // Wider than the match's rows, so "PRACTICE AGAIN" clears its key cap, and further apart, so the focus ring round one
+    // leaves the next one's key cap clear.
+    private static Rect Row(int index) => new(90, 232 + index * 86f, 420, 66);
 
     public static void Build(SceneObject panelCanvas, GameManager gm)
     {

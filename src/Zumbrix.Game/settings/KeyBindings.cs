@@ -129,11 +129,29 @@ public sealed class KeyBindings
         return char.ToLowerInvariant(name[0]) + name[1..];
     }
 
-    /// <summary>How a key is shown to the player.</summary>
-    public static string KeyName(Key key) => key switch
+    // Made once each: captions name keys whenever a hint starts or a cue moves on, and a match's frames allocate nothing.
+    private static readonly string?[] Names = NamesOf(upper: false), Captions = NamesOf(upper: true);
+
+    /// <summary>How a key is named in messages: its letter, digit or name, Escape as "Esc".</summary>
+    public static string KeyName(Key key) => (uint)key < (uint)Names.Length && Names[(int)key] is { } name ? name : NameOf(key);
+
+    /// <summary>A key's name in upper case, as the captions on screen show it.</summary>
+    public static string KeyCaption(Key key) =>
+        (uint)key < (uint)Captions.Length && Captions[(int)key] is { } name ? name : NameOf(key).ToUpperInvariant();
+
+    private static string NameOf(Key key) => key switch
     {
         >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
         Key.Escape => "Esc",
         _ => key.ToString(),
     };
+
+    private static string?[] NamesOf(bool upper)
+    {
+        var keys = Enum.GetValues<Key>();
+        var names = new string?[(int)keys.Max() + 1];
+        foreach (var k in keys)
+            if (k >= 0) names[(int)k] = upper ? NameOf(k).ToUpperInvariant() : NameOf(k);
+        return names;
+    }
 }

@@ -70,7 +70,7 @@ public sealed partial class SettingsScreen : Component
     {
         var action = waiting!.Value;
         waiting = null;
-        keyCaptions[action].Text = KeyBindings.KeyName(settings.Bindings.KeyOf(action)).ToUpperInvariant();
+        keyCaptions[action].Text = KeyBindings.KeyCaption(settings.Bindings.KeyOf(action));
         if (Engine.GetService<UiSystem>() is { } ui)
         {
             ui.FocusPaused = false;
@@ -128,7 +128,7 @@ public sealed partial class SettingsScreen : Component
         if (waiting is null)
             foreach (var (action, caption) in keyCaptions)
             {
-                var text = KeyBindings.KeyName(settings.Bindings.KeyOf(action)).ToUpperInvariant();
+                var text = KeyBindings.KeyCaption(settings.Bindings.KeyOf(action));
                 if (caption.Text != text) caption.Text = text;
             }
     }

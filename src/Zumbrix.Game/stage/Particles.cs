@@ -15,6 +15,13 @@ public class Particles : Component
         if (level < 0 || level >= LevelParticles.Length) return;
         CurrentLevel = LevelParticles[level];
         if (CurrentLevel.Transform.ChildCount == 0) return;
-        i = EffectGroup.PlaySlot(CurrentLevel, i, children => Log.Write(children.ToString()));
+        i = EffectGroup.PlaySlot(CurrentLevel, i, logChildren);
     }
+
+    // Made once: a match plays an effect on every successful move, and its frames allocate nothing.
+    private readonly Action<int> logChildren;
+
+    public Particles() => logChildren = LogChildren;
+
+    private void LogChildren(int children) => Log.Write(Zumbrix.Game.Match.NumberText.Of(children));
 }

@@ -79,10 +79,22 @@ public sealed class KeyHint : Component
         if (pad)
         {
             var own = PadName(KeyBindings.PadOf(action));
-            return swipe is { } s ? $"{own} / {PadName(KeyBindings.PadOf(s))}" : own;
+            return swipe is { } s ? Pair(own, PadName(KeyBindings.PadOf(s))) : own;
         }
-        var key = KeyBindings.KeyName(settings.Bindings.KeyOf(action)).ToUpperInvariant();
-        return swipe is { } sw ? $"{key} / {KeyBindings.KeyName(settings.Bindings.KeyOf(sw)).ToUpperInvariant()}" : key;
+        var key = KeyBindings.KeyCaption(settings.Bindings.KeyOf(action));
+        return swipe is { } sw ? Pair(key, KeyBindings.KeyCaption(settings.Bindings.KeyOf(sw))) : key;
+    }
+
+    // "1 / LEFT" and the like, made once each: the hints of a match's buttons start as its modes show them.
+    private static readonly Dictionary<(string, string), string> Pairs = new();
+
+    private static string Pair(string first, string second)
+    {
+        lock (Pairs)
+        {
+            if (!Pairs.TryGetValue((first, second), out var pair)) Pairs[(first, second)] = pair = $"{first} / {second}";
+            return pair;
+        }
     }
 
     /// <summary>How a pad button is shown: by the letters most pads print on it, the d-pad by its arrows.</summary>

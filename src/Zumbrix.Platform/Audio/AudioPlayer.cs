@@ -21,9 +21,11 @@ public sealed partial class AudioPlayer : Component
     private int historyAt;
     // Set when the frame clock moved the player on without rendering; the spectrum then rebuilds its history.
     private bool historyStale;
-    private float[]? rebuild;
-    private readonly Spectrum spectrum = new();
-    private float[] spectrumInput = [];
+    // The spectrum's scratch is kept per thread rather than per player: a scene holds many players, and the first
+    // spectrum read from each would otherwise allocate in the frame that reads it.
+    [ThreadStatic] private static float[]? rebuild;
+    [ThreadStatic] private static Spectrum? spectrum;
+    [ThreadStatic] private static float[]? spectrumInput;
     private AudioClip? clip;
     private bool playing, paused, loop;
     private float volume = 1f;
@@ -166,18 +168,18 @@ public sealed partial class AudioPlayer : Component
             throw new ArgumentException("the band count must be a power of two, at most " + HistoryFrames / 2, nameof(bands));
         var c = Math.Clamp(channel, 0, 1);
         var n = bands.Length * 2;
-        if (spectrumInput.Length != n) spectrumInput = new float[n];
+        var input = spectrumInput is { } kept && kept.Length == n ? kept : spectrumInput = new float[n];
         lock (Gate)
         {
             if (historyStale) RebuildHistory();
             var f = (historyAt - n + HistoryFrames) % HistoryFrames;
             for (var i = 0; i < n; i++)
             {
-                spectrumInput[i] = history[2 * f + c];
+                input[i] = history[2 * f + c];
                 if (++f == HistoryFrames) f = 0;
             }
         }
-        spectrum.Compute(spectrumInput, bands);
+        (spectrum ??= new Spectrum()).Compute(input, bands);
     }
 
     protected internal override void OnEnable()
@@ -221,8 +223,7 @@ public sealed partial class AudioPlayer : Component
     private void RebuildHistory()
     {
         historyStale = false;
-        rebuild ??= new float[HistoryFrames * 2];
-        var buffer = rebuild.AsSpan();
+        var buffer = (rebuild ??= new float[HistoryFrames * 2]).AsSpan();
         buffer.Clear();
         if (!paused)
         {

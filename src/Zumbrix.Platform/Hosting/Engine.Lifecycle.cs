@@ -81,7 +81,10 @@ public sealed partial class Engine
     internal void ComponentAdded(Component c)
     {
         c.Sequence = ++componentSequence;
-        c.RunOrderValue = InfoOf(c.GetType()).RunOrder;
+        var info = InfoOf(c.GetType());
+        c.RunOrderValue = info.RunOrder;
+        // The lists of its kinds are made as it is added (while a scene is built), not when a frame first switches it on.
+        foreach (var t in info.Chain) ActiveListOf(t);
         Reconcile(c);
     }
 
@@ -122,7 +125,9 @@ public sealed partial class Engine
         o.activeInHierarchy = now;
         if (!now) Scheduler.StopRoutines(o);
         changed.AddRange(o.Components);
-        foreach (var child in o.Transform.Children) UpdateHierarchy(child.Object, now, changed);
+        // By index: walking the read-only view with foreach would box its enumerator on every switch.
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) UpdateHierarchy(children[i].Object, now, changed);
     }
 
     private void Reconcile(Component c)
@@ -183,11 +188,21 @@ public sealed partial class Engine
             if (!activeByType.TryGetValue(t, out var list))
             {
                 if (!add) continue;
-                activeByType[t] = list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t))!;
+                list = ActiveListOf(t);
             }
             if (add) list.Add(c);
             else list.Remove(c);
         }
+    }
+
+    // Room for a few from the start, so that the first of a kind switched on in a frame allocates nothing.
+    private const int ActiveListRoom = 8;
+
+    private IList ActiveListOf(Type t)
+    {
+        if (!activeByType.TryGetValue(t, out var list))
+            activeByType[t] = list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(t), ActiveListRoom)!;
+        return list;
     }
 
     /// <summary>Queues an object (and its tree) to leave at the end of the current frame.</summary>

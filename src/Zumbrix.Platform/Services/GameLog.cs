@@ -21,7 +21,8 @@ public sealed class GameLog : IDisposable
     /// <summary>How often a file that failed is tried again, at most.</summary>
     public static readonly TimeSpan RetryEvery = TimeSpan.FromSeconds(1);
 
-    private readonly List<string> lines = new();
+    // Room for every line kept from the start: growing the list as a match writes would allocate in its frames.
+    private readonly List<string> lines = new(MemoryLimit);
     private readonly bool toConsole;
     private readonly string? path;
     private readonly long maxFileBytes;

@@ -20,7 +20,14 @@ public sealed class Scheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
     private long sequence;
 
-    internal Scheduler(Engine engine) => this.engine = engine;
+    // A match keeps a handful of calls waiting at once; made up front, the first time it keeps one more allocates nothing.
+    private const int SpareCalls = 16;
+
+    internal Scheduler(Engine engine)
+    {
+        this.engine = engine;
+        for (var i = 0; i < SpareCalls; i++) spare.Push(new ScheduledCall());
+    }
 
     public int PendingCalls => calls.Count;
     public int RunningRoutines => routines.Count;
@@ -108,13 +115,29 @@ public sealed class Scheduler
 
     internal void Schedule(Component owner, string methodName, float seconds)
     {
-        var method = FindMethod(owner.GetType(), methodName);
-        if (method is null)
+        var invoker = NamedInvoker(owner.GetType(), methodName);
+        if (invoker is null)
         {
             engine.Log.Write($"Scheduled call of {owner.GetType().Name}.{methodName} refused: no such method without parameters.");
             return;
         }
-        Add(Rent(owner, methodName, null, InvokerOf(method), seconds));
+        Add(Rent(owner, methodName, null, invoker, seconds));
+    }
+
+    // The invoker of each class's named method, found once: looking the method's invoker up by its MethodInfo
+    // allocated on every call scheduled.
+    private static readonly Dictionary<(Type, string), Action<Component>?> InvokerByName = new();
+
+    private static Action<Component>? NamedInvoker(Type type, string name)
+    {
+        lock (InvokerByName)
+        {
+            if (InvokerByName.TryGetValue((type, name), out var invoker)) return invoker;
+            var method = FindMethod(type, name);
+            invoker = method is null ? null : InvokerOf(method);
+            InvokerByName[(type, name)] = invoker;
+            return invoker;
+        }
     }
 
     internal void Schedule(Component owner, Action action, float seconds) =>

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
@@ -68,6 +69,46 @@ public sealed class GameHarness : IDisposable
         catch
         {
             harness.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts the real match (the match scene, as the loading screen opens it) on <paramref name="level"/> (1 to 10,
+    /// as the match numbers levels) with <paramref name="dancer"/> chosen, and plays it as a player would up to
+    /// <paramref name="at"/>: each info panel on the way is started with Enter and its countdown let run out.
+    /// </summary>
+    /// <param name="prefs">further keys written to the store first ("Level" is the level's).</param>
+    public static GameHarness StartMatch(int level, MatchAt at = MatchAt.InfoPanel, int dancer = 0,
+        Dictionary<string, int>? prefs = null, GameOptions? options = null, int seed = 1)
+    {
+        var stored = new Dictionary<string, int>(prefs ?? new()) { ["Level"] = level - 1 };
+        // The run's selected dancer, as the dancer scene leaves it.
+        gameplay.count = dancer;
+        var game = Start(GameplayScene.Name, stored, options, seed);
+        try
+        {
+            game.Step(Frame);
+            if (at == MatchAt.Opening) return game;
+            game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the first info panel");
+            if (at == MatchAt.InfoPanel) return game;
+            var gm = game.Component<DancingEngine.GameManager>();
+            var wanted = at - MatchAt.Combination;
+            while (true)
+            {
+                game.Press(Key.Enter);
+                game.StepUntil(() => Array.FindIndex(gm.danceControlUI, g => g.ActiveSelf) >= 0, 10, "a dance mode after the countdown");
+                var mode = Array.FindIndex(gm.danceControlUI, g => g.ActiveSelf);
+                if (mode == wanted) return game;
+                if (mode > wanted) Assert.Fail($"Level {level} plays no {at} before its {(MatchAt)(mode + (int)MatchAt.Combination)}.");
+                game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName) || gm.successPanel.ActiveSelf || gm.failedPanel.ActiveSelf,
+                    240, "the next info panel");
+                if (!game.IsShown(GameplayOverlays.StartButtonName)) Assert.Fail($"Level {level} ended before its {at}.");
+            }
+        }
+        catch
+        {
+            game.Dispose();
             throw;
         }
     }

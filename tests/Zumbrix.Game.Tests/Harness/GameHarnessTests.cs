@@ -63,3 +63,40 @@ public class GameHarnessTests
         Assert.Equal(LoadingScene.Name, game.Engine.Scenes.ActiveScene);
     }
 }
+
+/// <summary>A match started by the harness stands where it was asked to, on the asked level, with the asked dancer.</summary>
+public class StartMatchTests
+{
+    [Theory]
+    [InlineData(1, MatchAt.Opening)]
+    [InlineData(4, MatchAt.InfoPanel)]
+    [InlineData(2, MatchAt.Combination)]
+    [InlineData(1, MatchAt.RandomButtons)]
+    public void The_real_match_is_handed_over_at_the_asked_point_of_the_asked_level(int level, MatchAt at)
+    {
+        using var game = GameHarness.StartMatch(level, at, dancer: 2);
+        var gm = game.Component<DancingEngine.GameManager>();
+
+        Assert.Equal(level, gm.Level);
+        Assert.Equal(2, gameplay.count);
+        Assert.Equal(at == MatchAt.Opening, gm.VersusPanel.ActiveSelf);
+        Assert.Equal(at == MatchAt.InfoPanel, game.IsShown(GameplayOverlays.StartButtonName));
+        Assert.Equal(at >= MatchAt.Combination, gm.HUD.ActiveSelf);
+        for (var mode = 0; mode < gm.danceControlUI.Length; mode++)
+            Assert.Equal(at - MatchAt.Combination == mode, gm.danceControlUI[mode].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_point_the_level_never_reaches_fails_saying_so()
+    {
+        var level = Enumerable.Range(1, 10).First(l => !LevelPlaysSwipe(l));
+        var e = Assert.Throws<FailException>(() => GameHarness.StartMatch(level, MatchAt.Swipe));
+        Assert.Contains("Swipe", e.Message);
+    }
+
+    private static bool LevelPlaysSwipe(int level)
+    {
+        using var game = GameHarness.StartMatch(level, MatchAt.InfoPanel);
+        return game.Component<DancingEngine.GameManager>().GetLevelInstance().sequenceToPlay.swipeSequence;
+    }
+}

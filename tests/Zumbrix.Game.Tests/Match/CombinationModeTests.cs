@@ -1,3 +1,7 @@
+using Zumbrix.Platform.Input;
+using Zumbrix.Platform.Animation;
+using Zumbrix.Game.Tests.Harness;
+using DancingEngine;
 using Zumbrix.Platform.Rendering;
 
 namespace Zumbrix.Game.Tests.Match;
@@ -43,39 +47,44 @@ public class CombinationModeTests
     }
 
     [Theory]
-    [InlineData(231, true)]
-    [InlineData(213, false)]
-    public void The_taps_are_judged_against_the_shown_moves(int taps, bool correct)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_taps_are_judged_against_the_shown_moves(bool correct)
     {
-        var m = LongCombinationMode();
-        m.RunUntilShown(231, 5f);
-        Assert.True(m.TaskPanel.ActiveSelf);
+        // Level 2: difficulty 1 and power 3 make a right combination worth 4.
+        using var game = GameHarness.StartMatch(2, MatchAt.Combination);
+        var gm = game.Component<GameManager>();
+        var dancer = game.Component<ActivePlayers>().GetCurrentModel().GetComponent<AnimationPlayer>()!;
+        Assert.True(gm.danceSequenceFirst.taskPanel.ActiveInHierarchy);
+        var shown = MatchPlay.ShownMoves(gm);
+        // Wrong: the last two moves the other way round (each move shows once in a combination).
+        int[] taps = correct ? shown : [shown[0], shown[2], shown[1]];
 
-        m.TapCombination(taps);
+        foreach (var move in taps) game.Press(Key.Alpha1 + (move - 1));
 
-        var comment = m.Game.commentText;
-        Assert.False(m.TaskPanel.ActiveSelf);
-        Assert.False(m.Game.danceSequenceFirst.controls.ActiveSelf);
+        var comment = gm.commentText;
+        Assert.False(gm.danceSequenceFirst.taskPanel.ActiveSelf);
+        Assert.False(gm.danceSequenceFirst.controls.ActiveSelf);
         Assert.True(comment.Object.ActiveSelf);
         if (correct)
         {
             Assert.Contains(comment.Text, new[] { "NICE", "AWESOME", "AMAZING" });
             Assert.Equal(new Color(0, 1, 0, 1), comment.Color);
-            Assert.Equal("21", m.PlayerScoreText);
-            Assert.StartsWith("step ", m.PlayerAnim.CurrentState);
+            Assert.Equal(4, int.Parse(game.Text("PlayerScore")));
+            Assert.Contains(dancer.CurrentState, gm.GetLevelInstance().animationSequence);
         }
         else
         {
             Assert.Equal("WRONG", comment.Text);
             Assert.Equal(new Color(1, 0, 0, 1), comment.Color);
-            Assert.Equal("000", m.PlayerScoreText);
-            Assert.Equal("FacePalm", m.PlayerAnim.CurrentState);
+            Assert.Equal(0, int.Parse(game.Text("PlayerScore")));
+            Assert.Equal("FacePalm", dancer.CurrentState);
         }
 
-        // The comment lives one second.
-        m.Run(59 * MatchFixture.Frame);
+        // The comment lives one second from the last tap (whose key went up a frame after it).
+        game.Step(57 * GameHarness.Frame);
         Assert.True(comment.Object.ActiveSelf);
-        m.Run(2 * MatchFixture.Frame);
+        game.Step(3 * GameHarness.Frame);
         Assert.False(comment.Object.ActiveSelf);
     }
 

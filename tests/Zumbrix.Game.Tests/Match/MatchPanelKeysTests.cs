@@ -83,6 +83,23 @@ public class MatchPanelKeysTests
         Assert.Equal(["Q", "W", "E", "A", "S", "D"], caps);
     }
 
+    // The first round's panel names each move's key and swipe as the player will press them: the keyboard's,
+    // or the pad's once the pad is used.
+    [Fact]
+    public void The_first_rounds_info_panel_names_the_moves_keys_for_the_device_in_use()
+    {
+        var (game, gm) = OnInfoPanel();
+        using var _ = game;
+        string[] Caps() => Enumerable.Range(1, 3).Select(i => gm.startSeqPopUp1.Transform.Find("KeyCap" + i)!.Find("Key")!.Object.GetComponent<UiText>()!.Text).ToArray();
+        game.Step(GameHarness.Frame);
+        Assert.Equal(["1 / LEFT", "2 / UP", "3 / RIGHT"], Caps());
+        game.Host.Input.PadDown(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.DpadDown);
+        game.Step(GameHarness.Frame);
+        Assert.Equal(["X / \u2190", "Y / \u2191", "B / \u2192"], Caps());
+    }
+
     [Fact]
     public void Later_on_the_rate_prompt_closes_it_and_stays_on_the_win_panel()
     {

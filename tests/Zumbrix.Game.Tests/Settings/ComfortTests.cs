@@ -150,13 +150,14 @@ public class ComfortTests
     // The swipe area's arrow: the largest rise of its opacity from one frame to the next.
     private static float SwipeArrowRise(bool reduce)
     {
-        var (m, _, arrow) = Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.SwipeMode();
-        GameSettings.Of(m.Engine).ReduceFlashing = reduce;
-        Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.Drag(m, new(100, 100), new(100, 400));
+        var (game, _, arrow) = Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.SwipeMode();
+        using var _ = game;
+        GameSettings.Of(game.Engine).ReduceFlashing = reduce;
+        Zumbrix.Game.Tests.Timeline.SwipeFeedbackTests.Swipe(game, new(0, -150));
         var (rise, last) = (arrow.Color.A, arrow.Color.A);
         for (var f = 0; f < 40 && arrow.Object.ActiveSelf; f++)
         {
-            m.Engine.Step(GameHarness.Frame);
+            game.Engine.Step(GameHarness.Frame);
             if (!arrow.Object.ActiveSelf) break;
             rise = MathF.Max(rise, arrow.Color.A - last);
             last = arrow.Color.A;

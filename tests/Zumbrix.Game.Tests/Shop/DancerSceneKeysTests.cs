@@ -73,6 +73,21 @@ public class DancerSceneKeysTests
     }
 
     [Fact]
+    public void With_the_records_page_open_held_keys_do_not_scroll_the_map_beneath()
+    {
+        using var scene = new DancerScene(new() { ["SavedQuest"] = 2 }, fromFinishedLevel: true);
+        var game = scene.Game;
+        var content = game.Find("Content").GetComponent<UiRect>()!;
+        var before = content.AnchoredPosition;
+        game.Press(Key.T);
+        game.Hold(Key.D, 0.5f);
+        Assert.Equal(before, content.AnchoredPosition);
+        game.Press(Key.Escape);
+        game.Hold(Key.D, 0.5f);
+        Assert.NotEqual(before, content.AnchoredPosition);
+    }
+
+    [Fact]
     public void With_the_look_choice_open_the_showroom_neither_browses_nor_buys()
     {
         using var scene = new DancerScene(new() { ["TotalScore"] = 1000 });

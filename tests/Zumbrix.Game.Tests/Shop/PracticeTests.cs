@@ -41,6 +41,12 @@ public class PracticeTests
         game.Press(Key.Enter);
         Assert.False(game.IsShown("PracticeCanvas"));
         Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
+        // Esc closes it too, and the map under it stays.
+        game.Press(Key.P);
+        game.Press(Key.Escape);
+        game.Step(0.2f);
+        Assert.False(game.IsShown("PracticeCanvas"));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
     }
 
     [Fact]
@@ -166,8 +172,15 @@ public class PracticeTests
     {
         using var scene = OpenMap();
         var game = scene.Game;
-        game.Press(Key.P);
+        // Up to the map's top row and along it to the practice button, as the focus ring walks.
+        var ui = game.Engine.Service<UiSystem>();
+        for (var i = 0; i < 12 && ui.Focused?.Object.Name != "PracticeButton"; i++)
+            PressPad(game, ui.Focused is { } f && f.Object.Name is "MapBackButton" or "RecordsButton" or "PracticeButton"
+                ? (f.Object.Name == "RecordsButton" ? PadButton.DpadLeft : PadButton.DpadRight) : PadButton.DpadUp);
+        Assert.Equal("PracticeButton", ui.Focused?.Object.Name);
+        PressPad(game, PadButton.South);
         // Start has the focus: the pad's south button plays the newest level, all three modes.
+        Assert.Equal("PracticeStartButton", ui.Focused?.Object.Name);
         PressPad(game, PadButton.South);
         game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name && game.IsShown(GameplayOverlays.StartButtonName), 30, "the practice");
         var gm = game.Component<GameManager>();
@@ -233,6 +246,8 @@ public class PracticeTests
             var fromMatches = game.Events.Count(e => e.EndsWith(" Success", StringComparison.Ordinal));
             Assert.Equal(open ? 0 : 3, fromMatches);
             if (open) Assert.Equal(0, game.Pref("TotalScore"));
+            // From a fresh start the first of those matches was coached, as any match, and it ended the coaching.
+            else Assert.Equal(1, game.Pref("Tutorial"));
             Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Exception in", StringComparison.Ordinal));
         }
         finally

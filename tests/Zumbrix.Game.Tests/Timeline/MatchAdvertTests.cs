@@ -1,3 +1,7 @@
+using Zumbrix.Platform.Input;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.App;
+using DancingEngine;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Progress;
@@ -26,21 +30,21 @@ public class MatchAdvertTests
     [Fact]
     public void The_first_countdown_waits_behind_the_interstitial_of_info_panel_one()
     {
-        var (m, ads) = WithAdverts(0);
-        // As the panel's button calls it: inside the engine, where the ad managers' Instance answers.
-        using (m.Engine.Enter()) m.Game.OnCloseInfoStartCountDown();
-        m.Engine.Step(Frame);
+        using var game = GameHarness.StartMatch(1, MatchAt.InfoPanel, options: new GameOptions { Ads = "fill=1,latency=0" });
+        var ads = AdPlatform.Of(game.Engine);
+        var gm = game.Component<GameManager>();
+        game.Press(Key.Enter);
         Assert.True(ads.Screen.IsShowing);
-        Assert.True(m.Engine.Input.Blocked);
+        Assert.True(game.Engine.Input.Blocked);
 
-        m.Run(3f);
-        Assert.False(m.Game.CountdownText.Object.ActiveSelf);
-        Assert.Equal(1f, m.Engine.Time.TimeScale);
+        game.Step(3f);
+        Assert.False(gm.CountdownText.Object.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
 
         ads.Screen.Close();
-        m.Run(1.2f + 2 * Frame);
-        Assert.Equal("3", m.Game.CountdownText.Text);
-        Assert.True(m.Game.CountdownText.Object.ActiveSelf);
+        game.Step(1.2f + 2 * Frame);
+        Assert.Equal("3", gm.CountdownText.Text);
+        Assert.True(gm.CountdownText.Object.ActiveSelf);
     }
 
     [Theory]

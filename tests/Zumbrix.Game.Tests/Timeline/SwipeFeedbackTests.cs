@@ -1,5 +1,7 @@
 using System.Numerics;
-using Zumbrix.Game.Tests.Match;
+using DancingEngine;
+using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;
 
@@ -7,77 +9,67 @@ namespace Zumbrix.Game.Tests.Timeline;
 
 public class SwipeFeedbackTests
 {
-    private const float Frame = MatchFixture.Frame;
+    // The middle of the swipe area's pad, in the reference layout.
+    private static readonly Vector2 Pad = new(640, 590);
 
-    internal static (MatchFixture Match, SwipeFeedback Feedback, UiImage Arrow) SwipeMode()
+    /// <summary>The real match on the first level that has a swipe mode, just as that mode begins.</summary>
+    internal static (GameHarness Game, SwipeFeedback Feedback, UiImage Arrow) SwipeMode()
     {
-        var m = new MatchFixture(0);
-        var group = m.Game.danceControlUI[2];
-        var swipe = group.AddComponent<SwipeManager>();
-        swipe.allowSwipe = true;
-        var arrow = group.CreateChild("Arrow").AddComponent<UiImage>();
-        arrow.Object.SetActive(false);
-        var feedback = group.AddComponent<SwipeFeedback>(f =>
+        var level = Enumerable.Range(1, 10).First(l =>
         {
-            f.swipe = swipe;
-            f.arrow = arrow;
-            f.match = m.Game;
+            using var look = GameHarness.StartMatch(l, MatchAt.Opening);
+            return look.Component<GameManager>().GetLevelInstance().sequenceToPlay.swipeSequence;
         });
-        m.StartMode(3);
-        m.Game.ShowUI();
-        m.Engine.Step(Frame);
-        Assert.True(group.ActiveInHierarchy);
-        return (m, feedback, arrow);
+        var game = GameHarness.StartMatch(level, MatchAt.Swipe);
+        var feedback = game.Component<SwipeFeedback>();
+        return (game, feedback, feedback.arrow!);
     }
 
-    internal static void Drag(MatchFixture m, Vector2 from, Vector2 to)
-    {
-        m.Engine.Input.MoveMouse(from);
-        m.Engine.Input.MouseButton(true);
-        m.Engine.Step(Frame);
-        m.Engine.Input.MoveMouse(to);
-        m.Engine.Input.MouseButton(false);
-        m.Engine.Step(Frame);
-    }
+    /// <summary>Drags the mouse from the pad's middle by <paramref name="by"/> (reference pixels, y down the screen).</summary>
+    internal static void Swipe(GameHarness game, Vector2 by) => game.Host.Drag(Pad, Pad + by);
 
     [Theory]
-    [InlineData(100, 100, 100, 400, "up", "step 0")]
-    [InlineData(400, 100, 100, 120, "left", "step 0")]
-    [InlineData(100, 100, 400, 110, "right", "step 1")]
-    [InlineData(300, 400, 310, 100, "down", "step 2")]
-    public void A_recognised_swipe_shows_its_arrow_and_the_dancer_answers(float x0, float y0, float x1, float y1, string direction, string step)
+    [InlineData(0, -150, "up")]
+    [InlineData(-150, 10, "left")]
+    [InlineData(150, -5, "right")]
+    [InlineData(5, 110, "down")]
+    public void A_recognised_swipe_shows_its_arrow_and_the_dancer_answers(float dx, float dy, string direction)
     {
-        var (m, feedback, arrow) = SwipeMode();
-        Drag(m, new(x0, y0), new(x1, y1));
+        var (game, feedback, arrow) = SwipeMode();
+        using var _ = game;
+        Swipe(game, new(dx, dy));
 
         Assert.Equal(direction, feedback.LastDirection);
         Assert.True(arrow.Object.ActiveSelf);
         Assert.Same(SwipeFeedback.Arrow(direction), arrow.Sprite);
-        Assert.Equal(step, m.PlayerAnim.CurrentState);
+        var steps = game.Component<GameManager>().GetLevelInstance().animationSequence;
+        var dancer = game.Component<ActivePlayers>().GetCurrentModel().GetComponent<AnimationPlayer>()!;
+        Assert.Equal(steps[SwipeFeedback.StepOfDirection[direction] % steps.Length], dancer.CurrentState);
 
-        m.Run(0.7f);
+        game.Step(0.7f);
         Assert.False(arrow.Object.ActiveSelf);
     }
 
     [Fact]
     public void A_diagonal_or_a_tap_shows_nothing_and_scores_nothing()
     {
-        var (m, feedback, arrow) = SwipeMode();
-        var before = m.PlayerScoreText;
-        Drag(m, new(0, 0), new(100, 100));
-        Drag(m, new(50, 50), new(50, 50));
+        var (game, feedback, arrow) = SwipeMode();
+        using var _ = game;
+        var before = game.Component<GameManager>().scoreUI.playerScore.Text;
+        Swipe(game, new(100, 100));
+        Swipe(game, Vector2.Zero);
         Assert.Null(feedback.LastDirection);
         Assert.False(arrow.Object.ActiveSelf);
-        Assert.Equal(before, m.PlayerScoreText);
+        Assert.Equal(before, game.Component<GameManager>().scoreUI.playerScore.Text);
     }
 
     [Fact]
     public void Arrow_keys_swipe_too()
     {
-        var (m, feedback, _) = SwipeMode();
-        m.Engine.Input.KeyDown(Key.Right);
-        m.Engine.Step(Frame);
+        var (game, feedback, _) = SwipeMode();
+        using var _ = game;
+        game.Press(Key.Right);
         Assert.Equal("right", feedback.LastDirection);
-        Assert.Contains("right swipe", m.Engine.Log.Lines);
+        Assert.Contains("right swipe", game.LogLines);
     }
 }
