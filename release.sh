@@ -17,11 +17,13 @@ work=$dist/.work
 targets=("$@")
 [ ${#targets[@]} -gt 0 ] || targets=(linux windows macos)
 
-# The build options, chosen by the numbers of bench/package-options.sh: trimming the framework's unused code
-# takes the package from 36 to 15 MB and the window's peak memory down by 10-15 MB (only the framework is trimmed:
-# the game's own assemblies are kept whole, so the names its scheduler and animation events call by reflection
-# stay); ReadyToRun brings the first frame from 0.6 to 0.4 s and the whole road from 1.2 to 0.9 s for 3 MB more.
-# A single file saves nothing once packed and starts later; compressing it saves 3 MB and costs start-up again.
+# The build options, chosen by the numbers of bench/package-options.sh (a loaded machine: times vary by a third from
+# run to run). Trimming the framework's unused code takes the package from 36 to 15 MB and a window's peak memory
+# down by 10-15 MB; only the framework is trimmed, and the game's own assemblies are kept whole, so the methods its
+# scheduler and animation events find by name stay. ReadyToRun brings the first frame from 0.6-0.8 s to 0.4-0.8 s
+# and the headless road from 1.2-1.5 s to 0.9 s, for 3 MB more. A single compressed file would pack 2.7 MB smaller
+# but starts no faster, holds more memory where the framework is not trimmed, and adds an extraction step to every
+# start on three systems; a single file without compression saves nothing once packed.
 options=(-c Release --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial
   -p:SuppressTrimAnalysisWarnings=true -v q -nologo)
 

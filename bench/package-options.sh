@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Measures the Linux package under each choice of build option (ReadyToRun, trimming, single file, compression):
-# the packed size, the time from start to the first frame and the peak resident memory of a window (median of
-# three, under Xvfb when there is no display), and the wall time and peak memory of the whole road played
-# headless from an empty data folder. bash bench/package-options.sh [WORK_FOLDER] [variant...]
+# the packed size; the wall time of a window's run of one frame (start to first frame, and exit) and the peak
+# resident memory of ten seconds of the front door (medians of three, under Xvfb when there is no display); and
+# the wall time and peak memory of the whole road played headless from an empty data folder. bash bench/package-options.sh [WORK_FOLDER] [variant...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 work=$(realpath -m "${1:-${TMPDIR:-/tmp}/zumbrix-package-options}")
@@ -26,7 +26,7 @@ run_window() {
 }
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 
-printf '%-18s %9s %9s %11s %10s %8s %9s\n' variant packed_MB folder_MB first_frame_s peak_MB road_s road_MB
+printf '%-18s %9s %9s %11s %10s %8s %9s\n' variant packed_MB folder_MB one_frame_s peak_MB road_s road_MB
 for v in "${variants[@]}"; do
   out="$work/$v"
   # shellcheck disable=SC2086
@@ -37,11 +37,16 @@ for v in "${variants[@]}"; do
   folder=$(du -sk "$out" | awk '{printf "%.1f", $1 / 1024}')
   firsts=(); peaks=()
   for i in 1 2 3; do
-    data=$(mktemp -d); report="$data/bench.txt"
-    run_window "$out/Zumbrix" --mute --data-dir "$data" --bench "$report" >/dev/null 2>&1 || true
-    firsts+=("$(sed -n 's/^start_to_first_frame_s=//p' "$report" 2>/dev/null)")
-    peaks+=("$(sed -n 's/^peak_resident_mb=//p' "$report" 2>/dev/null)")
-    rm -rf "$data"
+    # A run of one frame, from the process's start to its exit: the first frame and a clean shut-down.
+    data=$(mktemp -d)
+    run_window /usr/bin/time -o "$data.time" -f '%e' "$out/Zumbrix" --mute --data-dir "$data" --frames 1 >/dev/null 2>&1 || true
+    firsts+=("$(tail -1 "$data.time")")
+    rm -rf "$data" "$data.time"
+    # Ten seconds of the front door's show, at its peak.
+    data=$(mktemp -d)
+    run_window /usr/bin/time -o "$data.time" -f '%M' "$out/Zumbrix" --mute --data-dir "$data" --frames 600 >/dev/null 2>&1 || true
+    peaks+=("$(awk '{printf "%.1f", $1 / 1024}' "$data.time" | tail -1)")
+    rm -rf "$data" "$data.time"
   done
   first=$(printf '%s\n' "${firsts[@]}" | median)
   peak=$(printf '%s\n' "${peaks[@]}" | median)

@@ -51,13 +51,13 @@ public sealed class DesktopWindowBench : IBenchmark
         report.Add($"{of}: show (rasterise, swap), median", f["present_median_ms"], "ms");
     }
 
-    internal static Dictionary<string, double>? Measure(string scene)
+    internal static Dictionary<string, double>? Measure(string scene, bool mute = true, params string[] extra)
     {
         var program = BuildProgram("bench/Zumbrix.WindowBench", "Zumbrix.WindowBench.dll");
         var work = Path.Combine(Path.GetTempPath(), "zumbrix-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(work);
         var figuresFile = Path.Combine(work, "figures.txt");
-        string[] args = [program, "--scene", scene, "--size", "1280x720", "--mute", "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile];
+        string[] args = [program, "--scene", scene, "--size", "1280x720", .. (mute ? (string[])["--mute"] : []), "--data-dir", Path.Combine(work, "data"), "--bench", figuresFile, .. extra];
         if (WindowCommand(args) is not { } command)
         {
             Console.Error.WriteLine($"{scene}: window figures skipped: no display and no xvfb-run (install the xvfb package)");

@@ -5,7 +5,7 @@ using Zumbrix.WindowBench;
 var at = Array.IndexOf(args, "--bench");
 if (at < 0 || at + 1 >= args.Length || args[at + 1].Length == 0)
 {
-    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [the program's options]");
+    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [--cpu-seconds N] [the program's options]");
     return 2;
 }
 var report = args[at + 1];
@@ -16,4 +16,16 @@ if (Zumbrix.Desktop.Hosting.StartChecks.ReportProblem(report) is { } unusable)
     return 2;
 }
 string[] rest = [.. args[..at], .. args[(at + 2)..]];
+// --cpu-seconds N measures what the screen costs the processor at the game's own pace instead of its frame times.
+var cpu = Array.IndexOf(rest, "--cpu-seconds");
+if (cpu >= 0)
+{
+    if (cpu + 1 >= rest.Length || !double.TryParse(rest[cpu + 1], System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+    {
+        Console.Error.WriteLine("--cpu-seconds wants a positive number of seconds");
+        return 2;
+    }
+    string[] own = [.. rest[..cpu], .. rest[(cpu + 2)..]];
+    return Zumbrix.Desktop.Program.Run(own, (session, options) => CpuMeasure.Run(session, options, report, seconds));
+}
 return Zumbrix.Desktop.Program.Run(rest, (session, options) => WindowMeasure.Run(session, options, report));

@@ -71,6 +71,22 @@ public class ProcessTests
     }
 
     [Fact]
+    public void A_headless_match_compiles_no_dynamic_method()
+    {
+        // A dynamic method (reflection's invoke stubs, compiled expressions or patterns) is finalized by the runtime
+        // when it is dropped, and under Wine that finalizer stops the Windows build with an internal CLR error.
+        var data = DesktopProcess.TempFolder();
+        var jitted = Path.Combine(DesktopProcess.TempFolder(), "jitted.txt");
+        var r = DesktopProcess.Run(new Dictionary<string, string?> { ["DOTNET_JitStdOutFile"] = jitted, ["DOTNET_JitDisasmSummary"] = "1" },
+            "--headless", "--autoplay", "perfect", "--matches", "1", "--ads", "on", "--data-dir", data);
+        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+        var methods = File.ReadAllLines(jitted);
+        Assert.Contains(methods, m => m.Contains("GameManager", StringComparison.Ordinal));
+        // The runtime's own marshalling stubs are compiled the same way but never finalized.
+        Assert.DoesNotContain(methods, m => m.Contains("(dynamicClass)", StringComparison.Ordinal) && !m.Contains("IL_STUB", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Headless_run_steps_its_frames_and_leaves_a_readable_store()
     {
         var data = DesktopProcess.TempFolder();

@@ -47,6 +47,7 @@ internal sealed partial class GameWindow : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (frameCap) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        SoftwareRenderer.LimitThreads();
         Raylib.InitWindow(width, height, "Zumbrix");
         SetWindowIcon();
         Raylib.SetWindowMinSize(320, 180);

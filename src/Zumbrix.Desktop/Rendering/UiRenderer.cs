@@ -65,8 +65,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         if (lastTexture != uint.MaxValue) Break();
         if (control.GetComponent<UiRect>() is not { } rect) return;
         var r = ToWindow(rect.GetScreenRect());
-        var pad = MathF.Max(3f, 6f * scale);
-        var band = MathF.Max(3f, 4f * scale);
+        var (pad, band) = FocusRing.Widths(scale);
         var outer = new Rectangle(r.X - pad - band, r.Y - pad - band, r.Width + 2 * (pad + band), r.Height + 2 * (pad + band));
         var inner = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
         var radius = MathF.Min(16f * scale, 0.5f * MathF.Min(inner.Width, inner.Height));

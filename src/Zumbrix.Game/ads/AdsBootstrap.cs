@@ -14,7 +14,7 @@ public static class AdsBootstrap
     public static void Ensure(Engine engine)
     {
         var settings = AdPlatform.Of(engine).Settings;
-        AdOverlay.Install(engine);
+        HouseAdverts.Install(AdOverlay.Install(engine));
         Make<MediationManager>(engine, "MediationManager", settings.UnitsFor(0));
         Make<MediationManager1>(engine, "MediationManager1", settings.UnitsFor(1));
         Make<MediationManager2>(engine, "MediationManager2", settings.UnitsFor(2));

@@ -142,6 +142,12 @@ public abstract class PrimaryAdManager : Component
 
     // ---- requests ----
 
+    /// <summary>
+    /// Where the medium rectangle stands: in the band left of the panels it shows with (the pause, result and exit
+    /// cards, 600 wide in the middle), below the HUD's pause button and score and above the move buttons' row.
+    /// </summary>
+    public const int MediumRectangleX = 20, MediumRectangleY = 250;
+
     public void RequestBanner()
     {
         bannerView?.Destroy();
@@ -158,7 +164,7 @@ public abstract class PrimaryAdManager : Component
     {
         nativebannerView?.Destroy();
         // The medium rectangle shares the top banner's ad unit id.
-        nativebannerView = Network.CreateBannerView(banner_Id, AdSize.MediumRectangle, 0, 52);
+        nativebannerView = Network.CreateBannerView(banner_Id, AdSize.MediumRectangle, MediumRectangleX, MediumRectangleY);
         nativebannerView.LoadAd(CreateAdRequest());
         nativebannerView.Hide();
     }

@@ -48,7 +48,6 @@ public class CLManager : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKey(Key.Escape) && UiSystem.KeysReach(this)) Back();
         for (var i = 0; i < Entries; i++)
             if (i < Prefs.GetInt(PrefKeys.SavedQuest) && i < levelIcons.Length) filler[i + 1].FillAmount += 0.01f;
     }

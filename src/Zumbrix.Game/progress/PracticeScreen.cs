@@ -45,6 +45,8 @@ public sealed class PracticeScreen : Component
     public static PracticeScreen Open(Engine engine)
     {
         if (Current(engine) is { } open) return open;
+        // Opened between frames too (a host, a tool): it is built in its engine, which holds its pictures.
+        using var running = engine.Enter();
         var opener = Overlay.Opener(engine);
         PracticeScreen screen = null!;
         var (canvas, card) = Overlay.Build(engine, CanvasName, "PRACTICE", "PracticeBackButton", () => screen.Close());

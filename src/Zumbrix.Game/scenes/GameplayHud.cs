@@ -102,7 +102,7 @@ internal static class GameplayHud
         Label(rival, "RivalTag", new Rect(94, 50, 170, 28), "RIVAL", 17f, Soft, TextAlign.MiddleRight, bold: false);
         gm.scoreUI.rivalScore = Label(rival, "RivalScore", new Rect(20, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleLeft, outline: 3f);
 
-        Picture(panel, "VsBadge", new Rect(494, 40, 72, 72), GameplayPictures.VersusBadge);
+        Picture(panel, "VsBadge", new Rect(494, 48, 72, 72), GameplayPictures.VersusBadge);
     }
 
     private static AnimationController ScorePanelPop()

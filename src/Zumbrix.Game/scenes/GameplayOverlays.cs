@@ -128,8 +128,7 @@ internal static class GameplayOverlays
 
     private static void Heading(SceneObject parent, string round, string title)
     {
-        var ribbon = Sliced(parent, "Ribbon", new Rect(190, -34, 300, 76), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Round", new Rect(0, 0, 300, 64), round, 28f, Color.White, outline: 2f);
+        Ribbon(parent, 680, round, 28f, top: -34f, height: 76f, minWidth: 300f, outline: 2f, titleName: "Round");
         Label(parent, "Title", new Rect(0, 62, 680, 70), title, 60f, Gold, outline: 5f);
     }
 }

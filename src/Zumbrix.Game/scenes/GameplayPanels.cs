@@ -35,7 +35,7 @@ internal static class GameplayPanels
         Button(pause.Card, "HomeButton", Row(2, 110), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H");
         Button(pause.Card, "SettingsButton", Row(3, 110), "SETTINGS", ButtonColor.Gray, () => SettingsScreen.Open(engine), Key.O, "O");
 
-        var success = Panel(canvas, SuccessPanelName, "YOU WIN!", 560);
+        var success = Panel(canvas, SuccessPanelName, "YOU WIN!", 580);
         gm.successPanel = success.Root;
         Stars(success.Card, earned: true);
         Scoreline(success.Card, gm);
@@ -48,7 +48,7 @@ internal static class GameplayPanels
             Button(success.Card, "HomeButton", Row(3, 262), "HOME", ButtonColor.Purple, gm.OnExit, Key.H, "H"),
         ];
 
-        var failed = Panel(canvas, FailedPanelName, "YOU LOSE", 480);
+        var failed = Panel(canvas, FailedPanelName, "YOU LOSE", 500);
         gm.failedPanel = failed.Root;
         Stars(failed.Card, earned: false);
         Scoreline(failed.Card, gm);
@@ -89,7 +89,8 @@ internal static class GameplayPanels
         return canvas;
     }
 
-    internal static Rect Row(int index, float top) => new(150, top + index * 70f, 300, 66);
+    // Far enough apart that a focused row's ring leaves the key cap of the row below it clear.
+    internal static Rect Row(int index, float top) => new(150, top + index * 76f, 300, 60);
 
     internal static (SceneObject Root, SceneObject Card) Panel(SceneObject canvas, string name, string title, float height, bool over = false)
     {
@@ -97,8 +98,7 @@ internal static class GameplayPanels
         Box(root, "Dim", new Rect(0, 0, 1280, 720), over ? Dim.WithAlpha(0.4f) : Dim, raycast: true);
         var card = Node(root, "Card", new Rect(340, (720 - height) / 2f + 16f, 600, height));
         Sliced(card, "Back", new Rect(0, 0, 600, height), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect(110, -46, 380, 96), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 38f, Color.White, outline: 3f);
+        Ribbon(card, 600, title, 38f);
         return (root, card);
     }
 

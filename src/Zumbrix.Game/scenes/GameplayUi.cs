@@ -21,6 +21,12 @@ internal static class GameplayUi
     public static readonly Color Dim = new(0.03f, 0.01f, 0.08f, 0.66f);
 
     /// <summary>
+    /// The smallest text height, in reference pixels: half of it still reads in the smallest window the game is laid
+    /// out for (640x360, half the reference layout).
+    /// </summary>
+    public const float SmallestText = 16f;
+
+    /// <summary>
     /// Room for a paragraph wrapped to <paramref name="width"/>. The text wraps when drawn; this only has to leave it
     /// room, so it errs on the long side.
     /// </summary>
@@ -123,7 +129,13 @@ internal static class GameplayUi
         label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width, rect.Height * 0.88f);
         var button = o.GetComponent<UiButton>()!;
         button.Shortcut = key;
-        if (keyHint is not null) Hint(button, KeyCap(o, rect, keyHint), key);
+        if (keyHint is not null)
+        {
+            var cap = KeyCap(o, rect, keyHint);
+            // On a narrow button the caption moves left of the cap in its corner rather than under it.
+            if (rect.Width < NarrowButton) label.Object.GetComponent<UiRect>()!.Place(0, 0, rect.Width - CapWidth(keyHint) + 6f, rect.Height * 0.88f);
+            Hint(button, cap, key);
+        }
         return button;
     }
 
@@ -148,11 +160,35 @@ internal static class GameplayUi
         if (key is { } k) hint.Key = k;
     }
 
+    /// <summary>
+    /// A title ribbon over the top edge of a card <paramref name="cardWidth"/> wide, long enough for its title: the
+    /// title keeps to the ribbon's band, between its folded tails. Returns the title.
+    /// </summary>
+    public static UiText Ribbon(SceneObject card, float cardWidth, string title, float size, float top = -46f, float height = 96f,
+        float minWidth = 380f, float outline = 3f, string titleName = "Title")
+    {
+        // The band runs from a tenth of the picture's width in at each end (kept at its own size when the ribbon
+        // stretches), from 12 % to 74 % of its height; its light edge lies a few pixels inside that.
+        const float face = 60f;
+        // About two thirds of the text height a letter, in capitals of the bold face.
+        var width = Math.Clamp(title.Length * size * 0.66f + 2f * face, minWidth, cardWidth + 120f);
+        var ribbon = Sliced(card, "Ribbon", new Rect((cardWidth - width) / 2f, top, width, height), GameplayPictures.Ribbon);
+        return Label(ribbon.Object, titleName, new Rect(face, height * 0.1f, width - 2f * face, height * 0.66f), title, size, Color.White,
+            outline: outline);
+    }
+
+    private const float NarrowButton = 160f;
+
+    private static float CapWidth(string key) => MathF.Max(34f, 13f * key.Length + 18f);
+
+    /// <summary>How far a key cap stands out above its control: stacked controls keep this and a focus ring apart.</summary>
+    public const float KeyCapRise = 5f;
+
     /// <summary>A small key cap on a corner of a control, so every key the game answers is shown where it acts.</summary>
     public static UiText KeyCap(SceneObject control, Rect controlRect, string key)
     {
-        var w = MathF.Max(34f, 13f * key.Length + 18f);
-        var cap = Box(control, "KeyCap", new Rect(controlRect.Width - w + 6f, -8f, w, 28f), Cream, 7f, Ink, 2.5f);
+        var w = CapWidth(key);
+        var cap = Box(control, "KeyCap", new Rect(controlRect.Width - w + 6f, -KeyCapRise, w, 28f), Cream, 7f, Ink, 2.5f);
         return Label(cap.Object, "Key", new Rect(0, 0, w, 28f), key, 17f, Ink);
     }
 }

@@ -51,8 +51,8 @@ internal static class InAppPurchaseItems
     private static SceneObject Card(SceneObject canvas, PurchaseManager manager, Accessory a, int index)
     {
         var x = 40 + index % Columns * 302f;
-        var y = 118 + index / Columns * 298f;
-        var card = Node(canvas, "Item" + a.Id, new Rect(x, y, 292, 284));
+        var y = 108 + index / Columns * 300f;
+        var card = Node(canvas, "Item" + a.Id, new Rect(x, y, 292, 292));
         card.AddComponent<ItemEntity>(e =>
         {
             e.itemID = a.Id;
@@ -62,18 +62,21 @@ internal static class InAppPurchaseItems
             e.balancevalue = a.Balance;
             e.strenghtvalue = a.Strength;
         });
-        Sliced(card, "Back", new Rect(0, 0, 292, 284), GameplayPictures.DarkPanel, raycast: true);
-        Picture(card, "Picture", new Rect(94, 6, 104, 104), InAppPurchasePictures.Accessory(a));
-        Label(card, "ItemName", new Rect(0, 106, 292, 32), a.Name.ToUpperInvariant(), 24f, Gold, outline: 2f);
-        Label(card, "Description", new Rect(10, 136, 272, 42), a.Description, 15f, Soft, bold: false);
-        StatBar(card, "Skill", "SKILL", 14, 180, 84, 186, ButtonColor.Green, 16f).FillAmount = a.Skill;
-        StatBar(card, "Balance", "BALANCE", 14, 202, 84, 186, ButtonColor.Blue, 16f).FillAmount = a.Balance;
-        StatBar(card, "Strength", "STRENGTH", 14, 224, 84, 186, ButtonColor.Red, 16f).FillAmount = a.Strength;
-        var priceTag = Node(card, "PriceTag", new Rect(14, 246, 30, 30));
-        Picture(priceTag, "Coin", new Rect(0, 0, 30, 30), GameplayPictures.Icon(IconKind.Coin), Gold);
-        var state = Label(card, "State", new Rect(48, 244, 100, 34), a.Price.ToString("N0", CultureInfo.InvariantCulture), 21f, Gold, TextAlign.MiddleLeft);
+        // Everything keeps inside the card's frame, a margin in from its edge.
+        const float margin = 18f, inner = 292f - 2 * margin;
+        Sliced(card, "Back", new Rect(0, 0, 292, 292), GameplayPictures.DarkPanel, raycast: true);
+        Picture(card, "Picture", new Rect(104, 10, 84, 84), InAppPurchasePictures.Accessory(a));
+        Label(card, "ItemName", new Rect(margin, 94, inner, 30), a.Name.ToUpperInvariant(), 24f, Gold, outline: 2f);
+        Label(card, "Description", new Rect(margin, 124, inner, 40), a.Description, 16f, Soft, bold: false);
+        StatBar(card, "Skill", "SKILL", margin, 166, 92, inner - 92, ButtonColor.Green, 14f).FillAmount = a.Skill;
+        StatBar(card, "Balance", "BALANCE", margin, 188, 92, inner - 92, ButtonColor.Blue, 14f).FillAmount = a.Balance;
+        StatBar(card, "Strength", "STRENGTH", margin, 210, 92, inner - 92, ButtonColor.Red, 14f).FillAmount = a.Strength;
+        var priceTag = Node(card, "PriceTag", new Rect(margin, 242, 28, 28));
+        Picture(priceTag, "Coin", new Rect(0, 0, 28, 28), GameplayPictures.Icon(IconKind.Coin), Gold);
+        var state = Label(card, "State", new Rect(margin + 32, 238, 92, 36), a.Price.ToString("N0", CultureInfo.InvariantCulture), 21f, Gold, TextAlign.MiddleLeft);
         var key = (Key)((int)Key.Alpha1 + index);
-        var action = Button(card, "ItemButton", new Rect(150, 238, 130, 42), "BUY", ButtonColor.Green, () => { }, key,
+        // Wide enough that the caption keeps clear of the key cap in its corner.
+        var action = Button(card, "ItemButton", new Rect(292 - margin - 136, 238, 136, 40), "BUY", ButtonColor.Green, () => { }, key,
             (index + 1).ToString(CultureInfo.InvariantCulture));
         card.AddComponent<ItemCard>(c =>
         {

@@ -71,17 +71,18 @@ internal static class InAppPurchaseMap
         note.notes = notes;
         map.refused = note.Show;
 
-        Label(canvas, "Title", new Rect(130, 24, 1020, 60), "LEVEL MAP", 44f, Color.White, outline: 3f);
+        // Left of the banner's strip at the top centre.
+        Label(canvas, "Title", new Rect(130, 24, 340, 60), "LEVEL MAP", 44f, Color.White, TextAlign.MiddleLeft, outline: 3f);
         Label(canvas, "Hint", new Rect(130, 76, 1020, 30), "Scroll: A / D, the wheel or a drag  ·  Pick a level: click it, press its number, or walk to it with the arrows and Enter",
             19f, Soft, bold: false);
-        var back = IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, map.Back, null, "Esc");
-        // The map answers Escape itself (held, it repeats); the button only shows the key.
-        back.GetComponent<KeyHint>()!.Key = Key.Escape;
+        // Escape is the button's own shortcut, as on every screen, so an overlay over the map (the records, the
+        // practice choice) takes the press that closes it and the map never sees the rest of the tap.
+        var back = IconButton(canvas, "MapBackButton", new Rect(24, 16, 84, 84), IconKind.Previous, ButtonColor.Purple, map.Back, Key.Escape, "Esc");
         back.PadShortcut = PadButton.East;
-        Button(canvas, "RecordsButton", new Rect(1090, 26, 166, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
+        Button(canvas, "RecordsButton", new Rect(1066, 26, 190, 62), "RECORDS", ButtonColor.Yellow, () => RecordsScreen.Open(engine), Key.T, "T");
         // Shown locked (grey) until level 3 is won; pressed then, it says what opens it.
         var practiceOpen = engine.Prefs.GetInt(PrefKeys.FreeModeLock) == 1;
-        Button(canvas, "PracticeButton", new Rect(900, 26, 166, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
+        Button(canvas, "PracticeButton", new Rect(856, 26, 190, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
             () => PracticeScreen.Open(engine), Key.P, "P");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
         canvas.AddComponent<LevelMapSnap>(s =>

@@ -29,7 +29,8 @@ internal static class InAppPurchaseShop
         var m = main.Object;
 
         IconButton(m, "BackButton", new Rect(24, 16, 84, 84), IconKind.Home, ButtonColor.Purple, shop.BackButton, Key.Escape, "Esc");
-        Label(m, "Title", new Rect(130, 28, 620, 60), "CHOOSE YOUR DANCER", 40f, Color.White, outline: 3f);
+        // Below the banner's strip at the top centre.
+        Label(m, "Title", new Rect(130, 54, 620, 56), "CHOOSE YOUR DANCER", 40f, Color.White, outline: 3f);
 
         var scoreBox = Node(m, "ScoreBox", new Rect(1000, 20, 256, 72));
         Sliced(scoreBox, "Back", new Rect(0, 0, 256, 72), GameplayPictures.DarkPanel);

@@ -25,8 +25,7 @@ internal static class InAppPurchaseUi
         Box(canvas, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
         var card = Node(canvas, "Card", new Rect((1280 - width) / 2f, (720 - height) / 2f + 16f, width, height));
         Sliced(card, "Back", new Rect(0, 0, width, height), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect((width - 380) / 2f, -46, 380, 96), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 34f, Color.White, outline: 3f);
+        Ribbon(card, width, title, 34f);
         return card;
     }
 
@@ -35,7 +34,8 @@ internal static class InAppPurchaseUi
         Content.Pictures.ButtonColor color, float height = 28f)
     {
         var row = Node(parent, name, new Rect(x, y, labelWidth + barWidth, height + 8));
-        Label(row, "Caption", new Rect(0, 0, labelWidth, height + 8), caption, MathF.Max(height * 0.62f, 13f), Soft, TextAlign.MiddleLeft);
+        // Never smaller than a small window can still show.
+        Label(row, "Caption", new Rect(0, 0, labelWidth, height + 8), caption, MathF.Max(height * 0.62f, SmallestText), Soft, TextAlign.MiddleLeft);
         var frame = Sliced(row, "Frame", new Rect(labelWidth, 4, barWidth, height), InAppPurchasePictures.ProgressFrame);
         var fill = Sliced(frame.Object, "Fill", new Rect(4, 4, barWidth - 8, height - 8), InAppPurchasePictures.BarFill(color));
         fill.FillMethod = FillMethod.Horizontal;

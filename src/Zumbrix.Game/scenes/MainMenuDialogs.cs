@@ -47,8 +47,7 @@ internal static class MainMenuDialogs
         Box(parent, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
         var card = Node(parent, name, new Rect((1280 - width) / 2f, (720 - height) / 2f + 16f, width, height));
         Sliced(card, "Back", new Rect(0, 0, width, height), GameplayPictures.DarkPanel, raycast: true);
-        var ribbon = Sliced(card, "Ribbon", new Rect((width - 380) / 2f, -46, 380, 96), GameplayPictures.Ribbon);
-        Label(ribbon.Object, "Title", new Rect(0, 0, 380, 80), title, 34f, Color.White, outline: 3f);
+        Ribbon(card, width, title, 34f);
         Label(card, "Body", new Rect(30, 84, width - 60, bodyHeight), body, bodySize, Soft, bold: false);
         return card;
     }

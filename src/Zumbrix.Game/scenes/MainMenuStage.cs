@@ -1,3 +1,4 @@
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Menu;
@@ -65,7 +66,7 @@ internal static class MainMenuStage
         o.AddComponent<CamLookAt>().SetTarget(focus.Transform);
         o.AddComponent<MenuCameraStart>();
         var animation = o.AddComponent<AnimationPlayer>();
-        animation.Controller = MenuCameraPath.Controller;
+        animation.Controller = GameContent.Of(engine).Menu.Camera;
         // The show switches it on.
         animation.Enabled = false;
         return o;

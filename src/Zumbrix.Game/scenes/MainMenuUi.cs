@@ -32,7 +32,7 @@ internal static class MainMenuUi
 
     private const float ColumnX = 900f;
     private const float ButtonWidth = 320f;
-    private const float ButtonHeight = 64f;
+    private const float ButtonHeight = 60f;
 
     public static Parts Build(Engine engine, mainmenu menu, sharetext share, SceneObject resetDialog)
     {
@@ -90,19 +90,20 @@ internal static class MainMenuUi
 
     private static void Logo(SceneObject canvas)
     {
-        var logo = Centre(Node(canvas, "Logo", new Rect(40, 30, 560, 196))).Object;
+        // Below the banner's strip at the top centre.
+        var logo = Centre(Node(canvas, "Logo", new Rect(40, 60, 520, 182))).Object;
         // A bright flash behind the logo while it drops, and a soft glow once it has landed.
-        var flash = Glow(logo, "Flash", new Rect(-40, -60, 640, 316), Palette.Gold.WithAlpha(0.75f));
+        var flash = Glow(logo, "Flash", new Rect(-40, -60, 600, 302), Palette.Gold.WithAlpha(0.75f));
         flash.AddComponent<FlashEffect>();
-        var shine = Glow(logo, "Shine", new Rect(20, -10, 520, 216), Palette.Magenta.WithAlpha(0.45f));
+        var shine = Glow(logo, "Shine", new Rect(20, -10, 480, 202), Palette.Magenta.WithAlpha(0.45f));
         shine.SetActive(false);
-        Picture(logo, "Title", new Rect(0, 0, 560, 196), GameContent.Current.Pictures.Logo);
+        Picture(logo, "Title", new Rect(0, 0, 520, 182), GameContent.Current.Pictures.Logo);
         logo.AddComponent<AnimationPlayer>().Controller = GameContent.Current.Menu.Logo;
         var switches = logo.AddComponent<objects>();
         switches.objecttotrue = [shine];
         switches.objecttofalse = [flash];
 
-        var line = Centre(Node(canvas, "Tagline", new Rect(40, 226, 560, 44))).Object;
+        var line = Centre(Node(canvas, "Tagline", new Rect(20, 246, 560, 44))).Object;
         var text = Label(line, "Text", new Rect(0, 0, 560, 44), "", 27f, Cream, outline: 2.5f);
         var glow = text.Object.AddComponent<AnimationPlayer>();
         glow.Controller = GameContent.Current.Menu.Tagline;

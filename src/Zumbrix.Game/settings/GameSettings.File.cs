@@ -189,7 +189,7 @@ public sealed partial class GameSettings
     {
         if (problem == why) return;
         problem = why;
-        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Settings can't be saved: {why}");
+        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Settings can't be saved: {why}", "Settings not saved");
     }
 
     /// <summary>Reads the blocked file again; once it reads, takes its values with this run's changes laid over them.</summary>

@@ -32,6 +32,8 @@ public sealed partial class SettingsScreen : Component
     public static SettingsScreen Open(Engine engine)
     {
         if (Current(engine) is { } open) return open;
+        // Opened between frames too (a host, a tool): it is built in its engine, which holds its pictures.
+        using var running = engine.Enter();
         var opener = Overlay.Opener(engine);
         var screen = Build(engine);
         screen.openedFrom = opener;

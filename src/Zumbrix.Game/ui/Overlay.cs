@@ -21,7 +21,10 @@ public static class Overlay
     public static (SceneObject Canvas, SceneObject Card) Build(Engine engine, string canvasName, string title, string backName, Action back)
     {
         var canvas = UiFactory.Canvas(engine, canvasName, SortOrder);
-        canvas.GetComponent<Canvas>()!.HoldsShortcuts = true;
+        var c = canvas.GetComponent<Canvas>()!;
+        c.HoldsShortcuts = true;
+        // The card covers the pause panel the medium rectangle belongs to.
+        c.HidesMediumRectangles = true;
         Box(canvas, "Dim", new Rect(0, 0, 1280, 720), Dim.WithAlpha(0.8f), raycast: true);
         var card = Node(canvas, "Card", new Rect(70, 30, 1140, 660));
         Sliced(card, "Back", new Rect(0, 0, 1140, 660), GameplayPictures.DarkPanel, raycast: true);

@@ -14,6 +14,11 @@ public sealed partial class AdOverlay
     private readonly UiText?[] slotLabels = new UiText?[BannerSlots];
     // What each slot shows this frame: a primary network's banner view or the video network's banner.
     private readonly object?[] slotAds = new object?[BannerSlots];
+    private readonly AdCreative?[] slotCreatives = new AdCreative?[BannerSlots];
+    private readonly SceneObject?[] slotPictures = new SceneObject?[BannerSlots];
+    private readonly UiText?[] slotBodies = new UiText?[BannerSlots];
+    private readonly SceneObject?[] slotActions = new SceneObject?[BannerSlots];
+    private readonly SceneObject?[] slotBadges = new SceneObject?[BannerSlots];
 
     private void BuildBanners()
     {
@@ -32,9 +37,10 @@ public sealed partial class AdOverlay
             var label = UiFactory.Text(slot, "Label", new Rect(0, 0, 320, 50), "", 20, BannerInk);
             label.GetComponent<UiRect>()!.Stretch();
             label.GetComponent<UiText>()!.Bold = true;
-            slot.SetActive(false);
             slots[i] = slot;
             slotLabels[i] = label.GetComponent<UiText>();
+            (slotPictures[i], slotBodies[i], slotActions[i], slotBadges[i]) = BuildCreativeParts(slot);
+            slot.SetActive(false);
         }
         // Before the UI and the game see this frame's press.
         Ads.Dispatcher.Ticking += GuardPointer;
@@ -47,10 +53,11 @@ public sealed partial class AdOverlay
         var a = Ads;
         var used = 0;
         var banners = a.Primary.Banners;
+        var rectanglesCovered = MediumRectanglesCovered();
         for (var i = 0; i < banners.Count && used < BannerSlots; i++)
         {
             var b = banners[i];
-            if (b.IsShowing) Place(used++, b, b.X, b.Y, b.Size, b.Label);
+            if (b.IsShowing && !(rectanglesCovered && b.Size == AdSize.MediumRectangle)) Place(used++, b, b.X, b.Y, b.Size, b.Label);
         }
         var video = a.Video.Banner;
         if (video.IsShowing && used < BannerSlots)
@@ -62,20 +69,35 @@ public sealed partial class AdOverlay
         {
             slots[i]!.SetActive(false);
             slotAds[i] = null;
+            slotCreatives[i] = null;
         }
+    }
+
+    private bool MediumRectanglesCovered()
+    {
+        var canvases = Engine.Active<Canvas>();
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i] is { HidesMediumRectangles: true, IsActiveAndEnabled: true }) return true;
+        return false;
     }
 
     private void Place(int index, object ad, float x, float y, AdSize size, string label)
     {
         var slot = slots[index]!;
         slot.GetComponent<UiRect>()!.Place(x, y, size.Width, size.Height);
-        slotLabels[index]!.Text = label;
-        slotAds[index] = ad;
+        // A new advert in the slot brings its own creative; the same one stays as it was.
+        if (!ReferenceEquals(slotAds[index], ad))
+        {
+            slotAds[index] = ad;
+            slotCreatives[index] = Creatives?.Invoke(size == AdSize.MediumRectangle ? AdFormat.MediumRectangle : AdFormat.Banner, serial++);
+            DressSlot(index, size, label);
+        }
         slot.SetActive(true);
     }
 
     private void ClickSlot(int index)
     {
+        clickedCreative = slotCreatives[index];
         switch (slotAds[index])
         {
             case BannerView view: view.Click(); break;

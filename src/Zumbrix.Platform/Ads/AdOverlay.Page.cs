@@ -19,7 +19,7 @@ public sealed partial class AdOverlay
     private static readonly Color PageAddressColor = Color.FromHex("#374151");
 
     private SceneObject? page;
-    private UiText? pageAddress, pageDetail;
+    private UiText? pageAddress, pageDetail, pageHeading, offerHeadline, offerText;
 
     private void BuildPage()
     {
@@ -43,7 +43,8 @@ public sealed partial class AdOverlay
             .GetComponent<UiText>()!;
 
         var heading = UiFactory.Text(page, "Title", new Rect(140, 150, 1000, 80), AdScreen.PageTitle, 56, BannerInk, TextAlign.MiddleLeft);
-        heading.GetComponent<UiText>()!.Bold = true;
+        pageHeading = heading.GetComponent<UiText>()!;
+        pageHeading.Bold = true;
         pageDetail = UiFactory.Text(page, "Detail", new Rect(140, 228, 1000, 40), "", 24, PageMuted, TextAlign.MiddleLeft)
             .GetComponent<UiText>()!;
         UiFactory.Text(page, "Note", new Rect(140, 268, 1000, 40),
@@ -56,8 +57,10 @@ public sealed partial class AdOverlay
         offerImage.OutlineWidth = 2;
         offerImage.RaycastTarget = false;
         var offerTitle = UiFactory.Text(offer, "Title", new Rect(32, 40, 456, 70), "Test offer", 48, BannerInk, TextAlign.MiddleLeft);
-        offerTitle.GetComponent<UiText>()!.Bold = true;
-        UiFactory.Text(offer, "Text", new Rect(32, 120, 456, 80), "Nothing here is for sale.", 26, BannerInk, TextAlign.MiddleLeft);
+        offerHeadline = offerTitle.GetComponent<UiText>()!;
+        offerHeadline.Bold = true;
+        offerText = UiFactory.Text(offer, "Text", new Rect(32, 120, 456, 80), "Nothing here is for sale.", 26, BannerInk, TextAlign.MiddleLeft)
+            .GetComponent<UiText>()!;
 
         page.SetActive(false);
     }
@@ -66,6 +69,11 @@ public sealed partial class AdOverlay
     {
         pageAddress!.Text = "adverts.test/" + ad.Id;
         pageDetail!.Text = "Opened from the banner " + ad.Id;
+        // The page of the advertiser whose banner was tapped: a house advert's own offer.
+        var c = clickedCreative;
+        pageHeading!.Text = c?.Advertiser ?? AdScreen.PageTitle;
+        offerHeadline!.Text = c?.Headline ?? "Test offer";
+        offerText!.Text = c?.Body ?? "Nothing here is for sale.";
         fullScreen!.SetActive(false);
         page!.SetActive(true);
     }

@@ -57,6 +57,7 @@ public sealed partial class AdOverlay : Component
         title.Bold = true;
         detail = UiFactory.Text(fullScreen, "Detail", new Rect(140, 330, 1000, 40), "", 22, Color.Gray).GetComponent<UiText>()!;
         countdown = UiFactory.Text(fullScreen, "Countdown", new Rect(140, 420, 1000, 50), "", 30, BannerColor).GetComponent<UiText>()!;
+        BuildFullScreenCreative();
         closeButton = UiFactory.Button(fullScreen, CloseButtonName, new Rect(1280 - 40 - 160, 30, 160, 60), "Close", CloseColor,
             () => Ads.Screen.Close());
         closeLabel = closeButton.Transform.Find("Label")!.Object.GetComponent<UiText>();
@@ -97,8 +98,7 @@ public sealed partial class AdOverlay : Component
             }
             shownSeconds = -1;
             shownEarned = false;
-            title!.Text = ad.Label;
-            detail!.Text = "Advert " + ad.Id;
+            DressFullScreen(ad);
             countdown!.Text = "";
             closeLabel!.Text = ad.Kind == FullScreenKind.Rewarded ? "Skip" : "Close";
             fullScreen!.SetActive(true);

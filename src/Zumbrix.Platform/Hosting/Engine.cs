@@ -43,7 +43,7 @@ public sealed partial class Engine
 
     private void ShowStoreProblem(string? why)
     {
-        Toasts.SetNotice(StoreNotice, why is null ? null : $"Progress can't be saved: {why}");
+        Toasts.SetNotice(StoreNotice, why is null ? null : $"Progress can't be saved: {why}", "Progress not saved");
         if (why is null) Toasts.Show("Progress saved");
     }
 

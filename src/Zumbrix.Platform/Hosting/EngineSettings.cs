@@ -24,13 +24,45 @@ public sealed record EngineSettings
     /// </summary>
     public string ProductName { get; init; } = "game";
 
-    /// <summary>The default data folder of a product: $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.</summary>
-    public static string DefaultDataDirectory(string productName)
+    /// <summary>
+    /// The default data folder of a product, where each system keeps an application's own files: the roaming
+    /// application data folder on Windows, ~/Library/Application Support on macOS, and elsewhere
+    /// $XDG_DATA_HOME/NAME, else ~/.local/share/NAME.
+    /// </summary>
+    public static string DefaultDataDirectory(string productName) =>
+        DefaultDataDirectory(productName, CurrentSystem(), Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+
+    /// <summary>The kinds of system whose data folders differ.</summary>
+    public enum HostSystem { Linux, Windows, MacOS }
+
+    /// <summary>The data folder on a given system, from its environment, home folder and roaming application data folder.</summary>
+    public static string DefaultDataDirectory(string productName, HostSystem system, Func<string, string?> environment,
+        string home, string roamingAppData)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        string root;
+        switch (system)
+        {
+            case HostSystem.Windows:
+                // The system's own lookup already follows a moved or redirected folder; APPDATA is the fallback.
+                root = !string.IsNullOrEmpty(roamingAppData) ? roamingAppData
+                    : environment("APPDATA") is { Length: > 0 } appData ? appData
+                    : Path.Combine(home, "AppData", "Roaming");
+                break;
+            case HostSystem.MacOS:
+                root = Path.Combine(home, "Library", "Application Support");
+                break;
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
+                break;
+        }
         return Path.Combine(root, productName);
     }
+
+    static HostSystem CurrentSystem() =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows
+        : OperatingSystem.IsMacOS() ? HostSystem.MacOS
+        : HostSystem.Linux;
 }

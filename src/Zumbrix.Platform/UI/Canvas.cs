@@ -16,5 +16,11 @@ public sealed class Canvas : Component
     /// <summary>Keys and pad buttons reach no canvas beneath this one (an overlay whose screen would otherwise still answer them).</summary>
     public bool HoldsShortcuts { get; set; }
 
+    /// <summary>
+    /// A screen over the panel a medium-rectangle advert belongs to (the settings over a pause panel): while it
+    /// shows, that advert stays off the screen, as a banner view does under a screen opened over its own.
+    /// </summary>
+    public bool HidesMediumRectangles { get; set; }
+
     protected internal override void OnEnable() => UiSystem.Install(Engine);
 }

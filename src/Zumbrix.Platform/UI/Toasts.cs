@@ -21,7 +21,7 @@ public sealed partial class Toasts : IEngineSystem
     private readonly Engine engine;
     private readonly List<Toast> shown = new();
     private readonly Queue<string> waiting = new();
-    private readonly List<(string Key, string Text)> notices = new();
+    private readonly List<Notice> notices = new();
     private bool installed;
     private bool noticesChanged;
 
@@ -80,8 +80,12 @@ public sealed partial class Toasts : IEngineSystem
         waiting.Enqueue(text);
     }
 
-    /// <summary>Sets the standing notice under <paramref name="key"/>, or clears it with null (or empty) text.</summary>
-    public void SetNotice(string key, string? text)
+    /// <summary>
+    /// Sets the standing notice under <paramref name="key"/>, or clears it with null (or empty) text. The screen
+    /// keeps <paramref name="brief"/> (a few words; the whole text when none is given) standing, and shows the whole
+    /// text once as a toast when it is new.
+    /// </summary>
+    public void SetNotice(string key, string? text, string? brief = null)
     {
         ArgumentNullException.ThrowIfNull(key);
         var at = notices.FindIndex(n => n.Key == key);
@@ -90,12 +94,14 @@ public sealed partial class Toasts : IEngineSystem
             if (at < 0) return;
             notices.RemoveAt(at);
         }
-        else if (at >= 0)
+        else
         {
-            if (notices[at].Text == text) return;
-            notices[at] = (key, text);
+            var notice = new Notice(key, text, string.IsNullOrEmpty(brief) ? text : brief);
+            if (at >= 0 && notices[at] == notice) return;
+            if (at >= 0) notices[at] = notice;
+            else notices.Add(notice);
+            if (notice.Brief != text) Show(text);
         }
-        else notices.Add((key, text));
         noticesChanged = true;
         Install();
     }
@@ -124,6 +130,7 @@ public sealed partial class Toasts : IEngineSystem
             shown.Add(new Toast(waiting.Dequeue()));
             changed = true;
         }
+        if (NoticesMove(dt)) changed = true;
         if (changed || noticesChanged || CanvasLost()) Rebuild();
         noticesChanged = false;
         Fade();
@@ -138,6 +145,8 @@ public sealed partial class Toasts : IEngineSystem
         if (age < fadeStart) return 1f;
         return MathF.Max(0f, 1f - (age - fadeStart) / FadeOutSeconds);
     }
+
+    private readonly record struct Notice(string Key, string Text, string Brief);
 
     private sealed class Toast(string text)
     {

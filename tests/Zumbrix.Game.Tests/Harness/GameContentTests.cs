@@ -25,6 +25,26 @@ public class GameContentTests
         Assert.NotSame(GameContent.Of(first).Dancers, GameContent.Of(alone).Dancers);
     }
 
+    public static TheoryData<string> Overlays => new() { "settings", "records", "about", "practice" };
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void An_overlay_opened_between_frames_is_built_with_its_engines_pictures(string overlay)
+    {
+        using var game = GameHarness.Start(Scenes.MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
+        game.Step(GameHarness.Frame);
+        // Outside any frame, as a host or a tool opens one.
+        object opened = overlay switch
+        {
+            "settings" => SettingsScreen.Open(game.Engine),
+            "records" => Zumbrix.Game.Progress.RecordsScreen.Open(game.Engine),
+            "about" => AboutScreen.Open(game.Engine),
+            _ => Zumbrix.Game.Progress.PracticeScreen.Open(game.Engine),
+        };
+        Assert.NotNull(opened);
+        game.Step(GameHarness.Frame);
+    }
+
     [Fact]
     public void Making_the_sounds_at_start_up_ends_with_the_hosts_way_of_giving_memory_back()
     {

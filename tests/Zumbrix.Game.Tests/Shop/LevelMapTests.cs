@@ -172,4 +172,24 @@ public class LevelMapTests
         Assert.False(game.IsShown(InAppPurchaseMap.CanvasName));
         Assert.True(game.IsShown(InAppPurchaseShop.MainCanvasName));
     }
+
+    // A tap of Esc lasts a few frames: the overlay it closes must not leave the rest of it to the map as a back.
+    [Theory]
+    [InlineData(Key.T, "RecordsCanvas")]
+    [InlineData(Key.P, "PracticeCanvas")]
+    public void Esc_on_an_overlay_over_the_map_closes_the_overlay_and_stays_on_the_map(Key open, string overlay)
+    {
+        using var scene = OpenMap(3, new() { ["FreeModeLock"] = 1 });
+        var game = scene.Game;
+        game.Press(open);
+        game.StepUntil(() => game.IsShown(overlay), 2, overlay);
+        game.Hold(Key.Escape, 4 * GameHarness.Frame);
+        game.Step(0.3f);
+        Assert.False(game.IsShown(overlay));
+        Assert.True(game.IsShown(InAppPurchaseMap.CanvasName));
+
+        game.Hold(Key.Escape, 4 * GameHarness.Frame);
+        game.Step(0.3f);
+        Assert.True(game.IsShown(InAppPurchaseShop.PlayButtonName));
+    }
 }

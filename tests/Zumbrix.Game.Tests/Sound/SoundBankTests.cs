@@ -147,4 +147,30 @@ public class SoundBankTests
         Assert.Same(held, await again);
         Assert.Same(held, bank.LevelMusic(0));
     }
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<AudioClip> RenderMenuMusic(SoundBank bank) => new(bank.PrepareMenuMusic().Result);
+
+    // A match lets the loops go: once nobody plays the menu's, nothing may keep it (not the thread that rendered it,
+    // waiting for its next job), and home gets the same samples back.
+    [Fact]
+    public async Task A_menu_loop_let_go_by_a_match_is_collected_and_comes_back_the_same()
+    {
+        var bank = RenderedMusic.TinyBank();
+        var loop = RenderMenuMusic(bank);
+        Assert.True(loop.TryGetTarget(out var first));
+        var samples = first!.Pcm.ToArray();
+        first = null;
+
+        bank.LetLoopsGo();
+        for (var i = 0; i < 200 && loop.TryGetTarget(out _); i++)
+        {
+            await Task.Delay(10);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(loop.TryGetTarget(out _), "the menu loop is still held after the match let it go");
+        Assert.False(bank.MenuMusicReady);
+        Assert.Equal(samples, (await bank.PrepareMenuMusic()).Pcm.ToArray());
+    }
 }

@@ -134,6 +134,61 @@ public class AdOverlayTests
         Assert.Equal(2, Enumerable.Range(0, 4).Count(i => rig.Find("AdBanner" + i).ActiveInHierarchy));
     }
 
+    private static readonly AdCreatives Houses = (format, serial) =>
+        new AdCreative("House " + serial, format + " " + serial, "Line " + serial, "GO", null, Rendering.Color.Black, Rendering.Color.Yellow, Rendering.Color.White);
+
+    private static string TextOf(SceneObject o, string child) => o.Transform.FindDeep(child)!.Object.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void Each_advert_that_comes_on_shows_the_next_creative_marked_as_an_advert_and_its_page_is_that_advertisers()
+    {
+        var rig = new Rig();
+        rig.Overlay.Creatives = Houses;
+        var top = rig.Ads.Primary.CreateBannerView("b", AdSize.Banner, AdPosition.Top);
+        top.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Step(1 / 60f);
+        var slot = rig.Find("AdBanner0");
+        Assert.Equal(("Banner 0", "Line 0"), (TextOf(slot, "Label"), TextOf(slot, "Body")));
+        Assert.Equal(AdOverlay.AdMark, TextOf(rig.Find(AdOverlay.AdBadgeName), "Text"));
+        // The same banner keeps its creative from frame to frame.
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal("Banner 0", TextOf(slot, "Label"));
+
+        rig.Engine.Click(slot);
+        rig.Engine.Step(1 / 60f);
+        var page = rig.Find(AdOverlay.PageName);
+        Assert.Equal("House 0", page.Transform.Find("Title")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal("Banner 0", TextOf(page.Transform.Find("Offer")!.Object, "Title"));
+        rig.Engine.Click(rig.Find(AdOverlay.PageCloseButtonName));
+
+        var interstitial = rig.Ads.Primary.CreateInterstitial("i");
+        interstitial.LoadAd(AdRequest.Empty());
+        rig.Engine.Step(1 / 60f);
+        interstitial.Show();
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal(("Interstitial 1", "Line 1", "House 1"), (rig.Text("Title"), rig.Text("Detail"), rig.Text("Advertiser")));
+    }
+
+    [Fact]
+    public void A_screen_over_the_panel_keeps_its_medium_rectangle_off_the_screen_and_leaves_the_top_banner()
+    {
+        var rig = new Rig();
+        rig.Ads.Primary.CreateBannerView("b", AdSize.Banner, AdPosition.Top).LoadAd(AdRequest.Empty());
+        rig.Ads.Primary.CreateBannerView("b", AdSize.MediumRectangle, 20, 250).LoadAd(AdRequest.Empty());
+        var over = UiFactory.Canvas(rig.Engine, "Settings", 40);
+        over.GetComponent<Canvas>()!.HidesMediumRectangles = true;
+        rig.Engine.Step(1 / 60f);
+        rig.Engine.Step(1 / 60f);
+        string[] Shown() => Enumerable.Range(0, 4).Select(i => rig.Find("AdBanner" + i)).Where(o => o.ActiveInHierarchy)
+            .Select(o => o.GetComponentInChildren<UiText>()!.Text).ToArray();
+        Assert.Equal(new[] { "Test banner" }, Shown());
+
+        over.SetActive(false);
+        rig.Engine.Step(1 / 60f);
+        Assert.Equal(new[] { "Test banner", "Test medium rectangle" }, Shown());
+    }
+
     /// <summary>Counts the pointer as the game's own raw-input code sees it (the swipe area reads it this way).</summary>
     private sealed class PointerWatcher : Component
     {
@@ -144,6 +199,46 @@ public class AdOverlayTests
             if (Input.MouseWentDown) Downs++;
             if (Input.MouseWentUp) Ups++;
         }
+    }
+
+    private sealed class EscapeWatcher : Component
+    {
+        public int Downs;
+
+        protected internal override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Zumbrix.Platform.Input.Key.Escape)) Downs++;
+        }
+    }
+
+    // The UI ticks before or after the advert's dispatcher, as the host happened to set them up: either way the
+    // game must not see the Escape that closed an advert as a back of its own (a pause, say).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_escape_that_closes_an_interstitial_never_reaches_the_game(bool uiFirst)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        if (uiFirst) UiSystem.Install(engine);
+        AdPlatform.InstallScripted(engine);
+        var overlay = AdOverlay.Install(engine);
+        var watcher = engine.CreateObject("Watcher").AddComponent<EscapeWatcher>();
+        var ad = AdPlatform.Of(engine).Primary.CreateInterstitial("i");
+        ad.LoadAd(AdRequest.Empty());
+        engine.Step(1 / 60f);
+        ad.Show();
+        for (var t = 0.0; t < 2.1; t += 0.05) engine.Step(0.05f);
+        Assert.True(overlay.Object.Transform.FindDeep(AdOverlay.CloseButtonName)!.Object.ActiveInHierarchy);
+
+        engine.Input.KeyDown(Zumbrix.Platform.Input.Key.Escape);
+        engine.Step(1 / 60f);
+        engine.Input.KeyUp(Zumbrix.Platform.Input.Key.Escape);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+
+        Assert.Null(AdPlatform.Of(engine).Screen.Current);
+        Assert.Equal(0, watcher.Downs);
+        Assert.False(engine.Input.Blocked);
     }
 
     private static (Rig Rig, SceneObject Slot, List<string> Events) WithBannerUnderPointer(string kind)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;
+using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Platform.Tests.UI;
@@ -126,5 +127,63 @@ public class ToastTests
             f.Engine.Step(Frame);
         }
         Assert.Equal(2, clicks);
+    }
+
+    private static Rect RectOf(Engine engine, string name) => UiRect.ScreenRectOf(engine.Find(name)!);
+
+    private static bool Overlaps(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+
+    private static void AssertClear(Engine engine, string[] notices, params SceneObject[] controls)
+    {
+        foreach (var n in notices)
+            foreach (var c in controls)
+                Assert.False(Overlaps(RectOf(engine, n), UiRect.ScreenRectOf(c)), $"{n} {RectOf(engine, n)} covers {c.Name} {UiRect.ScreenRectOf(c)}");
+    }
+
+    [Fact]
+    public void Notices_stand_on_one_short_line_clear_of_the_screen_and_move_when_it_changes()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var screen = UiFactory.Canvas(engine, "Screen", 0);
+        // A back button and a title picture along the top edge, as the level map's, and a button row along the bottom.
+        var back = UiFactory.Button(screen, "Back", new Rect(20, 10, 120, 80), "Back", Color.Blue);
+        var title = UiFactory.Panel(screen, "Title", 150, 10, 980, 80, Color.Gray);
+        var play = UiFactory.Button(screen, "Play", new Rect(0, 620, 1280, 100), "Play", Color.Blue);
+        engine.Toasts.SetNotice("store", "Progress can't be saved: prefs.json can't be read (permission denied)", "Progress not saved");
+        engine.Toasts.SetNotice("records", "Records can't be saved: records.json can't be read (permission denied)", "Records not saved");
+        Run(engine, 0.2f);
+
+        var names = new[] { "Notice store", "Notice records" };
+        Assert.Equal("Progress not saved", engine.Find("Notice store")!.GetComponentInChildren<UiText>()!.Text);
+        // The whole reason is read once, as toasts.
+        Assert.Contains("Progress can't be saved: prefs.json can't be read (permission denied)", engine.Toasts.Shown);
+        Assert.Equal(RectOf(engine, names[0]).Y, RectOf(engine, names[1]).Y);
+        AssertClear(engine, names, back, title, play);
+
+        // A panel opens where they stand: they step aside.
+        var panel = UiFactory.Button(screen, "Panel", RectOf(engine, names[0]) with { Width = 500 }, "Panel", Color.Red);
+        Run(engine, 0.2f);
+        AssertClear(engine, names, back, title, play, panel);
+    }
+
+    [Fact]
+    public void Notices_with_no_room_for_a_row_stand_one_under_another_where_there_is()
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        var screen = UiFactory.Canvas(engine, "Screen", 0);
+        // Cards fill the screen but for a column 220 wide on its right, too narrow for three notices side by side.
+        var cards = new List<SceneObject>();
+        for (var row = 0; row < 4; row++)
+            for (var col = 0; col < 4; col++)
+                cards.Add(UiFactory.Button(screen, $"Card{row}{col}", new Rect(col * 265, row * 180, 260, 176), "Card", Color.Blue));
+        foreach (var key in new[] { "store", "records", "settings" })
+            engine.Toasts.SetNotice(key, key + " can't be saved: permission denied", key + " not saved");
+        Run(engine, 0.2f);
+
+        var names = new[] { "Notice store", "Notice records", "Notice settings" };
+        AssertClear(engine, names, cards.ToArray());
+        Assert.Equal(RectOf(engine, names[0]).X, RectOf(engine, names[2]).X);
+        Assert.True(RectOf(engine, names[1]).Top >= RectOf(engine, names[0]).Bottom);
+        Assert.True(RectOf(engine, names[2]).Top >= RectOf(engine, names[1]).Bottom);
     }
 }

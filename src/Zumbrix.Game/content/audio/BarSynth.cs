@@ -5,7 +5,7 @@ namespace Zumbrix.Game.Content.Audio;
 /// <summary>
 /// Plays a style's bars into a track's stems, one bar at a time: the drums from their patterns with a hand's
 /// unevenness on the hats, fills, rolls, crashes and risers where the arrangement asks for them, the bass and chords
-/// on the progression (each chord voiced close to the last), the arpeggio, and the lead's tunes, composed from the
+/// on the progression (each chord voiced close to the last), the arpeggio, and the lead's tunes (<see cref="LeadTunes"/>), composed from the
 /// chords before the first bar. A bar's notes depend on the bars before it (the random source, the last voicing), so
 /// a pass plays its bars in order from <see cref="BeginPass"/>.
 /// </summary>
@@ -39,8 +39,8 @@ internal sealed class BarSynth
         phrases = new();
         for (var k = 0; k < arrangement.TuneCount; k++)
         {
-            var tune = ComposePhrase(k % 2);
-            phrases.Add((tune, Answer(tune, 2)));
+            var tune = LeadTunes.Compose(s, ref rng, k % 2);
+            phrases.Add((tune, LeadTunes.Answer(s, tune, 2)));
         }
     }
 
@@ -287,64 +287,6 @@ internal sealed class BarSynth
             Instruments.Play(b, new Note(Pos(bar * 16 + st), Steps(1) - Steps(1) / 4, note + (n % 8 == 7 ? 12 : 0), 0.55f), timbre, pan, (uint)(bar * 16 + st));
         }
     }
-
-    // ---- melody ----
-
-    /// <summary>
-    /// Two bars of melody as (step, length, scale degree), fitted to the chords of bars 0 and 1 of the progression:
-    /// a small random walk through the scale that lands on a chord tone on every beat.
-    /// </summary>
-    private List<(int Step, int Len, int Degree)> ComposePhrase(int variant)
-    {
-        var notes = new List<(int Step, int Len, int Degree)>();
-        var rhythm = s.LeadRhythm;
-        if (variant == 1) rhythm = rhythm[16..] + rhythm[..16];
-        var degree = 4 + (variant == 1 ? 2 : 0);
-        for (var st = 0; st < 32; st++)
-        {
-            if (rhythm[st % rhythm.Length] != 'x') continue;
-            var dur = 1;
-            while (st + dur < 32 && rhythm[st + dur] == '-') dur++;
-            var move = rng.Range(-2, 3);
-            if (move == 0 && rng.Chance(0.5f)) move = rng.Chance(0.5f) ? 1 : -1;
-            var target = degree + move;
-            if (st % 4 == 0) target = NearestChordTone(target, ChordDegreeAt(st / 16));
-            degree = Math.Clamp(target, 0, 11);
-            notes.Add((st, dur, degree));
-        }
-        return notes;
-    }
-
-    /// <summary>
-    /// The answer: the same tune moved onto the chords <paramref name="barOffset"/> bars on, each beat note moved
-    /// to the nearest tone of its new chord, and the last note coming home to the tonic.
-    /// </summary>
-    private List<(int Step, int Len, int Degree)> Answer(List<(int Step, int Len, int Degree)> phrase, int barOffset)
-    {
-        var v = new List<(int Step, int Len, int Degree)>(phrase.Count);
-        foreach (var (step, len, degree) in phrase)
-            v.Add((step, len, step % 4 == 0 ? Math.Clamp(NearestChordTone(degree, ChordDegreeAt(barOffset + step / 16)), 0, 11) : degree));
-        if (v.Count > 0)
-        {
-            var last = v[^1];
-            v[^1] = (last.Step, last.Len, last.Degree >= 4 ? 7 : 0);
-        }
-        return v;
-    }
-
-    private int ChordDegreeAt(int bar) => s.Progression[(bar / s.BarsPerChord) % s.Progression.Length];
-
-    private static int NearestChordTone(int degree, int chordRoot)
-    {
-        for (var k = 0; k <= 3; k++)
-        {
-            if (IsChordTone(degree + k, chordRoot)) return degree + k;
-            if (IsChordTone(degree - k, chordRoot)) return degree - k;
-        }
-        return degree;
-    }
-
-    private static bool IsChordTone(int degree, int chordRoot) => ((degree - chordRoot) % 7 + 7) % 7 is 0 or 2 or 4;
 
     private void LeadBar(StereoBuffer b, int bar, List<(int Step, int Len, int Degree)> phrase, int half)
     {

@@ -88,14 +88,9 @@ internal static class MusicRenderQueue
 
     private static void Work()
     {
-        // Taken one at a time rather than through the consuming enumerator, whose current item (and the clip it
-        // made) would stay referenced until the next job came: a loop let go by a match would never be collected.
         while (true)
         {
-            var job = Jobs.Take();
-            job.TryRun();
-            var afterWork = job.AfterWork;
-            job = null;
+            var afterWork = RunNext();
             // A render leaves tens of megabytes of big scratch buffers behind; give them back to the system
             // rather than let the process keep them.
             if (Jobs.Count == 0)
@@ -105,5 +100,16 @@ internal static class MusicRenderQueue
                 afterWork?.Invoke();
             }
         }
+    }
+
+    // Takes the next job and runs it in a frame of its own: a reference to the job (and so to the clip it made) left
+    // in the worker's own frame, which never returns, would keep a loop let go by a match from being collected
+    // while the worker waits for the next job.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Action? RunNext()
+    {
+        var job = Jobs.Take();
+        job.TryRun();
+        return job.AfterWork;
     }
 }

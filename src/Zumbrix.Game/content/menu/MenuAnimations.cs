@@ -26,6 +26,11 @@ public sealed class MenuAnimations
     private readonly Lazy<AnimationController> tagline = new(() =>
         new AnimationController("Tagline").AddState(Breathe, ScaleLoop(Breathe, 2.4f, 1.03f)));
 
+    private readonly Lazy<AnimationController> camera = new(MenuCameraPath.BuildController);
+
+    /// <summary>The menu camera's animation: switched on by the show, it sets the camera on its path (<see cref="MenuCameraPath"/>).</summary>
+    public AnimationController Camera => camera.Value;
+
     /// <summary>A menu button's breathing, once it has come in.</summary>
     public AnimationController MenuButton => button.Value;
 

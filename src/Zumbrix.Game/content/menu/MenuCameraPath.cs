@@ -29,9 +29,7 @@ public static class MenuCameraPath
         Rest,
     ];
 
-    private static readonly Lazy<AnimationController> Shared = new(() =>
-        new AnimationController("MenuCamera").AddState("go", new AnimationClip("go", 0.1f).AddEvent(0f, StartEvent)));
-
-    /// <summary>The camera's animation: switched on by the show, it sets the camera on its path at once.</summary>
-    public static AnimationController Controller => Shared.Value;
+    /// <summary>Makes the camera's animation (one per <see cref="MenuAnimations"/>): switched on by the show, it sets the camera on its path at once.</summary>
+    internal static AnimationController BuildController() =>
+        new AnimationController("MenuCamera").AddState("go", new AnimationClip("go", 0.1f).AddEvent(0f, StartEvent));
 }

@@ -26,8 +26,9 @@ public static class PolicyText
         "Game events (analytics): plain names of things that happened, such as a level started or a button " +
         "pressed, with the time, in the file analytics.jsonl. There is no name, address, device id or location in them.",
         "WHERE IT IS KEPT",
-        "All of these files live in the game's data folder on this computer (by default .local/share/zumbrix in " +
-        "your home folder). The game never uploads, shares or sells them, and it opens no network connection of its own.",
+        "All of these files live in the game's data folder on this computer (by default, in your home folder, " +
+        ".local/share/zumbrix on Linux, AppData/Roaming/zumbrix on Windows, Library/Application Support/zumbrix " +
+        "on macOS). The game never uploads, shares or sells them, and it opens no network connection of its own.",
         "ADVERTS",
         "The adverts you see are simulated. The game draws them itself; there is no advert network behind them, " +
         "no tracking and no personalisation. Watching one sends nothing anywhere.",

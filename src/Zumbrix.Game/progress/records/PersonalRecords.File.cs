@@ -187,7 +187,7 @@ public sealed partial class PersonalRecords
     {
         if (problem == why) return;
         problem = why;
-        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Records can't be saved: {why}");
+        engine?.Toasts.SetNotice(Notice, why is null ? null : $"Records can't be saved: {why}", "Records not saved");
     }
 
     /// <summary>Reads the blocked file again; once it reads, takes its records with this run's matches laid over them.</summary>

@@ -28,6 +28,8 @@ public sealed class RecordsScreen : Component
     public static RecordsScreen Open(Engine engine)
     {
         if (Current(engine) is { } open) return open;
+        // Opened between frames too (a host, a tool): it is built in its engine, which holds its pictures.
+        using var running = engine.Enter();
         var opener = Overlay.Opener(engine);
         RecordsScreen screen = null!;
         var (canvas, card) = Overlay.Build(engine, CanvasName, "RECORDS", "RecordsBackButton", () => screen.Close());
