@@ -20,6 +20,8 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     private AudioOutput(Mixer mixer) => this.mixer = mixer;
 
+    public bool HasDevice => open;
+
     public static AudioOutput Open(Engine engine, bool mute)
     {
         var output = new AudioOutput(Mixer.Install(engine));

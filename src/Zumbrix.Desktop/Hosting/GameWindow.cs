@@ -90,6 +90,7 @@ internal sealed partial class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose() || engine.App.QuitRequested;
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
+    public bool HasSoundDevice => audio.HasDevice;
     public UiRenderer Ui => ui;
     /// <summary>Sprite uploads so far, first ones and changes.</summary>
     public int TextureUploads => textures.Uploads;
