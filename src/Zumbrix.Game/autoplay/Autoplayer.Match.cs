@@ -23,12 +23,16 @@ public sealed partial class Autoplayer
         PressLitButton();
     }
 
-    // A new combination refills the timer bar; that is how a player sees that a new one came.
+    // A new combination shows its pictures or, over one left unanswered, refills the timer bar; that is how a
+    // player sees that a new one came. The bar rests full before the first one, so the pictures coming up count too.
     private void WatchForNewCombination()
     {
         if (match is null) return;
         var fill = match.danceSequenceFirst.timerFillerBar.GetComponent<UiImage>()?.FillAmount ?? 0f;
-        if (fill > lastTimerFill + 0.05f || (fill >= 1f && lastTimerFill < 1f))
+        var shown = match.danceSequenceFirst.taskPanel.ActiveInHierarchy;
+        var appeared = shown && !combinationShown;
+        combinationShown = shown;
+        if (appeared || fill > lastTimerFill + 0.05f || (fill >= 1f && lastTimerFill < 1f))
         {
             tapsGiven = 0;
             nextActionAt = Math.Max(nextActionAt, engine.Time.UnscaledTime + ReactionSeconds);

@@ -31,6 +31,7 @@ public sealed partial class Autoplayer : IEngineSystem
     private bool resultCounted;
     private SceneObject? noticed;
     private float lastTimerFill = 1f;
+    private bool combinationShown;
     private int tapsGiven = 3;
     private SceneObject? lastLit;
 
@@ -47,6 +48,7 @@ public sealed partial class Autoplayer : IEngineSystem
             resultCounted = false;
             noticed = lastLit = null;
             tapsGiven = 3;
+            combinationShown = false;
         };
     }
 

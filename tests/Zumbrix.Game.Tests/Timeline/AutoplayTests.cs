@@ -41,6 +41,19 @@ public class AutoplayTests
         Assert.DoesNotContain(engine.Log.Lines, l => l.StartsWith("Exception in", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void Perfect_autoplay_answers_every_combination_and_lit_button(int storedLevel)
+    {
+        var (engine, _) = Play("perfect", storedLevel, matches: 1);
+        var stats = engine.FindComponent<DancingEngine.GameManager>()!.GetComponent<Zumbrix.Game.Match.MatchStats>()!;
+        Assert.True(stats.Finished);
+        Assert.True(stats.CombinationsShown > 0);
+        Assert.Equal(stats.CombinationsShown, stats.CombinationsRight);
+        Assert.Equal(stats.ButtonsLit, stats.ButtonsRight);
+    }
+
     [Fact]
     public void Autoplay_restarts_through_the_loading_screen_and_closes_adverts()
     {
