@@ -71,7 +71,9 @@ declare -A part_of_pid=()
 start_part() { # NAME COMMAND...: runs COMMAND in the background, its output in NAME.log
   local name=$1
   shift
-  "$@" >"$results/$name.log" 2>&1 &
+  # A background job starts with SIGINT and SIGQUIT ignored, and its children would inherit that: the process tests
+  # stop the game with SIGINT, so give the part the default handling back.
+  env --default-signal=INT,QUIT "$@" >"$results/$name.log" 2>&1 &
   part_of_pid[$!]=$name
 }
 
