@@ -15,7 +15,7 @@ public sealed class AdPlatform
         Settings = settings;
         Policy = policy;
         Dispatcher = new AdDispatcher(engine);
-        Screen = new AdScreen(engine.Input);
+        Screen = new AdScreen(engine.Input, () => engine.Time.FrameCount);
         Primary = new PrimaryAdNetwork(this);
         Video = new VideoAdNetwork(this);
         Dispatcher.Ticking += Screen.ReleaseInput;

@@ -12,10 +12,17 @@ public sealed class AdScreen
     public const string PageTitle = "Test advertiser";
 
     private readonly InputState input;
+    private readonly Func<int> frame;
     private bool releaseInput;
     private bool pointerHeld;
+    private int finishedFrame = -1;
 
-    internal AdScreen(InputState input) => this.input = input;
+    /// <param name="frame">the engine's frame number: the input is never given back in the frame an advert ended.</param>
+    internal AdScreen(InputState input, Func<int>? frame = null)
+    {
+        this.input = input;
+        this.frame = frame ?? (() => 0);
+    }
 
     /// <summary>The advert on the screen, or null.</summary>
     public FullScreenAd? Current { get; private set; }
@@ -86,7 +93,9 @@ public sealed class AdScreen
             pointerHeld = false;
             releaseInput = true;
         }
-        if (!releaseInput || pointerHeld) return;
+        // The UI may tick after this in the same frame and close the advert there: the key or click that did it is
+        // still this frame's, and the game's back (a pause) must not read it too.
+        if (!releaseInput || pointerHeld || frame() == finishedFrame) return;
         releaseInput = false;
         if (Current is null) input.Blocked = false;
     }
@@ -96,6 +105,7 @@ public sealed class AdScreen
         Current = null;
         // The click that closed the advert must not reach the game as well: the input stays blocked until the next frame.
         releaseInput = true;
+        finishedFrame = frame();
         ad.End(how);
     }
 }

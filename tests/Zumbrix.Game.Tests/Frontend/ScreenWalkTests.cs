@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.App;
@@ -54,7 +55,7 @@ public class ScreenWalkTests
         }
     }
 
-    private static GameHarness Launch(int width, int height, bool notices, Dictionary<string, int>? prefs = null, string scene = "MainMenu")
+    private static GameHarness Launch(int width, int height, bool notices, Dictionary<string, int>? prefs = null, string scene = MainMenuScene.Name)
     {
         LoadingOnMainMenu.firsttime = true;
         var game = GameHarness.Start(scene, prefs, new GameOptions { Ads = "fill=1,latency=0,close=0.5,reward=1", Dev = true });
@@ -79,20 +80,20 @@ public class ScreenWalkTests
     {
         using var game = Launch(width, height, notices);
         var walk = new Walk(game);
-        game.StepUntil(() => game.IsShown("AcceptButton"), 5, "the consent");
-        walk.Stop("the consent", "AcceptButton");
+        game.StepUntil(() => game.IsShown(MainMenuConsent.AcceptButtonName), 5, "the consent");
+        walk.Stop("the consent", MainMenuConsent.AcceptButtonName);
         game.Press(Key.P);
         walk.Stop("the privacy policy", "PolicyView");
         game.Press(Key.Escape);
         game.Press(Key.Enter);
         game.Step(0.5f);
-        walk.Stop("the first loading bar", "LoadingLayer");
-        game.StepUntil(() => game.IsShown("StartButton"), 30, "the start tap");
-        walk.Stop("the start tap", "StartButton");
+        walk.Stop("the first loading bar", MainMenuConsent.LoadingLayerName);
+        game.StepUntil(() => game.IsShown(MainMenuUi.StartButtonName), 30, "the start tap");
+        walk.Stop("the start tap", MainMenuUi.StartButtonName);
         game.Press(Key.Enter);
-        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the menu buttons");
+        game.StepUntil(() => game.IsShown(MainMenuUi.PlayButtonName), 5, "the menu buttons");
         game.Step(3f);
-        walk.Stop("the main menu", "PlayButton");
+        walk.Stop("the main menu", MainMenuUi.PlayButtonName);
         // The banner is one of the game's own house adverts, marked as an advert.
         var banner = game.Find("AdBanner0");
         Assert.Equal(AdOverlay.AdMark, banner.Transform.FindDeep(AdOverlay.AdBadgeName)!.Find("Text")!.Object.GetComponent<Zumbrix.Platform.UI.UiText>()!.Text);
@@ -101,8 +102,8 @@ public class ScreenWalkTests
         walk.Stop("the advertiser's page", AdOverlay.PageName);
         game.Press(Key.Escape);
         game.Press(Key.Down);
-        walk.Stop("the main menu with the focus ring", "PlayButton");
-        walk.StopWithPad("the main menu", "PlayButton");
+        walk.Stop("the main menu with the focus ring", MainMenuUi.PlayButtonName);
+        walk.StopWithPad("the main menu", MainMenuUi.PlayButtonName);
         game.Press(Key.O);
         walk.Stop("the settings", "SettingsCanvas");
         game.Press(Key.I);
@@ -117,7 +118,7 @@ public class ScreenWalkTests
         walk.CloseAdvert();
         walk.Stop("the exit dialog", "ExitCard");
         game.Press(Key.Escape);
-        walk.Stop("the main menu after the exit dialog", "PlayButton");
+        walk.Stop("the main menu after the exit dialog", MainMenuUi.PlayButtonName);
         walk.Report();
     }
 
@@ -128,13 +129,13 @@ public class ScreenWalkTests
     [InlineData(640, 360, true)]
     public void The_dancer_scene_its_shops_and_the_level_map(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, "InAppPurchase");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["TotalScore"] = 500, ["FreeModeLock"] = 1 }, InAppPurchaseScene.Name);
         var walk = new Walk(game);
-        game.StepUntil(() => game.IsShown("PlayButton"), 5, "the showroom");
-        walk.Stop("the showroom", "PlayButton");
+        game.StepUntil(() => game.IsShown(InAppPurchaseShop.PlayButtonName), 5, "the showroom");
+        walk.Stop("the showroom", InAppPurchaseShop.PlayButtonName);
         game.Press(Key.Right);
-        walk.Stop("the showroom with the focus ring", "PlayButton");
-        walk.StopWithPad("the showroom", "PlayButton");
+        walk.Stop("the showroom with the focus ring", InAppPurchaseShop.PlayButtonName);
+        walk.StopWithPad("the showroom", InAppPurchaseShop.PlayButtonName);
         game.Press(Key.D);
         walk.Stop("a dancer for sale", "Prices");
         game.Press(Key.V);
@@ -164,8 +165,8 @@ public class ScreenWalkTests
         game.Press(Key.Enter);
         game.Press(Key.Escape);
         game.Press(Key.Enter);
-        game.StepUntil(() => game.IsShown("LevelMapCanvas"), 5, "the level map");
-        walk.Stop("the level map", "LevelMapCanvas");
+        game.StepUntil(() => game.IsShown(InAppPurchaseMap.CanvasName), 5, "the level map");
+        walk.Stop("the level map", InAppPurchaseMap.CanvasName);
         game.Press(Key.T);
         walk.Stop("the records", "RecordsCanvas");
         game.Click("RecordsBackButton");
@@ -173,7 +174,7 @@ public class ScreenWalkTests
         walk.Stop("the practice choice", "PracticeCanvas");
         game.Click("PracticeBackButton");
         game.Press(Key.Alpha5);
-        walk.Stop("a locked level picked", "LevelMapCanvas");
+        walk.Stop("a locked level picked", InAppPurchaseMap.CanvasName);
         game.Press(Key.Alpha1);
         walk.Stop("the loading screen", "LoadingCanvas", settle: 0.05f);
         walk.Report();
@@ -186,25 +187,25 @@ public class ScreenWalkTests
     [InlineData(640, 360, true)]
     public void A_won_match_with_its_pause_and_result_panels(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, "Gameplay");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 0 }, GameplayScene.Name);
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
         walk.Stop("the versus screen", "VersusPanel");
-        walk.Stop("the info panel", "StartButton");
+        walk.Stop("the info panel", GameplayOverlays.StartButtonName);
         game.Press(Key.Enter);
         walk.CloseAdvert();
         walk.Stop("the countdown", "Countdown");
         game.StepUntil(() => gm.danceSequenceFirst.controls.ActiveInHierarchy, 10, "the move buttons");
         walk.Stop("the combination round", "Move1");
         game.Press(Key.Escape);
-        walk.Stop("the pause panel", "PausePanel");
+        walk.Stop("the pause panel", GameplayPanels.PausePanelName);
         game.Press(Key.Down);
-        walk.Stop("the pause panel with the focus ring", "PausePanel");
-        walk.StopWithPad("the pause panel", "PausePanel");
+        walk.Stop("the pause panel with the focus ring", GameplayPanels.PausePanelName);
+        walk.StopWithPad("the pause panel", GameplayPanels.PausePanelName);
         game.Press(Key.O);
         walk.Stop("the settings over the pause panel", "SettingsCanvas");
         game.Click("SettingsBackButton");
-        walk.Stop("the pause panel after the settings", "PausePanel");
+        walk.Stop("the pause panel after the settings", GameplayPanels.PausePanelName);
         game.Press(Key.Escape);
         game.StepUntil(() => game.IsShown("PopUp2"), 40, "the second round's info panel");
         walk.Stop("the second round's info panel", "PopUp2");
@@ -212,8 +213,8 @@ public class ScreenWalkTests
         game.StepUntil(() => gm.danceControlUI[1].ActiveInHierarchy, 10, "the lit buttons");
         walk.Stop("the lit-button round", "RandomButtonControls");
         game.Hold(Key.F, 0.1f);
-        walk.Stop("the success panel", "SuccessPanel");
-        walk.StopWithPad("the success panel", "SuccessPanel");
+        walk.Stop("the success panel", GameplayPanels.SuccessPanelName);
+        walk.StopWithPad("the success panel", GameplayPanels.SuccessPanelName);
         game.Press(Key.U);
         walk.Stop("the rate prompt", "RateUsPanel");
         walk.Report();
@@ -226,23 +227,23 @@ public class ScreenWalkTests
     [InlineData(640, 360, true)]
     public void A_lost_match_with_its_swipe_round_and_the_skip_offer(int width, int height, bool notices)
     {
-        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, "Gameplay");
+        using var game = Launch(width, height, notices, new() { ["PrivacyPolicy"] = 1, ["Level"] = 3 }, GameplayScene.Name);
         var walk = new Walk(game);
         var gm = game.Component<GameManager>();
-        walk.Stop("the info panel", "StartButton");
+        walk.Stop("the info panel", GameplayOverlays.StartButtonName);
         game.Press(Key.Enter);
         walk.CloseAdvert();
         // The rounds before the swipes each open on an info panel of their own.
         for (var round = 2; !gm.danceControlUI[2].ActiveInHierarchy; round++)
         {
-            game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy || game.IsShown("StartButton"), 90, "the swipe round");
-            if (!game.IsShown("StartButton")) break;
-            walk.Stop($"the info panel of round {round}", "StartButton");
+            game.StepUntil(() => gm.danceControlUI[2].ActiveInHierarchy || game.IsShown(GameplayOverlays.StartButtonName), 90, "the swipe round");
+            if (!game.IsShown(GameplayOverlays.StartButtonName)) break;
+            walk.Stop($"the info panel of round {round}", GameplayOverlays.StartButtonName);
             game.Press(Key.Enter);
         }
         walk.Stop("the swipe round", "SwipeArea");
-        game.StepUntil(() => game.IsShown("FailedPanel"), 60, "the failure panel");
-        walk.Stop("the failure panel", "FailedPanel");
+        game.StepUntil(() => game.IsShown(GameplayPanels.FailedPanelName), 60, "the failure panel");
+        walk.Stop("the failure panel", GameplayPanels.FailedPanelName);
         game.Click("SkipLevelButton");
         walk.Stop("the skip offer", "SkipPanel");
         game.Press(Key.Enter);

@@ -11,8 +11,8 @@ namespace Zumbrix.Game.Tests.Harness;
 /// The game as a player meets it, without a window: a fresh engine on a manual clock with the whole game installed,
 /// one real scene loaded by name, driven by keys and clicks through the same input path as the desktop.
 /// <code>
-/// using var game = GameHarness.Start("Gameplay", prefs: new() { ["Level"] = 3 });
-/// game.StepUntil(() => game.IsShown("StartButton"), 15, "the info panel");
+/// using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = 3 });
+/// game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
 /// game.Click("LET'S DANCE!");
 /// game.Press(Key.Q);
 /// Assert.Equal("004", game.Text("PlayerScore"));

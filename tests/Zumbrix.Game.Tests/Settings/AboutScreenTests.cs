@@ -1,3 +1,4 @@
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Tests.Harness;
@@ -11,7 +12,7 @@ public class AboutScreenTests
 {
     private static GameHarness MenuWithSettings()
     {
-        var game = GameHarness.Start("MainMenu", prefs: new() { ["PrivacyPolicy"] = 1 });
+        var game = GameHarness.Start(MainMenuScene.Name, prefs: new() { ["PrivacyPolicy"] = 1 });
         game.StepUntil(() => game.IsShown("SettingsButton") || SettingsScreen.Current(game.Engine) is not null, 20, "the main menu");
         game.Press(Key.O);
         Assert.NotNull(SettingsScreen.Current(game.Engine));

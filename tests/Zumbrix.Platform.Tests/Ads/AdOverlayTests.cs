@@ -201,6 +201,46 @@ public class AdOverlayTests
         }
     }
 
+    private sealed class EscapeWatcher : Component
+    {
+        public int Downs;
+
+        protected internal override void OnUpdate()
+        {
+            if (Input.GetKeyDown(Zumbrix.Platform.Input.Key.Escape)) Downs++;
+        }
+    }
+
+    // The UI ticks before or after the advert's dispatcher, as the host happened to set them up: either way the
+    // game must not see the Escape that closed an advert as a back of its own (a pause, say).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_escape_that_closes_an_interstitial_never_reaches_the_game(bool uiFirst)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 1 });
+        if (uiFirst) UiSystem.Install(engine);
+        AdPlatform.InstallScripted(engine);
+        var overlay = AdOverlay.Install(engine);
+        var watcher = engine.CreateObject("Watcher").AddComponent<EscapeWatcher>();
+        var ad = AdPlatform.Of(engine).Primary.CreateInterstitial("i");
+        ad.LoadAd(AdRequest.Empty());
+        engine.Step(1 / 60f);
+        ad.Show();
+        for (var t = 0.0; t < 2.1; t += 0.05) engine.Step(0.05f);
+        Assert.True(overlay.Object.Transform.FindDeep(AdOverlay.CloseButtonName)!.Object.ActiveInHierarchy);
+
+        engine.Input.KeyDown(Zumbrix.Platform.Input.Key.Escape);
+        engine.Step(1 / 60f);
+        engine.Input.KeyUp(Zumbrix.Platform.Input.Key.Escape);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+
+        Assert.Null(AdPlatform.Of(engine).Screen.Current);
+        Assert.Equal(0, watcher.Downs);
+        Assert.False(engine.Input.Blocked);
+    }
+
     private static (Rig Rig, SceneObject Slot, List<string> Events) WithBannerUnderPointer(string kind)
     {
         var rig = new Rig();
