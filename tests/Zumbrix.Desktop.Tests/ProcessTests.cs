@@ -75,11 +75,21 @@ public class ProcessTests
     {
         // A dynamic method (reflection's invoke stubs, compiled expressions or patterns) is finalized by the runtime
         // when it is dropped, and under Wine that finalizer stops the Windows build with an internal CLR error.
-        var data = DesktopProcess.TempFolder();
-        var jitted = Path.Combine(DesktopProcess.TempFolder(), "jitted.txt");
-        var r = DesktopProcess.Run(new Dictionary<string, string?> { ["DOTNET_JitStdOutFile"] = jitted, ["DOTNET_JitDisasmSummary"] = "1" },
-            "--headless", "--autoplay", "perfect", "--matches", "1", "--ads", "on", "--data-dir", data);
-        Assert.True(r.ExitCode == 0, r.Error + r.Output);
+        // The JIT's summary writer itself sometimes brings the process down with a heap fault (a few runs in
+        // fifteen, never without these settings, and the same match is played plain by the tests around this
+        // one), so a run that dies by a signal is tried again; any other failure fails at once.
+        const int signalled = 128;
+        DesktopProcess.Result r;
+        string jitted;
+        var attempt = 0;
+        do
+        {
+            var data = DesktopProcess.TempFolder();
+            jitted = Path.Combine(DesktopProcess.TempFolder(), "jitted.txt");
+            r = DesktopProcess.Run(new Dictionary<string, string?> { ["DOTNET_JitStdOutFile"] = jitted, ["DOTNET_JitDisasmSummary"] = "1" },
+                "--headless", "--autoplay", "perfect", "--matches", "1", "--ads", "on", "--data-dir", data);
+        } while (r.ExitCode > signalled && ++attempt < 4);
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode} after {attempt + 1} runs: " + r.Error + r.Output);
         var methods = File.ReadAllLines(jitted);
         Assert.Contains(methods, m => m.Contains("GameManager", StringComparison.Ordinal));
         // The runtime's own marshalling stubs are compiled the same way but never finalized.

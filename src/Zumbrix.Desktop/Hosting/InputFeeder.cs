@@ -24,8 +24,6 @@ internal sealed class InputFeeder(bool touch)
     // The keys as last handed to the engine.
     private readonly HashSet<Key> keysFed = new();
 
-    public bool Touch => touch;
-
     public void Feed(InputState input, IWindowInput window, int width, int height)
     {
         window.BeginFrame();

@@ -35,7 +35,6 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public int VertexCapacity { get; }
     public int IndexCapacity { get; }
-    public int VertexCount => vertices;
     public Material Material;
 
     /// <summary>Makes room for a piece of <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices (drawing what is there first if it would not fit); returns the index of its first vertex.</summary>
@@ -53,8 +52,6 @@ internal sealed unsafe class MeshBatch : IDisposable
         ((Vector2*)mesh.TexCoords)[i] = uv;
         ((Color*)mesh.Colors)[i] = color;
     }
-
-    public void Index(int vertex) => mesh.Indices[indices++] = (ushort)vertex;
 
     public void Triangle(int a, int b, int c)
     {

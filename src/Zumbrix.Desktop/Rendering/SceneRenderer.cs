@@ -86,8 +86,6 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    public bool ShadersWork => shadersWork;
-
     /// <summary>Clears to the camera's colour (or the background) and draws the 3D view of the whole window.</summary>
     public void Draw(Engine engine, int width, int height)
     {

@@ -31,7 +31,6 @@ internal sealed class ShapeGeometry
     public ushort[] Indices { get; }
     /// <summary>Each triangle's front normal in the unit shape (not normalised: only its way counts).</summary>
     public Vector3[] FaceNormals { get; }
-    public int VertexCount => Positions.Length;
     /// <summary>Distance of the farthest vertex from the unit shape's origin (for culling).</summary>
     public float Radius { get; }
 

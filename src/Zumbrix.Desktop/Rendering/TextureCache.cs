@@ -32,8 +32,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>How many uploads (first or changed) have happened in all.</summary>
     public int Uploads { get; private set; }
 
-    public Texture2D Get(Sprite sprite) => Get(sprite, out _);
-
     /// <summary>The sprite's texture, and the rectangle of its texels outside which it draws nothing.</summary>
     public unsafe Texture2D Get(Sprite sprite, out Rectangle visible)
     {

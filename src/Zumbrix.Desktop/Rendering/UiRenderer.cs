@@ -163,6 +163,4 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     {
         lastTexture = uint.MaxValue;
     }
-
-    private static RColor ToRaylib(ZColor c) => c.ToRaylib();
 }

@@ -38,7 +38,6 @@ public sealed class VideoAdsManager : Component, IVideoAdsInitializationListener
     /// <summary>True for a copy that found a live manager and removed itself.</summary>
     public bool IsRemovedCopy => removed;
     internal bool TestMode => testMode;
-    internal bool ShowBanner => showBanner;
 
     private VideoAdNetwork Network => AdPlatform.Of(Engine).Video;
 

@@ -18,7 +18,6 @@ public class sharetext : Component
         + StoreWebAddress + "/store/apps/details?id=" + Constids.PACKAGE_NAME;
 
     public string Subject => subject;
-    public string Body => body;
 
     public void shareText() =>
         Messages.Show(Engine, App.CopyToClipboard(body) ? CopiedText : NotCopiedText);

@@ -42,6 +42,8 @@ public partial class GameManager
     private void PracticeSetting()
     {
         HideUI();
+        // The banner the map and the match show stays away until practice is left.
+        MediationManager.Instance?.HideTopBanner();
         var level = GetLevelInstance();
         var plan = practice!;
         practiceSequences = [.. (plan with { Modes = plan.Modes & PracticePlan.ModesOf(level) }).Sequences()];
@@ -162,6 +164,7 @@ public partial class GameManager
         PlayClick();
         ClearSoundManager();
         PracticePlan.Set(Engine, null);
+        MediationManager.Instance?.ShowTopBanner();
         Time.TimeScale = 1f;
         gameplay.startCrazyLevel = true;
         Scenes.Load(InAppPurchaseScene.Name);
@@ -183,6 +186,7 @@ public partial class GameManager
         Analytics.Send(PracticeName + " Home");
         PracticePlan.Set(Engine, null);
         MediationManager.Instance?.HideNativeBanner();
+        MediationManager.Instance?.ShowTopBanner();
         Scenes.Load(MainMenuScene.Name);
     }
 }

@@ -11,8 +11,6 @@ public class watchvideo : Component
     private bool completed;
 #pragma warning restore CS0169, CS0414
 
-    public string LevelName => levelname;
-
     protected override void OnStart() => levelname = Scenes.ActiveScene;
 
     /// <summary>Starts nothing by itself; the match shows the skip video right after calling it.</summary>

@@ -23,7 +23,6 @@ internal static class GameplayPictures
     public static Sprite PlayerFace(int index) => P.PlayerThumbnail(index);
     public static Sprite RivalFace(int levelIndex) => P.RivalThumbnail(levelIndex);
     public static Sprite VersusBackdrop => P.VersusBackdrop;
-    public static Sprite Panel => P.Panel;
     public static Sprite DarkPanel => P.DarkPanel;
     public static Sprite Button(ButtonColor color) => P.Button(color);
     public static Sprite Icon(IconKind kind) => P.Icon(kind);
@@ -33,8 +32,5 @@ internal static class GameplayPictures
     public static Sprite TimerFrame => P.TimerFrame;
     public static Sprite TimerFill => P.TimerFill;
     public static Sprite Backdrop => P.Backdrop;
-    public static Sprite Vignette => P.Vignette;
     public static Sprite Star(bool earned) => P.Star(earned);
-
-    public static Color MoveTone(int move) => Palette.Move(move);
 }

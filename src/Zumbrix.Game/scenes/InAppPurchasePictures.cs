@@ -16,7 +16,6 @@ internal static class InAppPurchasePictures
     public static Sprite LevelIcon(int levelIndex) => P.LevelIcon(levelIndex);
     public static Sprite Lock => P.Lock;
     public static Sprite LevelFill => P.LevelFill;
-    public static Sprite Logo => P.Logo;
     public static Sprite Accessory(Accessory item) => P.Accessory(item);
 
     /// <summary>

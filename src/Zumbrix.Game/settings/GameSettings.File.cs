@@ -28,9 +28,6 @@ public sealed partial class GameSettings
     /// <summary>The key of the standing notice that says the settings can't be saved.</summary>
     public const string Notice = "settings";
 
-    /// <summary>Why the settings can't be saved now, or null while they can.</summary>
-    public string? Problem => problem;
-
     private void Log(string line) => engine?.Log.Write(line);
 
     private void Load()

@@ -96,9 +96,6 @@ public sealed partial class GameSettings : IEngineSystem
     /// <summary>When the match shows what to press: in the first match only, in every match, or never.</summary>
     public CoachingChoice Coaching { get => (CoachingChoice)(int)values[Coach]; set => Set(Coach, (int)value); }
 
-    /// <summary>True when a change waits to be written at the end of the frame.</summary>
-    public bool IsDirty => dirty;
-
     private void Set(int index, double value)
     {
         var e = Entries[index];
@@ -111,13 +108,6 @@ public sealed partial class GameSettings : IEngineSystem
         if (blockedWhy is not null) changedWhileBlocked[index] = true;
         if (index <= Effects) ApplyVolumes();
         Changed?.Invoke();
-    }
-
-    /// <summary>Every value and binding back to its default.</summary>
-    public void ResetAll()
-    {
-        for (var i = 0; i < Entries.Length; i++) Set(i, Entries[i].Default);
-        Bindings.Reset();
     }
 
     // The mixer hears a change the moment it is made: a dragged slider is heard while it moves.

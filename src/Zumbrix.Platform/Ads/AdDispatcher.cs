@@ -24,12 +24,6 @@ public sealed class AdDispatcher : IEngineSystem
     /// <summary>Runs once per frame before the work below.</summary>
     internal event Action? Ticking;
 
-    /// <summary>Work waiting, timed or posted.</summary>
-    public int Pending
-    {
-        get { lock (timers) return timers.Count; }
-    }
-
     /// <summary>Queues work for the next frame, after the work already due. Safe from any thread.</summary>
     public void Post(Action work) => After(0, work);
 

@@ -32,7 +32,6 @@ public sealed class BannerView : PrimaryAd
     public float X { get; }
     public float Y { get; }
     public bool IsHidden { get; private set; }
-    public bool IsLoaded => Loaded;
     /// <summary>On the screen: loaded, not hidden, not destroyed.</summary>
     public bool IsShowing => Loaded && !IsHidden && !IsDestroyed;
     public string Label => Size == AdSize.MediumRectangle ? "Test medium rectangle" : "Test banner";

@@ -28,7 +28,6 @@ public sealed class ScriptedAdPolicy : AdFillPolicy
         return this;
     }
 
-    public ScriptedAdPolicy Fill(string id) => Always(id, AdFillOutcome.Fill());
     public ScriptedAdPolicy Fail(string id, LoadErrorKind error = LoadErrorKind.NoFill) => Always(id, AdFillOutcome.Fail(error));
     public ScriptedAdPolicy Hold(string id) => Always(id, AdFillOutcome.Hold);
 

@@ -26,9 +26,6 @@ public sealed class AnimationCurve
 
     public string Path { get; }
     public CurveProperty Property { get; }
-    public int KeyCount => times.Length;
-    public float KeyTime(int index) => times[index];
-    public float EndTime => times[^1];
 
     /// <summary>The curve's value at <paramref name="time"/>, held flat before the first and after the last key.</summary>
     public Vector4 Sample(float time, bool ease)

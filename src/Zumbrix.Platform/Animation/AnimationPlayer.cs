@@ -55,9 +55,6 @@ public sealed partial class AnimationPlayer : Component
     public AnimationClip? CurrentClip => clip;
     public bool IsFading => fading;
 
-    /// <summary>True while <paramref name="state"/> is the current state.</summary>
-    public bool IsPlaying(string state) => CurrentState == state;
-
     /// <summary>True when the current state is a one-shot clip that has reached its end.</summary>
     public bool IsFinished => clip is { Loop: false } && time >= clip.Length;
 

@@ -67,7 +67,6 @@ public sealed partial class AudioPlayer : Component
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, a pause, or the end of a one-shot clip; never without a clip (one-shots sound all the same).</summary>
     public bool IsPlaying => playing && !paused && clip is not null;
-    public bool IsPaused => playing && paused;
 
     /// <summary>Playback time of the clip in seconds; setting it moves the play position.</summary>
     public new float Time

@@ -67,13 +67,6 @@ public sealed class Mixer : IEngineSystem
         }
     }
 
-    /// <summary>The spectrum of the music that plays (see <see cref="AudioPlayer.GetSpectrum"/>); all zero when none does.</summary>
-    public void GetMusicSpectrum(float[] bands, int channel)
-    {
-        if (Music is { } music) music.GetSpectrum(bands, channel);
-        else Array.Clear(bands);
-    }
-
     /// <summary>Frames rendered so far (by either clock).</summary>
     public long FramesMixed { get; private set; }
 

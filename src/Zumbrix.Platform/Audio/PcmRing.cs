@@ -69,9 +69,6 @@ public sealed class PcmRing
         return frames;
     }
 
-    /// <summary>True when frame <paramref name="frame"/> is in the ring now.</summary>
-    public bool Holds(long frame) => frame >= 0 && frame < Written && frame >= Written - CapacityFrames;
-
     /// <summary>
     /// Adds frames from <paramref name="from"/> on into interleaved stereo <paramref name="dest"/> at
     /// <paramref name="gain"/> per 16-bit step; a frame the ring does not hold adds nothing. Returns how many of

@@ -66,8 +66,6 @@ public sealed partial class Engine
         }
     }
 
-    public bool IsBuilding => batchDepth > 0;
-
     /// <summary>
     /// The enabled components of type <typeparamref name="T"/> (a subtype, or an implementation of an interface) on
     /// active objects, in the order they were enabled. The list is live and made without allocation: copy it before

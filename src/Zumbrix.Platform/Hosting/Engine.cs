@@ -228,6 +228,4 @@ public sealed partial class Engine
         while (root.Parent is not null) root = root.Parent;
         root.KeepAlive = true;
     }
-
-    internal int RootIndex(SceneObject o) => roots.IndexOf(o);
 }

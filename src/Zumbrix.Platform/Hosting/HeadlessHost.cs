@@ -19,8 +19,6 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
     public InputState Input => Engine.Input;
-    public GameLog Log => Engine.Log;
-    public IReadOnlyList<string> LogLines => Engine.Log.Lines;
     public IReadOnlyList<string> Events => Engine.Analytics.Events;
     public PreferenceStore Prefs => Engine.Prefs;
     public AppServices App => Engine.App;
@@ -167,9 +165,6 @@ public sealed class HeadlessHost : IDisposable
         Step(1);
         Input.KeyUp(key);
     }
-
-    public void HoldKey(Key key) => Input.KeyDown(key);
-    public void ReleaseKey(Key key) => Input.KeyUp(key);
 
     // ---- reading back ----
 

@@ -41,8 +41,6 @@ public sealed partial class InputState
     public bool MouseHeld => !Blocked && RawMouseHeld;
     public bool MouseWentDown => !Blocked && RawMouseWentDown;
     public bool MouseWentUp => !Blocked && RawMouseWentUp;
-    /// <summary>Wheel movement this frame (positive scrolls up).</summary>
-    public float WheelDelta => Blocked ? 0 : RawWheelDelta;
     private float nextWheel;
 
     // What the devices did, whatever blocks the game: the UI system uses these so that a modal overlay still gets its clicks.

@@ -22,8 +22,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return new Color(C(0), C(2), C(4), h.Length >= 8 ? C(6) : 1f);
     }
 
-    public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
-
     public Color WithAlpha(float a) => this with { A = a };
     public static Color Lerp(Color a, Color b, float t)
     {

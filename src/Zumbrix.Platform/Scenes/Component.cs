@@ -87,7 +87,6 @@ public abstract class Component
 
     /// <summary>Starts a timed routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Scheduler.StartRoutine(this, steps);
-    public void StopRoutine(Routine routine) => routine.Stop();
     public void StopAllRoutines() => Engine.Scheduler.StopRoutines(this);
 
     public override string ToString() => $"{Object?.Name}/{GetType().Name}";

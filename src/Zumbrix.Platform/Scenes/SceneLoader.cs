@@ -28,8 +28,6 @@ public sealed class SceneLoader
     public int LoadCount { get; private set; }
     public event Action<string>? SceneLoaded;
 
-    public IReadOnlyCollection<string> Registered => builders.Keys;
-
     /// <summary>True while a background load waits for its scene's preparation to finish.</summary>
     public bool PreparationPending => background is not null && backgroundWork is { IsCompleted: false };
 

@@ -22,8 +22,6 @@ public sealed class TagRegistry
         }
     }
 
-    public bool IsDefined(string tag) => defined.Contains(tag);
-
     public void Require(string tag)
     {
         if (!defined.Contains(tag)) throw new UndefinedTagException(tag);

@@ -114,20 +114,8 @@ public sealed class Transform
         Rotation = Rotations.LookRotation(dir, worldUp);
     }
 
-    public void LookAt(Transform target) => LookAt(target.Position);
-
-    public void Translate(Vector3 delta) => Position += delta;
-
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(Rotations.FromEuler(eulerDegrees), localRotation);
-
-    /// <summary>Rotates about a world-space axis through the object's pivot.</summary>
-    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
-    {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI / 180f * degrees);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = Quaternion.Concatenate(Rotation, q);
-    }
 
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
@@ -153,18 +141,6 @@ public sealed class Transform
         else MarkDirty();
         Object.Engine.ParentChanged(Object);
     }
-
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Object.Engine.RootIndex(Object);
-
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent is null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Head").</summary>
     public Transform? Find(string path)
@@ -220,6 +196,5 @@ public sealed class Transform
     private static Vector3 SafeDivide(Vector3 a, Vector3 b) => new(
         b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 ? a.Z : a.Z / b.Z);
 
-    internal void DetachAll() => children.Clear();
     internal void RemoveChild(Transform child) => children.Remove(child);
 }

@@ -158,7 +158,6 @@ public sealed class GameLog : IDisposable
 
     public bool Contains(string line) => lines.Contains(line);
     public int Count(string line) { var n = 0; foreach (var l in lines) if (l == line) n++; return n; }
-    public void Clear() => lines.Clear();
 
     public void Dispose()
     {

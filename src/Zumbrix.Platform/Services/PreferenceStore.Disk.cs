@@ -197,24 +197,16 @@ public sealed partial class PreferenceStore
         return true;
     }
 
-    /// <summary>Changes made while the store file could not be read, in the order that matters: a clear, then each key's last value.</summary>
+    /// <summary>Changes made while the store file could not be read: each key's last value.</summary>
     private sealed class UnsavedChanges
     {
         private readonly Dictionary<string, int?> changes = new();
-        private bool cleared;
 
         public void Set(string key, int value) => changes[key] = value;
         public void Delete(string key) => changes[key] = null;
 
-        public void Clear()
-        {
-            changes.Clear();
-            cleared = true;
-        }
-
         public void ApplyTo(PreferenceTable table)
         {
-            if (cleared) table.Clear();
             foreach (var (key, value) in changes)
             {
                 if (value is { } v) table.Set(key, v);

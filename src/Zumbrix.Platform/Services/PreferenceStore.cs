@@ -39,9 +39,7 @@ public sealed partial class PreferenceStore
         LoadFromDisk();
     }
 
-    public string? FilePath => path;
     public int Count => values.Count;
-    public IEnumerable<string> Keys => values.Keys;
     /// <summary>Every stored value (tests and tools read it; game code uses <see cref="GetInt(string)"/>).</summary>
     public IReadOnlyDictionary<string, int> Values => values;
     /// <summary>True when a change waits to be written.</summary>
@@ -53,7 +51,6 @@ public sealed partial class PreferenceStore
     public event Action<string?>? ProblemChanged;
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
-    public int GetInt(string key, int fallback) => values.TryGetValue(key, out var v) ? v : fallback;
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value)
@@ -68,14 +65,6 @@ public sealed partial class PreferenceStore
         if (!values.Remove(key)) return;
         Changed();
         unsaved?.Delete(key);
-    }
-
-    public void DeleteAll()
-    {
-        if (values.Count == 0) return;
-        values.Clear();
-        Changed();
-        unsaved?.Clear();
     }
 
     private void Changed()
@@ -118,9 +107,6 @@ public sealed partial class PreferenceStore
         Problem = why;
         ProblemChanged?.Invoke(why);
     }
-
-    /// <summary>The store as its file holds it.</summary>
-    internal string Serialize() => System.Text.Encoding.UTF8.GetString(Encode());
 
     partial void LoadFromDisk();
     partial void WriteToDisk();

@@ -54,7 +54,6 @@ public sealed class UiButton : Component
     public UiImage? TargetGraphic => GetComponent<UiImage>();
 
     public void AddListener(Action action) => OnClick += action;
-    public void RemoveListener(Action action) => OnClick -= action;
     public void RemoveAllListeners() => OnClick = null;
 
     /// <summary>Clicks the button as a tap would: nothing happens unless it is interactable, enabled and on an active object.</summary>

@@ -53,8 +53,6 @@ public sealed class UiRect : Component
     /// <summary>The rectangle in reference px as drawn: after the scale (about the pivot) and x/y offsets of the transforms of this object and its UI ancestors.</summary>
     public Rect GetScreenRect() => ScreenRectOf(Object);
 
-    public bool Contains(Vector2 referencePoint) => GetScreenRect().Contains(referencePoint);
-
     /// <summary>The rectangle this object's children lay out in (its own, before its transforms), and the scale and offset that map it to the screen.</summary>
     internal static Rect Resolve(SceneObject o, out Vector2 scale, out Vector2 offset)
     {

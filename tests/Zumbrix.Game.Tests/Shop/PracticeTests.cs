@@ -12,11 +12,11 @@ namespace Zumbrix.Game.Tests.Shop;
 [Collection("selected dancer")]
 public class PracticeTests
 {
-    private static DancerScene OpenMap(int savedQuest = 2, bool open = true)
+    private static DancerScene OpenMap(int savedQuest = 2, bool open = true, string ads = "off")
     {
         var prefs = new Dictionary<string, int> { ["SavedQuest"] = savedQuest, ["Level"] = 1, ["TotalScore"] = 50, ["Tutorial"] = 1 };
         if (open) prefs["FreeModeLock"] = 1;
-        var scene = new DancerScene(prefs);
+        var scene = new DancerScene(prefs, ads: ads);
         scene.Game.Press(Key.Enter);
         scene.Game.StepUntil(() => scene.Game.IsShown(InAppPurchaseMap.CanvasName), 5, "the level map");
         return scene;
@@ -122,6 +122,23 @@ public class PracticeTests
         Assert.DoesNotContain(game.Events, e => e.StartsWith("Level ", StringComparison.Ordinal) || e.StartsWith("Player ", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines, l => l.StartsWith("Dance seq count down", StringComparison.Ordinal) || l == "Level Start 3");
         Assert.Contains("Practice done level 3: " + stats.CombinationsShown + " of " + stats.CombinationsShown + " right, longest run " + stats.CombinationsShown + ", 0 swipes", game.LogLines);
+    }
+
+    private static bool BannerShown(GameHarness game) => Enumerable.Range(0, 4).Any(i => game.IsShown("AdBanner" + i));
+
+    [Fact]
+    public void The_map_s_banner_stays_away_through_practice_and_comes_back_with_the_map()
+    {
+        using var scene = OpenMap(ads: "fill=1,latency=0,close=0.5,reward=1");
+        var game = scene.Game;
+        game.StepUntil(() => BannerShown(game), 5, "the map's banner");
+
+        PracticeComboOfLevel3(game);
+        Assert.False(BannerShown(game));
+
+        game.Click("LEVEL MAP");
+        game.StepUntil(() => game.IsShown(InAppPurchaseMap.CanvasName), 30, "the level map");
+        game.StepUntil(() => BannerShown(game), 5, "the map's banner again");
     }
 
     [Fact]

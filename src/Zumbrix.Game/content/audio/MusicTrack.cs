@@ -20,7 +20,4 @@ public sealed record MusicTrack(string Name, string Style, float Bpm, string Key
 
     /// <summary>Frames in one 4/4 bar at the standard rate, unrounded: bar k starts at the nearest frame to k times this.</summary>
     public double BarFrames => 60.0 / Bpm / 4.0 * Zumbrix.Platform.Audio.AudioClip.StandardRate * 16;
-
-    /// <summary>Length of one pass of the loop in seconds.</summary>
-    public float LoopSeconds => Bars * 4 * BeatSeconds;
 }

@@ -191,10 +191,6 @@ public sealed partial class SoundBank
 
     private static bool IsReady(MusicRenderQueue.Job job, WeakReference<AudioClip>? letGo) =>
         job.IsCompleted || !job.IsClaimed && letGo?.TryGetTarget(out _) == true;
-    /// <summary>Tempo of the menu music in beats per minute (for the menu's dancers).</summary>
-    public float MenuTempo => MenuTrack.Bpm;
-    /// <summary>Tempo of the shop music in beats per minute.</summary>
-    public float ShopTempo => ShopTrack.Bpm;
 
     /// <summary>"Level1".."Level10": the looping track of a level, by 0-based level index.</summary>
     public AudioClip LevelMusic(int levelIndex) => LevelJob(levelIndex).Result;

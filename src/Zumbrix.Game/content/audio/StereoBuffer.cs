@@ -91,12 +91,6 @@ internal sealed unsafe class StereoBuffer : IDisposable
         return p;
     }
 
-    public float Rms()
-    {
-        double s = 0;
-        for (var i = 0; i < Length; i++) s += L[i] * L[i] + R[i] * R[i];
-        return (float)Math.Sqrt(s / (2.0 * Math.Max(1, Length)));
-    }
 
     public void Scale(float gain)
     {

@@ -28,7 +28,6 @@ public readonly record struct BodyPose(
     public BodyPose Drop(float y) => this with { Hips = Hips with { Y = y } };
     public BodyPose Sway(float x, float z = 0f) => this with { Hips = new Vector3(x, Hips.Y, z) };
     public BodyPose Arms(ArmPose left, ArmPose right) => this with { ArmL = left, ArmR = right };
-    public BodyPose Arms(ArmPose both) => this with { ArmL = both, ArmR = both };
     public BodyPose Legs(LegPose left, LegPose right) => this with { LegL = left, LegR = right };
     public BodyPose Torso(Vector3 spine, Vector3 chest) => this with { Spine = spine, Chest = chest };
     public BodyPose Look(Vector3 head, Vector3? neck = null) => this with { Head = head, Neck = neck ?? Neck };
@@ -46,6 +45,4 @@ public readonly record struct BodyPose(
     public static BodyPose operator -(BodyPose a, BodyPose b) => a + b * -1f;
     public static BodyPose operator *(BodyPose a, float k) => new(a.Hips * k, a.Pelvis * k, a.Spine * k, a.Chest * k, a.Neck * k,
         a.Head * k, a.ArmL * k, a.ArmR * k, a.LegL * k, a.LegR * k, a.Turn * k);
-
-    public static BodyPose Lerp(BodyPose a, BodyPose b, float t) => a + (b - a) * t;
 }

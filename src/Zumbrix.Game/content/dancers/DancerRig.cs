@@ -31,7 +31,6 @@ public static class DancerRig
     public const float ShoulderHeight = 0.18f;
     public const float UpperArmLength = 0.29f;
     public const float ForearmLength = 0.26f;
-    public const float HandLength = 0.09f;
 
     public const string Hips = "Hips";
     public const string Spine = Hips + "/Spine";

@@ -12,8 +12,6 @@ public readonly record struct LegPose(Vector3 Foot, float Yaw = 8f, float Pitch 
 {
     public static readonly LegPose Planted = new(new Vector3(0.03f, 0, 0));
 
-    public bool OnFloor => Foot.Y <= 0.001f;
-
     public static LegPose operator +(LegPose a, LegPose b) => new(a.Foot + b.Foot, a.Yaw + b.Yaw, a.Pitch + b.Pitch, a.KneeOut + b.KneeOut);
     public static LegPose operator -(LegPose a, LegPose b) => a + b * -1f;
     public static LegPose operator *(LegPose a, float k) => new(a.Foot * k, a.Yaw * k, a.Pitch * k, a.KneeOut * k);

@@ -31,9 +31,6 @@ public sealed partial class PersonalRecords
 
     private const int Played = 0, Won = 1, Lead = 3, CombinationsRight = 4, CombinationsShown = 5, ButtonsRight = 6, ButtonsLit = 7;
 
-    /// <summary>Why the records can't be saved now, or null while they can.</summary>
-    public string? Problem => problem;
-
     private void Log(string line) => engine?.Log.Write(line);
 
     /// <summary>Reads the file into <see cref="levels"/>; true when anything in it had to be left out.</summary>

@@ -23,7 +23,6 @@ public sealed class Canvas2D
 
     public int Width { get; }
     public int Height { get; }
-    public Vector2 Size => new(Width, Height);
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
 
     /// <summary>

@@ -41,8 +41,6 @@ public static class StrokeFont
         ['!'] = new(0.1f, [new Line(0.05f, 0, 0.05f, 0.62f), new Line(0.05f, 1, 0.05f, 1)]),
     };
 
-    public static bool Supports(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c)) || c == ' ';
-
     /// <summary>The width in px of a text at a cap height, strokes included.</summary>
     public static float Measure(string text, float height, float weight = 0.2f, float spacing = 0.14f)
     {

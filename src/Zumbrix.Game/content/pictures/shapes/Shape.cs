@@ -29,9 +29,6 @@ public abstract class Shape
     public Shape Rotate(float degrees, Vector2 pivot) =>
         new TransformedShape(this, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, pivot));
 
-    /// <summary>Scaled uniformly about a pivot.</summary>
-    public Shape Scale(float k, Vector2 pivot) => new TransformedShape(this, Matrix3x2.CreateScale(k, pivot));
-
     /// <summary>
     /// This shape worked out once over its box grown by <paramref name="margin"/> (kept within the picture), for
     /// shapes that several fills reuse.
