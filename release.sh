@@ -29,13 +29,27 @@ options=(-c Release --self-contained -p:PublishReadyToRun=true -p:PublishTrimmed
 
 say() { echo "release.sh: $*"; }
 
-publish() { # RID OUT [extra options]
-  local rid=$1 out=$2
-  shift 2
-  rm -rf "$out"
+# Each build has its own artifacts folder, so the builds can run side by side: they share no intermediate file.
+publish() { # RID [extra options]: the published program in $work/RID
+  local rid=$1
+  shift
+  rm -rf "${work:?}/$rid"
   say "building $rid"
-  dotnet publish src/Zumbrix.Desktop -r "$rid" "${options[@]}" --artifacts-path "$work/build" -o "$out" "$@" >"$work/$rid.log" 2>&1 \
-    || { cat "$work/$rid.log" >&2; say "the $rid build failed"; exit 1; }
+  dotnet publish src/Zumbrix.Desktop -r "$rid" "${options[@]}" --artifacts-path "$work/build-$rid" -o "$work/$rid" "$@" \
+    >"$work/$rid.log" 2>&1
+}
+
+declare -A build_pid=()
+start_publish() { # RID [extra options]: publish in the background; await_publish RID waits for it
+  publish "$@" &
+  build_pid[$1]=$!
+}
+await_publish() { # RID
+  wait "${build_pid[$1]}" && return 0
+  cat "$work/$1.log" >&2
+  say "the $1 build failed"
+  wait
+  exit 1
 }
 
 licences() { # FOLDER: every licence of what ships
@@ -54,12 +68,16 @@ zip_folder() { # PARENT NAME ZIP: the folder NAME inside PARENT, as it is (with 
 }
 
 mkdir -p "$dist" "$work"
+# The macOS builds need nothing of the others: they start at once. Windows takes its icon from the Linux build.
+if [[ " ${targets[*]} " == *" macos "* ]]; then start_publish osx-arm64; start_publish osx-x64; fi
 # The icons come from the game's own picture code: a Linux build here paints them.
 icons=$work/icons
 rid=linux-x64
-publish linux-x64 "$work/linux-x64"
+start_publish linux-x64
+await_publish linux-x64
 rm -rf "$icons"
 "$work/linux-x64/Zumbrix" --write-icons "$icons"
+if [[ " ${targets[*]} " == *" windows "* ]]; then start_publish win-x64 -p:ApplicationIcon="$icons/zumbrix.ico"; fi
 
 for target in "${targets[@]}"; do
   case "$target" in
@@ -86,7 +104,9 @@ for target in "${targets[@]}"; do
       name=zumbrix-$version-windows-x64
       root=$work/package/Zumbrix
       rm -rf "$work/package"
-      publish win-x64 "$root" -p:ApplicationIcon="$icons/zumbrix.ico"
+      await_publish win-x64
+      mkdir -p "$work/package"
+      cp -R "$work/win-x64" "$root"
       licences "$root/licenses"
       zip_folder "$work/package" Zumbrix "$dist/$name.zip"
       say "wrote dist/$name.zip"
@@ -97,7 +117,9 @@ for target in "${targets[@]}"; do
         name=zumbrix-$version-macos-$arch
         app=$work/package/Zumbrix.app
         rm -rf "$work/package"
-        publish "$rid" "$app/Contents/MacOS"
+        await_publish "$rid"
+        mkdir -p "$app/Contents"
+        cp -R "$work/$rid" "$app/Contents/MacOS"
         mkdir -p "$app/Contents/Resources"
         sed "s/@VERSION@/$version/g" packaging/macos/Info.plist > "$app/Contents/Info.plist"
         printf 'APPL????' > "$app/Contents/PkgInfo"

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Builds and runs every test project, then builds the release packages and checks them (packaging/check-release.sh);
+# Builds, then runs every test project and builds the release packages and checks them (packaging/check-release.sh),
+# side by side;
 # prints one closing line "tests: N passed, N failed, N skipped".
 # Window tests (category "Window") need a display: without one they run under Xvfb, which is installed with
 # apt-get when it is missing and we run as root; otherwise they are skipped and the reason is said.
@@ -62,6 +63,23 @@ results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 status=0
 missing=0
+
+# The parts run side by side, each with its own results and log: the release packages are built into their own
+# folder, and only one test project opens windows. A part's log is printed whole when it ends, so the outputs read
+# one after another.
+declare -A part_of_pid=()
+start_part() { # NAME COMMAND...: runs COMMAND in the background, its output in NAME.log
+  local name=$1
+  shift
+  # A background job starts with SIGINT and SIGQUIT ignored, and its children would inherit that: the process tests
+  # stop the game with SIGINT, so give the part the default handling back.
+  env --default-signal=INT,QUIT "$@" >"$results/$name.log" 2>&1 &
+  part_of_pid[$!]=$name
+}
+
+# The release packages, built and checked as a player gets them (see packaging/check-release.sh); started first,
+# as they take longest.
+start_part release bash packaging/check-release.sh
 for proj in tests/*/*.csproj; do
   name=$(basename "$proj" .csproj)
   run=(dotnet test "$proj" -c Release --no-build --logger "trx;LogFileName=$name.trx" --results-directory "$results")
@@ -73,8 +91,11 @@ for proj in tests/*/*.csproj; do
             run+=(--filter "Category!=Window") ;;
     esac
   fi
-  "${run[@]}"
-  code=$?
+  start_part "$name" "${run[@]}"
+done
+
+test_ended() { # NAME CODE
+  local name=$1 code=$2
   if [ ! -f "$results/$name.trx" ]; then
     say "$name left no test results (its test host may have crashed)"
     missing=$((missing + 1))
@@ -87,22 +108,39 @@ for proj in tests/*/*.csproj; do
       missing=$((missing + 1))
     fi
   fi
-done
+}
 
-# The release packages, built and checked as a player gets them (see packaging/check-release.sh).
+release_ended() { # CODE
+  local code=$1
+  grep -E '^release check (FAILED|skipped)' "$release_log" | sed 's/^/test.sh: /'
+  if [ "$code" != 0 ]; then
+    status=1
+    say "the release checks failed; their output:"
+    tail -60 "$release_log"
+  fi
+  release_counts=$(tail -1 "$release_log")
+  say "${release_counts}"
+}
+
 release_log="$results/release.log"
-release_start=$SECONDS
-bash packaging/check-release.sh >"$release_log" 2>&1
-release_code=$?
-say "the release packages were built and checked in $((SECONDS - release_start)) s"
-grep -E '^release check (FAILED|skipped)' "$release_log" | sed 's/^/test.sh: /'
-if [ "$release_code" != 0 ]; then
-  status=1
-  say "the release checks failed; their output:"
-  tail -60 "$release_log"
-fi
-release_counts=$(tail -1 "$release_log")
-say "${release_counts}"
+release_counts=""
+parts_start=$SECONDS
+while [ ${#part_of_pid[@]} -gt 0 ]; do
+  ended=""
+  wait -n -p ended "${!part_of_pid[@]}"
+  code=$?
+  [ -n "$ended" ] || continue
+  name=${part_of_pid[$ended]}
+  unset "part_of_pid[$ended]"
+  if [ "$name" = release ]; then
+    say "the release packages were built and checked in $((SECONDS - parts_start)) s"
+    release_ended "$code"
+  else
+    say "$name ended in $((SECONDS - parts_start)) s:"
+    cat "$results/$name.log"
+    test_ended "$name" "$code"
+  fi
+done
 
 passed=0; failed=$missing; skipped=0
 if [[ "$release_counts" =~ ^release\ checks:\ ([0-9]+)\ passed,\ ([0-9]+)\ failed,\ ([0-9]+)\ skipped$ ]]; then

@@ -22,7 +22,7 @@ internal sealed class SceneChangeMemory(Engine engine)
         loadsSeen = loads;
         engine.ReleaseMemory();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.ReturnFreedMemory();
     }
 }
