@@ -78,6 +78,8 @@ internal static class InAppPurchaseItems
         // Wide enough that the caption keeps clear of the key cap in its corner.
         var action = Button(card, "ItemButton", new Rect(292 - margin - 136, 238, 136, 40), "BUY", ButtonColor.Green, () => { }, key,
             (index + 1).ToString(CultureInfo.InvariantCulture));
+        // The ring starts on the first card, not on the close control in the corner.
+        action.Primary = index == 0;
         card.AddComponent<ItemCard>(c =>
         {
             c.manager = manager;

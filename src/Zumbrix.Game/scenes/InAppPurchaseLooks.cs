@@ -37,15 +37,24 @@ internal static class InAppPurchaseLooks
             else canvas.SetActive(false);
         }, Key.Escape, "Esc");
 
+        // The ring starts on the look worn now, not on the close control in the corner.
+        UiButton? streetButton = null, stageButton = null;
+        void Wearing(UiButton chosen)
+        {
+            streetButton!.Primary = chosen == streetButton;
+            stageButton!.Primary = chosen == stageButton;
+        }
         var street = LookCard(canvas, "StreetCard", 330, "STREET", "Sneakers, tees and\nthe city's own moves.");
-        Button(street, "StreetLookButton", new Rect(30, 250, 240, 76), "STREET", ButtonColor.Blue, () =>
+        streetButton = Button(street, "StreetLookButton", new Rect(30, 250, 240, 76), "STREET", ButtonColor.Blue, () =>
         {
             Show(showroom.StreetSet, showroom.StageSet, showroom.Street);
             cs.playAsCharacter1();
+            Wearing(streetButton!);
         }, Key.Alpha1, "1");
+        streetButton.Primary = true;
 
         var stage = LookCard(canvas, "StageCard", 650, "STAGE", "Sparkling outfits for\nthe big lights.");
-        Button(stage, "StageLookButton", new Rect(30, 250, 240, 76), "STAGE", ButtonColor.Pink, () =>
+        stageButton = Button(stage, "StageLookButton", new Rect(30, 250, 240, 76), "STAGE", ButtonColor.Pink, () =>
         {
             if (CharacterSelection.IsLocked(engine.Prefs))
             {
@@ -54,6 +63,7 @@ internal static class InAppPurchaseLooks
             }
             Show(showroom.StageSet, showroom.StreetSet, showroom.Stage);
             cs.playAsCharacter2();
+            Wearing(stageButton!);
         }, Key.Alpha2, "2");
         var locked = Node(stage, "Locked", new Rect(0, 0, 300, 240));
         Box(locked, "Shade", new Rect(8, 108, 284, 126), Ink.WithAlpha(0.85f), 14f);

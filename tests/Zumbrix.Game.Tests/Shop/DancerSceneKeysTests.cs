@@ -104,6 +104,40 @@ public class DancerSceneKeysTests
         Assert.Equal(1, gameplay.count);
     }
 
+    // The ring on the look choice starts on the look worn now and on the item shop's first card, not on the
+    // close control that sits first in the corner.
+    [Theory]
+    [InlineData(false, "StreetLookButton", null)]
+    [InlineData(true, "StreetLookButton", null)]
+    [InlineData(true, "StageLookButton", Key.Alpha2)]
+    [InlineData(false, "StreetLookButton", Key.Alpha2)] // the stage look is locked: the street one stays worn
+    public void The_look_choice_opens_with_the_ring_on_the_look_worn(bool stageOpen, string ring, Key? choose)
+    {
+        using var scene = new DancerScene(new() { ["SavedQuest"] = stageOpen ? 3 : 0 });
+        var game = scene.Game;
+        if (choose is { } key)
+        {
+            game.Press(Key.L);
+            game.Press(key);
+            if (scene.CanvasOn("CharacterCanvas")) game.Press(Key.Escape);
+            if (scene.CanvasOn("CharacterCanvas")) game.Press(Key.Escape);
+            Assert.False(game.IsShown("CharacterCanvas"));
+        }
+        game.Press(Key.L);
+        game.Press(Key.Down);
+        Assert.Equal(ring, Focused(game)?.Object.Name);
+    }
+
+    [Fact]
+    public void The_item_shop_opens_with_the_ring_on_the_first_item()
+    {
+        using var scene = new DancerScene(new() { ["TotalScore"] = 10 });
+        var game = scene.Game;
+        game.Press(Key.I);
+        game.Press(Key.Down);
+        Assert.Equal("Item0", Focused(game)?.Object.Parent?.Name);
+    }
+
     // The ring on PLAY; walking to a dancer not owned hides PLAY: the focus goes to BUY, not to Home, and comes
     // back to PLAY with an owned dancer. Enter presses what the ring is on.
     [Fact]
