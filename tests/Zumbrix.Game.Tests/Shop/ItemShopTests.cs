@@ -49,11 +49,12 @@ public class ItemShopTests
         }
         var ids = Accessories.All.Select(a => "Item" + a.Id).ToArray();
 
-        Pad(PadButton.RightShoulder);
+        // The ring starts on the first card.
         Assert.Equal(ids[0], Card());
         Pad(PadButton.RightShoulder);
         Assert.Equal(ids[1], Card());
         Pad(PadButton.LeftShoulder);
+        Assert.Equal(ids[0], Card());
         Pad(PadButton.LeftShoulder);
         Assert.Equal(ids[^1], Card());
         Pad(PadButton.RightShoulder);
