@@ -11,13 +11,20 @@ public static class LicenceTexts
         "Everything the game keeps (your progress, settings, records, its log and its list of game events) stays on " +
         "this computer, in the game's data folder. Nothing is sent anywhere.";
 
-    /// <summary>Each licence: its title (the file's first line) and its text as paragraphs.</summary>
-    public static IReadOnlyList<(string Title, IReadOnlyList<string> Paragraphs)> All { get; } =
-        [Read("LICENSE-DejaVu"), Read("LICENSE-raylib"), Read("LICENSE-Raylib-cs"), Read("LICENSE-dotnet")];
+    // The build embeds every licence file the packages carry under this prefix, so a licence added to the assets
+    // shows here without a list of names to keep in step.
+    private const string ResourcePrefix = "Zumbrix.licenses.";
 
-    private static (string, IReadOnlyList<string>) Read(string name)
+    /// <summary>Each licence, by title: its title (the file's first line) and its text as paragraphs.</summary>
+    public static IReadOnlyList<(string Title, IReadOnlyList<string> Paragraphs)> All { get; } =
+        typeof(LicenceTexts).Assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(ResourcePrefix, StringComparison.Ordinal))
+            .Select(Read)
+            .OrderBy(l => l.Item1, StringComparer.OrdinalIgnoreCase)
+            .ToList();
+
+    private static (string, IReadOnlyList<string>) Read(string resource)
     {
-        var resource = "Zumbrix.licenses." + name + ".txt";
         using var stream = typeof(LicenceTexts).Assembly.GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"The licence {resource} is not built into the game.");
         using var reader = new StreamReader(stream);
