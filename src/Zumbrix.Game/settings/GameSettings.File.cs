@@ -55,21 +55,8 @@ public sealed partial class GameSettings
         using var doc = JsonDocument.Parse(bytes);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
         var result = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject()) result[NameOf(p)] = p.Value.Clone();
+        foreach (var p in doc.RootElement.EnumerateObject()) result[JsonText.NameOf(p)] = p.Value.Clone();
         return result;
-    }
-
-    /// <summary>A member's name; a name that is not valid text (invalid UTF-8, a lone surrogate) reads as a name no setting has.</summary>
-    private static string NameOf(JsonProperty p)
-    {
-        try { return p.Name; }
-        catch (InvalidOperationException) { return "(a name that is not valid text)"; }
-    }
-
-    private static string? TextOf(JsonElement e)
-    {
-        try { return e.ValueKind == JsonValueKind.String ? e.GetString() : null; }
-        catch (InvalidOperationException) { return null; }
     }
 
     private void LoadKeys(JsonElement keys)
@@ -82,10 +69,10 @@ public sealed partial class GameSettings
         var wanted = new Dictionary<MatchAction, Key>();
         foreach (var p in keys.EnumerateObject())
         {
-            var name = NameOf(p);
+            var name = JsonText.NameOf(p);
             var action = KeyBindings.Actions.FirstOrDefault(a => KeyBindings.FileName(a) == name, (MatchAction)(-1));
             if ((int)action < 0) { Log($"Settings: unknown action \"{KeysName}.{name}\" ignored."); continue; }
-            var text = TextOf(p.Value);
+            var text = JsonText.TextOf(p.Value);
             if (text is null || !Enum.TryParse<Key>(text, out var key) || !Enum.IsDefined(key) || key == Key.None || int.TryParse(text, out _))
             {
                 Log($"Settings: \"{KeysName}.{name}\" is not a key name; using the default {DefaultKeyText(action)}.");

@@ -32,7 +32,7 @@ public sealed partial class PreferenceStore
                 // A name that is not text (invalid UTF-8, a lone surrogate) can be no key of the game's.
                 reader.Read();
                 reader.Skip();
-                read.Dropped.Add((NotText, "the name is not valid text"));
+                read.Dropped.Add((JsonText.NotText, "the name is not valid text"));
                 continue;
             }
             reader.Read();
@@ -89,8 +89,6 @@ public sealed partial class PreferenceStore
         try { return reader.GetString(); }
         catch (InvalidOperationException) { return null; }
     }
-
-    internal const string NotText = "(a name that is not valid text)";
 
     private static string Shorten(string text)
     {

@@ -48,7 +48,7 @@ public sealed partial class PersonalRecords
         var dropped = false;
         foreach (var entry in list.EnumerateObject())
         {
-            var name = NameOf(entry);
+            var name = JsonText.NameOf(entry);
             if (!int.TryParse(name, out var level) || level is < 1 or > Levels)
             {
                 Log($"Records: unknown level \"{Shorten(name)}\" ignored.");
@@ -88,7 +88,7 @@ public sealed partial class PersonalRecords
             dropped = true;
         }
         var rank = 'D';
-        if (e.TryGetProperty("rank", out var r) && TextOf(r) is { Length: 1 } letter && "SABCD".Contains(letter[0]))
+        if (e.TryGetProperty("rank", out var r) && JsonText.TextOf(r) is { Length: 1 } letter && "SABCD".Contains(letter[0]))
             rank = letter[0];
         else
         {
@@ -109,19 +109,6 @@ public sealed partial class PersonalRecords
             CombinationsRight = v[4], CombinationsShown = v[5], ButtonsRight = v[6], ButtonsLit = v[7],
             LongestStreak = v[8], Rank = rank,
         };
-    }
-
-    // Names and texts that are not valid (invalid UTF-8, a lone surrogate) read as none the game knows.
-    private static string NameOf(JsonProperty p)
-    {
-        try { return p.Name; }
-        catch (InvalidOperationException) { return "(a name that is not valid text)"; }
-    }
-
-    private static string? TextOf(JsonElement e)
-    {
-        try { return e.ValueKind == JsonValueKind.String ? e.GetString() : null; }
-        catch (InvalidOperationException) { return null; }
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
