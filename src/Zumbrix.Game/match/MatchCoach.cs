@@ -1,7 +1,8 @@
 using System.Numerics;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;

@@ -1,8 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Hosting;
-using Zumbrix.Game.App;
 
 namespace Zumbrix.Game.Scenes;
 

@@ -1,7 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;

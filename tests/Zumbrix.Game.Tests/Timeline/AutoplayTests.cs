@@ -1,8 +1,8 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Autoplay;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
-using Zumbrix.Game.App;
-using Zumbrix.Game.App.Autoplay;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Tests.Timeline;
