@@ -82,6 +82,23 @@ public class CoachingTests
         Assert.Equal("6", game.Text("PlayerScore")); // level 1 gives 6 a combination
     }
 
+    [Fact]
+    public void A_key_rebound_in_the_pause_menu_is_the_key_the_cue_names_when_play_goes_on()
+    {
+        using var game = Match(CoachingChoice.Always);
+        var gm = ToFirstCombination(game);
+        var move = gm.NextMove;
+        game.Press(Key.Escape);
+        game.Press(Key.O);
+        game.Click("Bind_move" + move);
+        game.Press(Key.J);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
+        Assert.Equal(move, gm.NextMove);
+        Assert.Equal(new[] { "PRESS J / LEFT", "PRESS J / UP", "PRESS J / RIGHT" }[move - 1], game.Text("CoachComboCaption"));
+    }
+
     // Centred above the move button, clear of it, of every other move button and of both scores; and it takes no clicks.
     private static void AssertOver(GameHarness game, string move)
     {
