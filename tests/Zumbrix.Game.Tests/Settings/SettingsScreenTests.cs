@@ -1,7 +1,7 @@
 using Zumbrix.Game.Scenes;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.Audio;
