@@ -13,7 +13,7 @@ public class CombinationModeTests
     private static (GameHarness Game, GameManager Gm) LongCombinationMode(int level = 2, float? difficulty = null)
     {
         var levels = LevelTable.Game.With(level - 1, r => r with { Seq1 = 100000f, Difficulty = difficulty ?? r.Difficulty });
-        var game = GameHarness.StartMatch(level, MatchAt.Combination, levels: levels);
+        var game = GameHarness.StartMatch(level, MatchAt.Combination, options: MatchPlay.Unheard, levels: levels);
         return (game, game.Component<GameManager>());
     }
 

@@ -1,4 +1,5 @@
 using DancingEngine;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Animation;
@@ -10,6 +11,13 @@ namespace Zumbrix.Game.Tests.Match;
 /// <summary>What a player of the real match scene reads off the screen and taps, for tests on the harness.</summary>
 internal static class MatchPlay
 {
+    /// <summary>
+    /// The match as the headless program plays it: the same course frame for frame, but its music is silence, which
+    /// tests of the course, the scores and the panels do not listen to (a long match would otherwise render minutes
+    /// of it); adverts off.
+    /// </summary>
+    public static GameOptions Unheard { get; } = new() { Ads = "off", Headless = true };
+
     /// <summary>The moves the task panel shows, in order, each 1, 2 or 3.</summary>
     public static int[] ShownMoves(GameManager gm)
     {

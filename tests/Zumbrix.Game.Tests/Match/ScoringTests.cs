@@ -12,7 +12,7 @@ public class ScoringTests
     /// <summary>Level 2 (a combination every 5 s) with <paramref name="change"/> made to its numbers, played up to <paramref name="at"/>.</summary>
     private static (GameHarness Game, GameManager Gm) LevelTwo(MatchAt at, Func<LevelTable.Row, LevelTable.Row> change)
     {
-        var game = GameHarness.StartMatch(2, at, levels: LevelTable.Game.With(1, change));
+        var game = GameHarness.StartMatch(2, at, options: Unheard, levels: LevelTable.Game.With(1, change));
         return (game, game.Component<GameManager>());
     }
 

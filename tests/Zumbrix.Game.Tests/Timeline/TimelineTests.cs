@@ -17,7 +17,7 @@ public class TimelineTests
     /// <summary>Level 1 with <paramref name="change"/> made to its numbers, up to its first info panel.</summary>
     private static (GameHarness Game, GameManager Gm) LevelOne(Func<LevelTable.Row, LevelTable.Row>? change = null, MatchAt at = MatchAt.InfoPanel)
     {
-        var game = GameHarness.StartMatch(1, at, levels: change is null ? null : LevelTable.Game.With(0, change));
+        var game = GameHarness.StartMatch(1, at, options: Unheard, levels: change is null ? null : LevelTable.Game.With(0, change));
         return (game, game.Component<GameManager>());
     }
 
@@ -143,7 +143,8 @@ public class TimelineTests
     public void Each_timed_sequence_opens_with_the_start_animations_of_its_index(int level, int firstEntry, int secondEntry)
     {
         // A short combination mode, so that the lit buttons come soon after.
-        var game = GameHarness.StartMatch(level, MatchAt.Combination, levels: LevelTable.Game.With(level - 1, r => r with { Seq1 = 1f }));
+        var game = GameHarness.StartMatch(level, MatchAt.Combination, options: Unheard,
+            levels: LevelTable.Game.With(level - 1, r => r with { Seq1 = 1f }));
         using var _ = game;
         var g = game.Component<GameManager>();
         var player = PlayerDancer(game);
@@ -194,7 +195,7 @@ public class TimelineTests
     [Fact]
     public void A_scene_that_starts_on_the_second_sequence_counts_down_without_lights_event_or_advert()
     {
-        using var game = GameHarness.StartMatch(1, MatchAt.Opening, options: new GameOptions { Ads = "fill=1,latency=0" });
+        using var game = GameHarness.StartMatch(1, MatchAt.Opening, options: Unheard with { Ads = "fill=1,latency=0" });
         var g = game.Component<GameManager>();
         // As a scene saved on its second sequence would have it.
         g.DanceSequence = 2;
