@@ -1,5 +1,5 @@
-using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Content;
 using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.Content.Audio;

@@ -1,5 +1,5 @@
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;

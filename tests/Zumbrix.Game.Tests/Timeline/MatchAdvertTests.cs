@@ -1,6 +1,6 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Input;
 using Zumbrix.Game.Tests.Harness;
-using Zumbrix.Game.App;
 using DancingEngine;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Ads;
