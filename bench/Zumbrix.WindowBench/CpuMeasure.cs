@@ -24,6 +24,7 @@ internal static class CpuMeasure
         window.RunFrame();
         GameContent.Of(session.Engine).Sounds.WaitForMusicInProgress();
         BenchScript.Settle(session.Engine, () => window.RunFrame());
+        BenchScript.IntoTheDance(session.Engine, () => window.RunFrame());
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         // Without a sound device (a bare X server) the mix is made all the same, at the device's pace, into a

@@ -1,4 +1,4 @@
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
