@@ -14,8 +14,8 @@ public class PanelsTests
 {
     /// <summary>
     /// A short match on <paramref name="level"/> (1 to 10): its combination mode alone, with two draws. Answering
-    /// both wins; answering only the first ties with the rival, as the player's power is 0 then, which is a loss
-    /// with a score; answering none loses with nothing.
+    /// both wins and answering none loses. With <paramref name="tieOnOne"/> the player's power is 0, so that
+    /// answering only the first ties with the rival: a loss with a score.
     /// </summary>
     internal static LevelTable TwoDraws(int level, bool tieOnOne = true) =>
         LevelTable.Game.With(level - 1, r => r with
