@@ -75,6 +75,8 @@ internal static class GameplayHud
             v.musicSlider = slider;
             // The line shows the match's course: the track loops and plays on through a pause or a waiting panel.
             v.progress = () => gm.MatchProgress;
+            // The bars start in the frame after the HUD first shows: a pause in between (the window losing focus) stands.
+            v.holdsTime = () => gm.pausePanel.ActiveSelf;
         });
     }
 
