@@ -17,7 +17,9 @@ public sealed class CpuWindowBench : IBenchmark
     {
         foreach (var (scene, what) in new[] { ("MainMenu", "main menu"), ("InAppPurchase", "showroom"), ("levelmap", "level map"), ("Gameplay", "match") })
         {
-            if (DesktopWindowBench.Measure(scene, mute: false, "--cpu-seconds", Seconds) is not { } f) return;
+            // A match is measured as it is danced: played without a miss from its first combination on.
+            string[] extra = scene == "Gameplay" ? ["--cpu-seconds", Seconds, "--autoplay", "perfect"] : ["--cpu-seconds", Seconds];
+            if (DesktopWindowBench.Measure(scene, mute: false, extra) is not { } f) return;
             report.Add($"{what}: CPU per second of play", f["scene_total"], "cores", 1);
             foreach (var kind in new[] { "frame", "rasteriser", "music", "runtime", "other" })
                 report.Add($"  {what}: {kind} threads", f["scene_" + kind], "cores");

@@ -1,7 +1,7 @@
-using Zumbrix.Game.App;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Effects;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;

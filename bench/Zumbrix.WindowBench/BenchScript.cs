@@ -1,4 +1,6 @@
+using DancingEngine;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 
@@ -31,6 +33,23 @@ internal static class BenchScript
         Run(frame, () => engine.Find("MainCanvas") is not null, 12f);
         Press(engine, frame, Key.Enter);
         Run(frame, () => false, 4f);
+    }
+
+    /// <summary>
+    /// A match played on into its dance, as a player would have it: past the advert that opens the level (closed
+    /// once its close control shows) and the countdown, until the first combination waits for its moves. Nothing
+    /// when the scene is not a match.
+    /// </summary>
+    public static void IntoTheDance(Engine engine, Action frame)
+    {
+        if (engine.Scenes.ActiveScene != GameplayScene.Name) return;
+        var adverts = AdPlatform.Of(engine).Screen;
+        for (var i = 0; i < (int)(30f / Frame); i++)
+        {
+            if (engine.FindComponent<GameManager>() is { NextMove: > 0 }) return;
+            if (adverts.Current is { CloseVisible: true }) Press(engine, frame, Key.Escape);
+            else frame();
+        }
     }
 
     /// <summary>

@@ -24,6 +24,7 @@ internal static class CpuMeasure
         window.RunFrame();
         GameContent.Of(session.Engine).Sounds.WaitForMusicInProgress();
         BenchScript.Settle(session.Engine, () => window.RunFrame());
+        BenchScript.IntoTheDance(session.Engine, () => window.RunFrame());
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         // Without a sound device (a bare X server) the mix is made all the same, at the device's pace, into a
@@ -75,38 +76,6 @@ internal static class CpuMeasure
         // Threads that ended within the stretch are in the process's total and in no thread's.
         f["other"] += Math.Max(0, f["total"] - Kinds.Sum(k => f[k]));
         return f;
-    }
-
-    /// <summary>Mixes as a device would take it: the frames the clock says have been played since the last pump.</summary>
-    private sealed class SilentDevice
-    {
-        private readonly Mixer mixer;
-        private readonly float[] buffer = new float[882 * Mixer.Channels];
-        private readonly Stopwatch clock = new();
-        private long mixed;
-
-        public SilentDevice(Mixer mixer)
-        {
-            this.mixer = mixer;
-            mixer.OnFrameClock = false;
-            Restart();
-        }
-
-        public void Restart()
-        {
-            clock.Restart();
-            mixed = 0;
-        }
-
-        public void Pump()
-        {
-            var due = (long)(clock.Elapsed.TotalSeconds * Mixer.SampleRate);
-            while (mixed + buffer.Length / Mixer.Channels <= due)
-            {
-                mixer.Mix(buffer);
-                mixed += buffer.Length / Mixer.Channels;
-            }
-        }
     }
 
     private static readonly string[] Kinds = ["frame", "rasteriser", "music", "runtime", "other"];

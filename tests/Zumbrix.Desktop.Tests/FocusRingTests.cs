@@ -1,6 +1,6 @@
 using Zumbrix.Desktop.Hosting;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;

@@ -1,5 +1,5 @@
-using Zumbrix.Game.App;
 using Zumbrix.Desktop.Hosting;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Desktop.Tests;

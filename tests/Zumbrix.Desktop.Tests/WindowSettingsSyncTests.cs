@@ -1,5 +1,5 @@
 using Zumbrix.Desktop.Hosting;
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 
 namespace Zumbrix.Desktop.Tests;
 

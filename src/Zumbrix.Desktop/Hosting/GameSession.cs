@@ -1,5 +1,6 @@
 using Zumbrix.Desktop.Showcase;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.UI;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Zumbrix.Desktop.Rendering;
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Timing;

@@ -1,4 +1,5 @@
-using Zumbrix.Game.App;
+
+using Zumbrix.Game.Settings;
 
 namespace Zumbrix.Desktop.Hosting;
 

@@ -66,8 +66,8 @@ internal sealed class SceneRenderer : IDisposable
         glow = new MeshBatch(4096, 6144, stats);
         soft = new MeshBatch(16384, 49152, stats);
         litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        glowShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.BeamFragment);
-        softShader = Raylib.LoadShaderFromMemory(ShaderSources.GlowVertex, ShaderSources.SoftFragment);
+        glowShader = Raylib.LoadShaderFromMemory(ShaderSources.BeamVertex, ShaderSources.BeamFragment);
+        softShader = Raylib.LoadShaderFromMemory(ShaderSources.SoftVertex, ShaderSources.SoftFragment);
         var fallback = Rlgl.GetShaderIdDefault();
         shadersWork = new[] { litShader, glowShader, softShader }.All(s => s.Id != 0 && s.Id != fallback);
         if (!shadersWork) log("Lighting shaders could not be compiled; drawing with vertex lighting.");

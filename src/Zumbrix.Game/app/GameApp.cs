@@ -1,8 +1,9 @@
 using Zumbrix.Game.Ads;
-using Zumbrix.Game.App.Autoplay;
+using Zumbrix.Game.Autoplay;
 using Zumbrix.Game.Content;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.App;

@@ -1,3 +1,4 @@
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 

@@ -1,6 +1,7 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 /// <summary>Installs the autoplayer when the host asks for one.</summary>
 public static class AutoplayConfigurator

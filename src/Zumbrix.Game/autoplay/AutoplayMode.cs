@@ -1,4 +1,4 @@
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 /// <summary>How the autoplayer answers the dance modes.</summary>
 public enum AutoplayMode

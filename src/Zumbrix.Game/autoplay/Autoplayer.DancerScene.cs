@@ -3,7 +3,7 @@ using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 // The dancer scene: buy the cheapest dancer the total affords (once a visit, never when idle), show the highest
 // dancer owned, open the level map and pick the newest playable level. A win opens the scene on the map, which

@@ -1,7 +1,7 @@
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Scenes;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 // The front door: accept the consent, tap start, wait for the play button and press it.
 public sealed partial class Autoplayer

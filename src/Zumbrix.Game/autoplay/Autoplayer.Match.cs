@@ -2,7 +2,7 @@ using DancingEngine;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 // The match: the info panel, the two judged dance modes and the result panels.
 public sealed partial class Autoplayer

@@ -3,7 +3,7 @@ using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
 using Zumbrix.Platform.Scenes;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 // Practice: from the level map's practice button, a level and a mode chosen on its screen, and the practice's own
 // result, from which it goes back to the map to choose again.

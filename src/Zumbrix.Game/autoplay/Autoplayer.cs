@@ -4,7 +4,7 @@ using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.App.Autoplay;
+namespace Zumbrix.Game.Autoplay;
 
 /// <summary>
 /// Plays like a person through the same input path: it looks at what the screen shows (an advert's close

@@ -1,6 +1,6 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Scenes;

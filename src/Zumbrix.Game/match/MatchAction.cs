@@ -1,6 +1,6 @@
 namespace Zumbrix.Game.Match;
 
-/// <summary>What a player does in a match, whatever key or pad button does it (see <see cref="Zumbrix.Game.App.KeyBindings"/>).</summary>
+/// <summary>What a player does in a match, whatever key or pad button does it (see <see cref="Zumbrix.Game.Settings.KeyBindings"/>).</summary>
 public enum MatchAction
 {
     Move1, Move2, Move3,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
@@ -85,6 +86,12 @@ public sealed class MatchCoach : Component
 
     protected override void OnLateUpdate()
     {
+        // Checked while paused too, so a key rebound in the pause menu is named before play goes on.
+        if (CaptionsStale(GameSettings.Of(Engine).Bindings))
+        {
+            MakeCaptions();
+            comboFor = lightsFor = swipeFor = (Way.Keys, -1);
+        }
         // Late, so the cues follow what this frame's input and the match's own steps left on screen.
         if (!Coaching || Time.TimeScale == 0f || match.IsDestroyed)
         {
@@ -103,18 +110,45 @@ public sealed class MatchCoach : Component
     private Way Device() =>
         Input.LastDevice == InputDevice.Gamepad && Input.PadConnected ? Way.Pad : Input.PointerUsedLast ? Way.Pointer : Way.Keys;
 
-    private string Press(MatchAction action, Way device, string pointer)
+    // Every caption is made with the scene and again when a key is rebound (in the pause menu's settings), so a
+    // cue moving on in a dance frame makes no new text. By device, then action or swipe way.
+    private readonly string[,] pressCaptions = new string[3, KeyBindings.Actions.Count];
+    private readonly string[,] swipeCaptions = new string[3, SwipeWays.Length];
+    // The keys the captions were made for; none at first, so they are made before they are needed.
+    private readonly Key[] captionKeys = new Key[KeyBindings.Actions.Count];
+    private bool captionsMade;
+
+    private bool CaptionsStale(KeyBindings bindings)
+    {
+        if (!captionsMade) return true;
+        for (var i = 0; i < captionKeys.Length; i++)
+            if (captionKeys[i] != bindings.KeyOf((MatchAction)i)) return true;
+        return false;
+    }
+
+    /// <summary>Makes the captions for the keys bound now (the scene does it as it is built, outside any frame).</summary>
+    public void MakeCaptions()
     {
         var bindings = GameSettings.Of(Engine).Bindings;
-        var swipe = KeyBindings.SharedSwipe(action);
-        return device switch
+        captionsMade = true;
+        foreach (var action in KeyBindings.Actions)
         {
-            Way.Pad => "PRESS " + KeyHint.PadName(KeyBindings.PadOf(action))
-                + (swipe is { } ps ? " / " + KeyHint.PadName(KeyBindings.PadOf(ps)) : ""),
-            Way.Pointer => pointer,
-            _ => "PRESS " + KeyBindings.KeyCaption(bindings.KeyOf(action))
-                + (swipe is { } ks ? " / " + KeyBindings.KeyCaption(bindings.KeyOf(ks)) : ""),
-        };
+            captionKeys[(int)action] = bindings.KeyOf(action);
+            var swipe = KeyBindings.SharedSwipe(action);
+            var i = (int)action;
+            pressCaptions[(int)Way.Pad, i] = "PRESS " + KeyHint.PadName(KeyBindings.PadOf(action))
+                + (swipe is { } ps ? " / " + KeyHint.PadName(KeyBindings.PadOf(ps)) : "");
+            pressCaptions[(int)Way.Keys, i] = "PRESS " + KeyBindings.KeyCaption(bindings.KeyOf(action))
+                + (swipe is { } ks ? " / " + KeyBindings.KeyCaption(bindings.KeyOf(ks)) : "");
+            pressCaptions[(int)Way.Pointer, i] = action <= MatchAction.Move3 ? "CLICK THIS MOVE" : "CLICK IT";
+        }
+        for (var i = 0; i < SwipeWays.Length; i++)
+        {
+            var (_, arrow, _, action) = SwipeWays[i];
+            swipeCaptions[(int)Way.Pad, i] = $"SWIPE {arrow}: PRESS {KeyHint.PadName(KeyBindings.PadOf(action))} ON THE D-PAD";
+            swipeCaptions[(int)Way.Keys, i] = $"SWIPE {arrow}: PRESS {KeyBindings.KeyCaption(bindings.KeyOf(action))}";
+            swipeCaptions[(int)Way.Pointer, i] = $"SWIPE {arrow}: DRAG ACROSS THE PAD";
+        }
     }
 
     private void CoachCombination(Way device)
@@ -134,7 +168,7 @@ public sealed class MatchCoach : Component
         if (comboFor != (device, move))
         {
             comboFor = (device, move);
-            comboText.Text = Press(MatchAction.Move1 + (move - 1), device, "CLICK THIS MOVE");
+            comboText.Text = pressCaptions[(int)device, (int)MatchAction.Move1 + move - 1];
             Fit(comboText, size.X, size.X);
         }
     }
@@ -166,7 +200,7 @@ public sealed class MatchCoach : Component
         if (lightsFor != (device, number))
         {
             lightsFor = (device, number);
-            lightsText.Text = Press(MatchAction.Button1 + (number - 1), device, "CLICK IT");
+            lightsText.Text = pressCaptions[(int)device, (int)MatchAction.Button1 + number - 1];
             var width = Width(lightsText, MinLightsCaption);
             captionRect.SizeDelta = captionRect.SizeDelta with { X = width };
             Fit(lightsText, width, width);
@@ -200,7 +234,7 @@ public sealed class MatchCoach : Component
         Show(swipeCue, on);
         if (!on) return;
         var index = (int)(clock / SwipeSeconds) % SwipeWays.Length;
-        var (name, arrow, way, action) = SwipeWays[index];
+        var (name, _, way, _) = SwipeWays[index];
         var t = clock % SwipeSeconds / SwipeSeconds;
         // A finger's path from the pad's middle outward, fading at its end.
         var pad = swipePad.GetComponent<UiRect>()!.GetScreenRect();
@@ -213,12 +247,6 @@ public sealed class MatchCoach : Component
         swipeHand.Color = Color.White.WithAlpha(t < 0.7f ? 0.9f : 0.9f * (1f - (t - 0.7f) / 0.3f));
         if (swipeFor == (device, index)) return;
         swipeFor = (device, index);
-        var bindings = GameSettings.Of(Engine).Bindings;
-        swipeText.Text = device switch
-        {
-            Way.Pad => $"SWIPE {arrow}: PRESS {KeyHint.PadName(KeyBindings.PadOf(action))} ON THE D-PAD",
-            Way.Pointer => $"SWIPE {arrow}: DRAG ACROSS THE PAD",
-            _ => $"SWIPE {arrow}: PRESS {KeyBindings.KeyCaption(bindings.KeyOf(action))}",
-        };
+        swipeText.Text = swipeCaptions[(int)device, index];
     }
 }

@@ -66,7 +66,7 @@ public class SwipeFeedback : Component
         // A quick pop, then a fade; slow enough to stay well clear of flashing. With "no flashes at all" the arrow
         // has no pop and fades in as gently as it fades out.
         var t = shownFor / ShowSeconds;
-        var calm = Zumbrix.Game.App.GameSettings.Of(Engine).ReduceFlashing;
+        var calm = Zumbrix.Game.Settings.GameSettings.Of(Engine).ReduceFlashing;
         var pop = t < 0.25f && !calm ? 0.8f + 0.8f * t : 1f;
         arrow.Transform.LocalScale = baseScale * pop;
         var fadeIn = calm ? MathF.Min(1f, 4f * t) : 1f;

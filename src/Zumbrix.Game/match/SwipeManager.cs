@@ -54,7 +54,7 @@ public class SwipeManager : Component
     // A keyboard or a pad has no drag, so each swipe key (the arrows, the d-pad) stands for a swipe straight along its axis.
     private void KeyboardSwipe()
     {
-        var bindings = Zumbrix.Game.App.GameSettings.Of(Engine).Bindings;
+        var bindings = Zumbrix.Game.Settings.GameSettings.Of(Engine).Bindings;
         if (bindings.WentDown(Input, MatchAction.SwipeUp)) Classify(Vector2.UnitY);
         if (bindings.WentDown(Input, MatchAction.SwipeDown)) Classify(-Vector2.UnitY);
         if (bindings.WentDown(Input, MatchAction.SwipeLeft)) Classify(-Vector2.UnitX);

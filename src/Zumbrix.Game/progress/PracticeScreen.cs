@@ -1,9 +1,9 @@
 using System.Globalization;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Stage;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
@@ -82,7 +82,7 @@ public sealed class PracticeScreen : Component
             b.Interactable = i <= unlocked;
             levelButtons.Add(b);
             levels[i] = new global::Level();
-            GameplayLevels.Configure(levels[i], i);
+            GameplayLevels.Configure(levels[i], i, LevelTable.Of(Engine));
         }
 
         Label(card, "PracticeModeHeading", new Rect(54, 276, 500, 30), "DANCE MODE", 22f, Soft, TextAlign.MiddleLeft);

@@ -1,6 +1,6 @@
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 
 /// <summary>

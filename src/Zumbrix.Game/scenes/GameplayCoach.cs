@@ -22,6 +22,7 @@ internal static class GameplayCoach
     {
         var coach = hud.AddComponent<MatchCoach>();
         coach.match = gm;
+        coach.MakeCaptions();
         var controls = gm.danceSequenceFirst.controls;
         coach.moveButtons = [.. new[] { "Move1", "Move2", "Move3" }.Select(n => controls.Transform.FindDeep(n)!.Object)];
         coach.swipePad = gm.danceControlUI[2].Transform.FindDeep("Pad")!.Object;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;

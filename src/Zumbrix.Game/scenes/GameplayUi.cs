@@ -1,6 +1,6 @@
 using System.Numerics;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Stage;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;

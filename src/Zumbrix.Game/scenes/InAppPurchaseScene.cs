@@ -1,8 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Platform.Hosting;
-using Zumbrix.Game.App;
 
 namespace Zumbrix.Game.Scenes;
 
@@ -50,6 +50,7 @@ public static class InAppPurchaseScene
         var looks = InAppPurchaseLooks.Build(engine, shopRoot, showroom);
         screens.ItemsButton.AddListener(() => itemShop.SetActive(true));
         screens.LookButton.AddListener(() => looks.characterCanvas.SetActive(true));
+        looks.characterCanvas.AddComponent<CoveredTitle>(c => c.title = screens.Main.Object.Transform.Find("Title")!.Object);
 
         showroom.Camera.Object.AddComponent<CoveredShowroom>(c =>
         {

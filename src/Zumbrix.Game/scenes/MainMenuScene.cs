@@ -1,5 +1,5 @@
-using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Content;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Menu;

@@ -1,9 +1,9 @@
 using Zumbrix.Game.Content;
 using System.Numerics;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Frontend;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;

@@ -1,14 +1,16 @@
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Menu;
 using Zumbrix.Game.Frontend;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 using static Zumbrix.Game.Scenes.GameplayUi;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>
 /// The About page, an overlay opened from the settings: the game's version, that what it keeps stays on this

@@ -1,4 +1,4 @@
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>When the match coaches the player (shows what to press at each moment). Stored by number in settings.json.</summary>
 public enum CoachingChoice

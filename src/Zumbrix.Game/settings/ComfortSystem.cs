@@ -1,10 +1,11 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Effects;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>
 /// Carries out the comfort switches on whatever scene runs. Reduce flashing keeps every <see cref="FlashEffect"/>

@@ -5,7 +5,7 @@ using Zumbrix.Game.Match;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Services;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 // settings.json: one JSON object of the values by name, and "keys", an object of action names to key names. A
 // value the game cannot use (unknown name, wrong type, out of range) falls back to its default with one log line

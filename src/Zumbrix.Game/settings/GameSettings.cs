@@ -1,7 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>
 /// The player's own settings, kept in settings.json in the data folder (apart from the progress in prefs.json):

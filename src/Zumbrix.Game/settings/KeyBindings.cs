@@ -1,7 +1,7 @@
 using Zumbrix.Game.Match;
 using Zumbrix.Platform.Input;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>
 /// The match's actions and the keyboard key and pad button bound to each. Code that reads an action asks here, so

@@ -1,6 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
@@ -8,7 +10,7 @@ using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 using static Zumbrix.Game.Scenes.GameplayUi;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 // The overlay's layout: a card over a dimmed screen, sound, window and comfort on the left, the keys on the right
 // in a list that scrolls with the focus.

@@ -1,10 +1,11 @@
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Settings;
 
 /// <summary>
 /// The settings overlay, which any screen can open over itself (<see cref="Open"/>): the volumes, heard as they

@@ -1,9 +1,10 @@
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Ui;
 
 /// <summary>
 /// A key cap that says what to press: the keyboard's key or the pad's button, whichever the player used last,

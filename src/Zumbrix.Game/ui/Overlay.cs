@@ -6,7 +6,7 @@ using Zumbrix.Platform.Scenes;
 using Zumbrix.Platform.UI;
 using static Zumbrix.Game.Scenes.GameplayUi;
 
-namespace Zumbrix.Game.App;
+namespace Zumbrix.Game.Ui;
 
 /// <summary>
 /// A full-screen card over whatever shows (the settings, the records): its own canvas above the screens' panels,

@@ -1,9 +1,10 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using System.Numerics;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Frontend;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Ads;
 using Zumbrix.Platform.Hosting;

@@ -1,5 +1,6 @@
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Tests.Services;

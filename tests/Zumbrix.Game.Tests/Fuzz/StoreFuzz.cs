@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Tests.Fuzz;

@@ -1,5 +1,6 @@
 using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Tests.Harness;

@@ -1,7 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
@@ -79,6 +80,23 @@ public class CoachingTests
         // Judged: the buttons go and so does the cue, until the next combination.
         Assert.False(game.IsShown(GameplayCoach.ComboName));
         Assert.Equal("6", game.Text("PlayerScore")); // level 1 gives 6 a combination
+    }
+
+    [Fact]
+    public void A_key_rebound_in_the_pause_menu_is_the_key_the_cue_names_when_play_goes_on()
+    {
+        using var game = Match(CoachingChoice.Always);
+        var gm = ToFirstCombination(game);
+        var move = gm.NextMove;
+        game.Press(Key.Escape);
+        game.Press(Key.O);
+        game.Click("Bind_move" + move);
+        game.Press(Key.J);
+        game.Press(Key.Escape);
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
+        Assert.Equal(move, gm.NextMove);
+        Assert.Equal(new[] { "PRESS J / LEFT", "PRESS J / UP", "PRESS J / RIGHT" }[move - 1], game.Text("CoachComboCaption"));
     }
 
     // Centred above the move button, clear of it, of every other move button and of both scores; and it takes no clicks.

@@ -1,8 +1,8 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.UI;
 

@@ -1,7 +1,7 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Platform.Hosting;

@@ -1,6 +1,6 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;

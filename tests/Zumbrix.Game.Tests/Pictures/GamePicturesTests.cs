@@ -1,5 +1,5 @@
-using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Platform.Hosting;

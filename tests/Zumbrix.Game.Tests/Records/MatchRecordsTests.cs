@@ -1,5 +1,4 @@
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Scenes;

@@ -1,5 +1,5 @@
-using Zumbrix.Game.App;
 using Zumbrix.Game.Progress;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Settings;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Services;

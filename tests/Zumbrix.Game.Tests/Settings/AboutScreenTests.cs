@@ -1,6 +1,7 @@
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Content.Menu;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;

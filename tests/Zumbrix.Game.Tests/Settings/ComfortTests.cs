@@ -1,7 +1,7 @@
 using Zumbrix.Game.Scenes;
 using System.Numerics;
 using DancingEngine;
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;

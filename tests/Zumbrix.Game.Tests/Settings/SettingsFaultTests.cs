@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Services;
 using Zumbrix.Platform.Tests.Services;

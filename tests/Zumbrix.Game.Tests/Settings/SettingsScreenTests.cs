@@ -1,7 +1,7 @@
 using Zumbrix.Game.Scenes;
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.Audio;
@@ -87,6 +87,26 @@ public class SettingsScreenTests
         Assert.Equal("SettingsButton", Focused(game));
         Pad(game, PadButton.Start);
         Assert.False(game.IsShown(GameplayPanels.PausePanelName));
+    }
+
+    [Fact]
+    public void The_keys_alone_cross_from_the_left_column_to_the_key_list_rebind_a_key_and_cross_back()
+    {
+        var (game, _) = Dancing();
+        using var _g = game;
+        game.Press(Key.Escape);
+        game.Press(Key.O);
+        for (var i = 0; i < 5; i++) game.Press(Key.Down); // the first shows the ring on the back button
+        Assert.Equal("FullScreenToggle", Focused(game));
+        game.Press(Key.Right);
+        var focused = Focused(game)!;
+        Assert.StartsWith("Bind_", focused);
+        var action = KeyBindings.Actions.Single(a => "Bind_" + KeyBindings.FileName(a) == focused);
+        game.Press(Key.Enter);
+        game.Press(Key.J);
+        Assert.Equal(Key.J, GameSettings.Of(game.Engine).Bindings.KeyOf(action));
+        game.Press(Key.Left);
+        Assert.Equal("FullScreenToggle", Focused(game));
     }
 
     [Fact]

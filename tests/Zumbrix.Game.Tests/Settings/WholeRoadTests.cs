@@ -1,8 +1,8 @@
 using DancingEngine;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Progress;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Frontend;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Tests.Match;

@@ -1,6 +1,7 @@
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
+using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Game.Tests.Shop;
 
@@ -79,5 +80,23 @@ public class DancerChoiceTests
         Assert.True(scene.StageModel(1).ActiveInHierarchy);
         Assert.False(scene.StageModel(0).ActiveInHierarchy);
         Assert.Equal("JAX", game.Text("DancerName"));
+    }
+
+    // The choice lets the showroom show through dimmed; its title sits where the showroom's does.
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Alpha1)]
+    [InlineData(Key.Alpha2)]
+    public void The_look_choice_shows_its_own_title_alone_and_the_showroom_title_comes_back_on_each_way_out(Key leave)
+    {
+        using var scene = new DancerScene(new() { ["SavedQuest"] = 3 });
+        var game = scene.Game;
+        string[] Titles() => [.. game.Engine.FindComponents<UiText>().Where(t => t.Text.StartsWith("CHOOSE ", StringComparison.Ordinal)).Select(t => t.Text)];
+        Assert.Equal(["CHOOSE YOUR DANCER"], Titles());
+        game.Press(Key.L);
+        Assert.Equal(["CHOOSE A LOOK"], Titles());
+        game.Press(leave);
+        Assert.False(game.IsShown("CharacterCanvas"));
+        Assert.Equal(["CHOOSE YOUR DANCER"], Titles());
     }
 }

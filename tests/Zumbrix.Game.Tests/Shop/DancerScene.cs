@@ -1,5 +1,5 @@
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Scenes;
 

@@ -1,5 +1,5 @@
-using Zumbrix.Game.Scenes;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 
 namespace Zumbrix.Game.Tests.Shop;

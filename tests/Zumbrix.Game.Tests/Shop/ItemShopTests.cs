@@ -1,6 +1,6 @@
 using Zumbrix.Game.Scenes;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Input;
 

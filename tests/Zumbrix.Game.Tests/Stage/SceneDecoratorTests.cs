@@ -1,5 +1,5 @@
-using Zumbrix.Game.App;
 using System.Numerics;
+using Zumbrix.Game.App;
 using Zumbrix.Platform.Mathematics;
 using Zumbrix.Platform.Scenes;
 

@@ -1,6 +1,6 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Content;
 using Zumbrix.Game.Tests.Harness;
-using Zumbrix.Game.App;
 using System.Numerics;
 using Zumbrix.Game.Content.Dancers;
 using Zumbrix.Game.Content.Stages;

@@ -1,8 +1,8 @@
+using Zumbrix.Game.App;
+using Zumbrix.Game.Autoplay;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Game.Content;
-using Zumbrix.Game.App;
-using Zumbrix.Game.App.Autoplay;
 using Zumbrix.Platform.Hosting;
 
 namespace Zumbrix.Game.Tests.Timeline;
@@ -52,6 +52,30 @@ public class AutoplayTests
         Assert.True(stats.CombinationsShown > 0);
         Assert.Equal(stats.CombinationsShown, stats.CombinationsRight);
         Assert.Equal(stats.ButtonsLit, stats.ButtonsRight);
+    }
+
+    // The autoplayer plays by clicks, which the coaching must name: never a key while the pointer does the pressing.
+    [Theory]
+    [InlineData(0, "CoachComboCaption", "CLICK THIS MOVE")]
+    [InlineData(3, "CoachLightsText", "CLICK IT")]
+    public void The_coaching_over_an_autoplayed_match_names_the_device_the_autoplayer_plays_with(int storedLevel, string caption, string expected)
+    {
+        var engine = new Engine(new EngineSettings { Seed = 7 });
+        GameContent.Use(engine, TestContent.Shared);
+        engine.Prefs.SetInt("Level", storedLevel);
+        GameApp.Install(engine, new GameOptions { Autoplay = "perfect", Matches = 1, Ads = "off" });
+        engine.Scenes.LoadNow(GameplayScene.Name);
+        var seen = new HashSet<string>();
+        var match = engine.FindComponent<DancingEngine.GameManager>()!;
+        var stats = match.GetComponent<Zumbrix.Game.Match.MatchStats>()!;
+        // Until a few answers went in, each under its cue.
+        for (var i = 0; i < 60 * 120 && stats.CombinationsRight + stats.ButtonsRight < 2; i++)
+        {
+            engine.Step(1f / 60f);
+            if (engine.Find(caption) is { } shown) seen.Add(shown.GetComponent<Zumbrix.Platform.UI.UiText>()!.Text);
+        }
+        Assert.True(stats.CombinationsRight + stats.ButtonsRight >= 2, "the autoplayer answered nothing");
+        Assert.Equal([expected], seen);
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Zumbrix.Game.App;
+using Zumbrix.Game.Settings;
 using Zumbrix.Platform.Audio;
 using Zumbrix.Platform.Rendering;
 using Zumbrix.Platform.Scenes;

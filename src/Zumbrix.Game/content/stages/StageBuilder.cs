@@ -1,5 +1,5 @@
-using Zumbrix.Game.Content;
 using Zumbrix.Game.App;
+using Zumbrix.Game.Content;
 using System.Numerics;
 using Zumbrix.Game.Content.Audio;
 using Zumbrix.Game.Content.Dancers;

@@ -36,7 +36,7 @@ internal static class StageEffects
 
         var fireworks = group.CreateChild("Fireworks");
         // Bursts of light high over the stage: the one effect that flashes, left out when the player asks for none.
-        fireworks.AddComponent<Zumbrix.Game.App.FlashEffect>();
+        fireworks.AddComponent<Zumbrix.Game.Settings.FlashEffect>();
         for (var k = 0; k < 3; k++)
         {
             var at = new Vector3((k - 1) * 2.6f, 3.0f + (k == 1 ? 0.4f : 0f), -1.8f);

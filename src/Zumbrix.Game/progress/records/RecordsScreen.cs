@@ -1,6 +1,6 @@
 using System.Globalization;
-using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Hosting;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.Rendering;
