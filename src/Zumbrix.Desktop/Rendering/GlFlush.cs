@@ -11,6 +11,11 @@ namespace Zumbrix.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
+    /// <summary>Where the system's GL library is found, most likely first.</summary>
+    public static readonly string[] LibraryNames = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
     private static readonly delegate* unmanaged<void> Flush = Resolve();
 
     public static void Now()
@@ -20,10 +25,7 @@ internal static unsafe class GlFlush
 
     private static delegate* unmanaged<void> Resolve()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
+        foreach (var name in LibraryNames)
             if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFlush", out var address))
                 return (delegate* unmanaged<void>)address;
         return null;

@@ -93,10 +93,10 @@ internal sealed class SceneRenderer : IDisposable
         var camera = ZCamera.Main(engine);
         if (camera is null)
         {
-            Raylib.ClearBackground(lighting.Background.ToRaylib());
+            GlClear.All(lighting.Background.ToRaylib());
             return;
         }
-        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        GlClear.All(camera.ClearColor.ToRaylib());
         var t = camera.Transform;
         viewPosition = t.Position;
         var forward = SafeNormal(t.Forward, Vector3.UnitZ);
