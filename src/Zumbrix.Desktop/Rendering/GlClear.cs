@@ -13,6 +13,10 @@ namespace Zumbrix.Desktop.Rendering;
 internal static unsafe class GlClear
 {
     private const uint ColourBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
+    private static readonly string[] LibraryNames = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
     private static readonly delegate* unmanaged<uint, void> Clear = Resolve();
 
     public static void All(Color colour)
@@ -28,7 +32,7 @@ internal static unsafe class GlClear
 
     private static delegate* unmanaged<uint, void> Resolve()
     {
-        foreach (var name in GlFlush.LibraryNames)
+        foreach (var name in LibraryNames)
             if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var address))
                 return (delegate* unmanaged<uint, void>)address;
         return null;
