@@ -177,6 +177,21 @@ public class PanelsTests
         Assert.Equal(0f, game.Engine.Time.TimeScale);
     }
 
+    [Fact]
+    public void A_pause_in_the_frame_a_mode_begins_holds_when_the_music_bars_start()
+    {
+        using var game = GameHarness.StartMatch(1, MatchAt.Combination, options: Unheard, levels: TwoDraws(1, tieOnOne: false));
+        var gm = game.Component<GameManager>();
+        // The HUD has just shown; its music bars start in the next frame.
+        game.Engine.SetFocus(false);
+        game.Engine.SetFocus(true);
+        game.Step(1f);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        game.Click("RESUME");
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("HOME", "Level 3 Home", "Level Home 3", MainMenuScene.Name)]
     [InlineData("TRY AGAIN", "Level 3 ReStart", "Level ReStart 3", LoadingScene.Name)]
