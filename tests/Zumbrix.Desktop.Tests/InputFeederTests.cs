@@ -32,6 +32,34 @@ public class InputFeederTests
         Assert.Equal(new Vector2(0, 0), engine.Input.ToReference(new Vector2((1000 - 500 * 16f / 9f) / 2f, 500)), new Vector2Comparer());
     }
 
+    // Full screen or a resize moves the pointer within the window while the mouse rests: that is no use of the mouse,
+    // until it moves, clicks or scrolls, and then where it is now goes in first.
+    [Theory]
+    [InlineData("move")]
+    [InlineData("click")]
+    [InlineData("wheel")]
+    public void A_window_changing_size_under_a_resting_mouse_moves_no_pointer_until_the_mouse_is_used(string use)
+    {
+        var feeder = new InputFeeder(touch: false);
+        window.MousePosition = new Vector2(100, 50);
+        Frame(feeder);
+        Assert.Equal(new Vector2(100, 450), engine.Input.PointerPosition);
+        Frame(feeder, 1600, 900);
+        window.MousePosition = new Vector2(400, 300); // where the grown window has the resting pointer a frame later
+        for (var i = 0; i < 20; i++) Frame(feeder, 1600, 900);
+        Assert.Equal(new Vector2(100, 450), engine.Input.PointerPosition);
+
+        switch (use)
+        {
+            case "move": window.MousePosition = new Vector2(410, 300); break;
+            case "click": window.LeftButtonDown = true; break;
+            default: window.WheelMove = 1f; break;
+        }
+        Frame(feeder, 1600, 900);
+        Assert.Equal(new Vector2(use == "move" ? 410 : 400, 600), engine.Input.PointerPosition);
+        if (use == "click") Assert.True(engine.Input.MouseWentDown);
+    }
+
     [Fact]
     public void With_touch_the_left_button_is_one_finger_through_its_phases()
     {

@@ -23,6 +23,13 @@ internal sealed class InputFeeder(bool touch)
     private bool lastButton;
     // The keys as last handed to the engine.
     private readonly HashSet<Key> keysFed = new();
+    // A window that changes size (full screen, a resize) moves the pointer within it while the mouse rests, which is
+    // no use of the mouse: the focus ring and the coaching's device must stay. For a few frames after a size change
+    // a new position is kept back, and handed on once the mouse moves again, its button changes or its wheel turns.
+    private const int SettleFrames = 10;
+    private (int Width, int Height) lastSize;
+    private int settling;
+    private bool positionHeldBack;
 
     public void Feed(InputState input, IWindowInput window, int width, int height)
     {
@@ -30,14 +37,33 @@ internal sealed class InputFeeder(bool touch)
         input.SetScreenSize(new Vector2(width, height));
         var mouse = window.MousePosition;
         var screen = new Vector2(mouse.X, height - mouse.Y);
+        if ((width, height) != lastSize)
+        {
+            if (lastSize != default) settling = SettleFrames;
+            lastSize = (width, height);
+        }
         if (touch) FeedTouch(input, screen, window.LeftButtonDown);
         else
         {
             // Only what the device changed goes in, so the autoplayer can drive the pointer while the mouse rests.
-            if (screen != lastMouse) input.MoveMouse(screen);
+            if (screen != lastMouse)
+            {
+                if (settling > 0 && lastMouse is not null) positionHeldBack = true;
+                else
+                {
+                    input.MoveMouse(screen);
+                    positionHeldBack = false;
+                }
+            }
+            if (positionHeldBack && (window.LeftButtonDown != lastButton || window.LeftButtonPressed || window.LeftButtonReleased || window.WheelMove != 0f))
+            {
+                input.MoveMouse(screen);
+                positionHeldBack = false;
+            }
             FeedButton(input, window);
             lastMouse = screen;
         }
+        if (settling > 0) settling--;
         var wheel = window.WheelMove;
         if (wheel != 0f) input.Scroll(wheel);
         FeedKeys(input, window);

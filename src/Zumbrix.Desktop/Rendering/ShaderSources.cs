@@ -59,49 +59,69 @@ internal static class ShaderSources
         }
         """;
 
-    // Two kinds of additive glow, each with its own fragment stage so that no pixel pays for the other's sums: a
-    // cone side fades towards its silhouette (a normal per pixel), so that the cone reads as a soft beam rather
-    // than a solid; a soft dot or pool fades from its centre (uv 0) to its rim (uv 1). Both fade per pixel:
-    // per-vertex fading shows the triangles.
-    public const string GlowVertex = """
+    // Two kinds of additive glow, each with its own programs so that no pixel pays for the other's sums: a cone
+    // side fades towards its silhouette (a normal per pixel), so that the cone reads as a soft beam rather than a
+    // solid; a soft dot or pool fades from its centre (uv 0) to its rim (uv 1). Both fade per pixel: per-vertex
+    // fading shows the triangles. A glow's colour is the same at all its corners, so it is passed flat and only
+    // what varies is interpolated: under a software rasteriser every interpolated value is sums on every pixel.
+    public const string BeamVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragToView;
         out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec4 fragColor;
+        out float fragAlpha;
+        flat out vec3 fragRgb;
         void main()
         {
-            fragPosition = vertexPosition;
+            // Linear in the position, so interpolating it gives each pixel its own exact direction to the eye.
+            fragToView = viewPosition - vertexPosition;
             fragNormal = vertexNormal;
+            fragAlpha = vertexColor.a;
+            fragRgb = vertexColor.rgb;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The square of the cosine between the normal and the way to the eye, without a square root: (n.v)^2 / (n.n v.v).
+    public const string BeamFragment = """
+        #version 330
+        in vec3 fragToView;
+        in vec3 fragNormal;
+        in float fragAlpha;
+        flat in vec3 fragRgb;
+        out vec4 finalColor;
+        void main()
+        {
+            float d = dot(fragNormal, fragToView);
+            float facing2 = d * d / max(dot(fragNormal, fragNormal) * dot(fragToView, fragToView), 1e-12);
+            finalColor = vec4(fragRgb, fragAlpha * facing2);
+        }
+        """;
+
+    public const string SoftVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragUv;
+        flat out vec4 fragColor;
+        void main()
+        {
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string BeamFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec3 viewPosition;
-        out vec4 finalColor;
-        void main()
-        {
-            float facing = abs(dot(normalize(fragNormal), normalize(viewPosition - fragPosition)));
-            finalColor = vec4(fragColor.rgb, fragColor.a * facing * facing);
-        }
-        """;
-
     public const string SoftFragment = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {

@@ -54,7 +54,8 @@ public partial class GameManager
         {
             Time.TimeScale = 0f;
             pausePanel.SetActive(true);
-            MediationManager.Instance?.ShowNativeBanner();
+            // Practice is promised free of adverts.
+            if (practice is null) MediationManager.Instance?.ShowNativeBanner();
         }
         else
         {

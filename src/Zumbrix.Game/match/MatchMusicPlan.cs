@@ -22,7 +22,7 @@ public readonly record struct MatchMusicPlan(double SecondCountdown, double Last
     public static MatchMusicPlan For(int levelIndex)
     {
         var level = new global::Level();
-        GameplayLevels.Configure(level, levelIndex);
+        GameplayLevels.Configure(level, levelIndex, LevelTable.Game);
         var d = level.duration;
         var modes = level.sequenceToPlay;
         var random = modes.randomButtonSequence ? d.sequence2Duration + Cut : 0.0;

@@ -82,7 +82,7 @@ public sealed class PracticeScreen : Component
             b.Interactable = i <= unlocked;
             levelButtons.Add(b);
             levels[i] = new global::Level();
-            GameplayLevels.Configure(levels[i], i);
+            GameplayLevels.Configure(levels[i], i, LevelTable.Of(Engine));
         }
 
         Label(card, "PracticeModeHeading", new Rect(54, 276, 500, 30), "DANCE MODE", 22f, Soft, TextAlign.MiddleLeft);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -46,6 +47,8 @@ internal static class GameplayHud
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
         var pause = IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
         keys.Bind(MatchAction.Pause, pause);
+        // East plays the dance on a pad; its pause is the start button.
+        pause.GetComponent<KeyHint>()!.Pad = KeyBindings.PadOf(MatchAction.Pause);
     }
 
     /// <summary>Bars across the foot of the screen that rise and fall with the music, over a thin line of the track's progress.</summary>
@@ -75,6 +78,8 @@ internal static class GameplayHud
             v.musicSlider = slider;
             // The line shows the match's course: the track loops and plays on through a pause or a waiting panel.
             v.progress = () => gm.MatchProgress;
+            // The bars start in the frame after the HUD first shows: a pause in between (the window losing focus) stands.
+            v.holdsTime = () => gm.pausePanel.ActiveSelf;
         });
     }
 

@@ -22,6 +22,7 @@ internal static class GameplayStage
     {
         var world = engine.CreateObject("World");
         var bank = GameContent.Of(engine).Sounds;
+        var table = LevelTable.Of(engine);
         var stages = new StageSet[GameplayLevels.Count];
         gm.gameplayLevels = new SceneObject[stages.Length];
         gm.startcutscene = new AnimationController[stages.Length];
@@ -31,7 +32,7 @@ internal static class GameplayStage
         {
             var stage = stages[i] = StageBuilder.Build(engine, i, world, bank.EffectSounds);
             var level = stage.Root.AddComponent<global::Level>();
-            GameplayLevels.Configure(level, i);
+            GameplayLevels.Configure(level, i, table);
             level.rival = new[] { stage.Rival };
             // Only the level being played can sound in this scene (another level loads the scene afresh), and a
             // level's track is rendered when asked for, so the other records go without.

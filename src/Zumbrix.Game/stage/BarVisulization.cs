@@ -35,6 +35,8 @@ public class BarVisulization : Component
     public UiSlider? musicSlider;
     /// <summary>What the slider shows instead of the track's position, when set (the match's own progress, 0 to 1).</summary>
     public Func<float>? progress;
+    /// <summary>When set and true as the bars start, they leave game time stopped (the match's pause panel is open).</summary>
+    public Func<bool>? holdsTime;
     private float musicLength;
 
     /// <summary>Bands of the fine spectrum the 64 are read from.</summary>
@@ -63,7 +65,8 @@ public class BarVisulization : Component
 
     protected override void OnStart()
     {
-        Time.TimeScale = 1f;
+        // Starting sets the music's time going, unless a pause that came first still holds it.
+        if (holdsTime?.Invoke() != true) Time.TimeScale = 1f;
         mixer = Mixer.Install(Engine);
     }
 

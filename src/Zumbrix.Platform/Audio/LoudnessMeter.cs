@@ -4,7 +4,8 @@ namespace Zumbrix.Platform.Audio;
 /// Loudness as broadcasters measure it (ITU-R BS.1770): each channel K-weighted (a high shelf for the head, a high
 /// pass for the ear), mean squares over 400 ms blocks every 100 ms, blocks under -70 LUFS dropped, then blocks more
 /// than 10 LU under the loudness of the rest dropped; the integrated loudness is that of the blocks left. The true
-/// peak is the largest magnitude of the signal oversampled four times (<see cref="TruePeak"/>), so peaks between samples count too.
+/// peak is the largest magnitude of the signal oversampled four times, read finer where it comes near the highest
+/// so far (<see cref="TruePeak"/>), so peaks between samples count too, wherever they lie.
 /// Feed it in pieces of any length; it keeps only a few numbers per 100 ms.
 /// </summary>
 public sealed class LoudnessMeter
@@ -128,7 +129,7 @@ public sealed class LoudnessMeter
         h[at] = x;
         h[at + Taps] = x;
         if (c == channels - 1) historyAt++;
-        var a = MathF.Max(Math.Abs(x), TruePeak.Four.Between(h.AsSpan(at + 1, Taps)));
+        var a = MathF.Max(Math.Abs(x), TruePeak.Four.Between(h.AsSpan(at + 1, Taps), truePeak));
         if (a > truePeak) truePeak = a;
     }
 

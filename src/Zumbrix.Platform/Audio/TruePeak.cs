@@ -6,12 +6,19 @@ namespace Zumbrix.Platform.Audio;
 /// The signal between its samples (ITU-R BS.1770's true peak): a Kaiser-windowed sinc interpolator, its pass band
 /// ending a little under half the rate as a reference resampler's does, split into its phases. The meter reads
 /// four points a sample (<see cref="Four"/>); the music's limiter, which must keep under a ceiling wherever a meter
-/// looks, reads eight (<see cref="Eight"/>).
+/// looks, reads eight (<see cref="Eight"/>). A few points a sample can miss a crest that lies between them, by up to
+/// 0.7 dB at four for a sound just under half the rate, so wherever they come near the level that matters they are
+/// read again at <see cref="FinePoints"/> points a sample (<see cref="Between(ReadOnlySpan{float}, float)"/>).
 /// </summary>
 public sealed class TruePeak
 {
     /// <summary>Samples each interpolated point is made from: the <see cref="Taps"/>/2 on either side of it.</summary>
     public const int Taps = 32;
+
+    /// <summary>Points a sample a crest is looked for at, where the coarser points come near it: within 0.01 dB.</summary>
+    public const int FinePoints = 32;
+
+    private static readonly TruePeak Fine = new(FinePoints);
 
     public static readonly TruePeak Four = new(4);
     public static readonly TruePeak Eight = new(8);
@@ -19,10 +26,15 @@ public sealed class TruePeak
     // Phase p (1..Oversampling-1), taps oldest first: the signal p/Oversampling of a sample after window[Taps/2 - 1].
     private readonly float[][] phases;
 
+    // The least share of a crest the points can read: between two of them the crest is at most half their spacing
+    // away, which for a tone at half the rate is a phase of pi / (2 * oversampling).
+    private readonly float worstShare;
+
     private TruePeak(int oversampling)
     {
         Oversampling = oversampling;
         phases = Build(oversampling);
+        worstShare = (float)Math.Cos(Math.PI / (2 * oversampling));
     }
 
     /// <summary>Points a sample is read at (the sample itself and those after it, up to the next).</summary>
@@ -47,6 +59,16 @@ public sealed class TruePeak
             best = MathF.Max(best, MathF.Abs(y));
         }
         return best;
+    }
+
+    /// <summary>
+    /// The same, read again at <see cref="FinePoints"/> points a sample when the points of this oversampling come
+    /// within their worst miss of <paramref name="level"/>: so a crest above <paramref name="level"/> is never missed.
+    /// </summary>
+    public float Between(ReadOnlySpan<float> window, float level)
+    {
+        var a = Between(window);
+        return a > 0f && a >= level * worstShare ? MathF.Max(a, Fine.Between(window)) : a;
     }
 
     private static float[][] Build(int oversampling)

@@ -167,23 +167,32 @@ public sealed partial class UiSystem
         return candidates[0];
     }
 
-    // The nearest control whose centre lies in the direction, counting sideways distance double so that the one
-    // straight ahead wins over a closer one off to the side.
+    // The nearest control whose centre lies beyond the focused one's edge in the direction (a narrower control
+    // above a wide one is not to its right), counting sideways distance double so that the one straight ahead wins
+    // over a closer one off to the side. One that shares the focused one's row (or column, going up or down) wins
+    // over any that does not, so the focus crosses to the next column rather than slipping to a corner.
     private Component? Nearest(Component from, Vector2 dir, bool modalOnly)
     {
         Candidates(modalOnly);
-        var origin = UiRect.ScreenRectOf(from.Object).Center;
+        var rect = UiRect.ScreenRectOf(from.Object);
+        var origin = rect.Center;
+        var sideways = dir.X != 0f;
+        var edge = sideways ? rect.Width / 2f : rect.Height / 2f;
         Component? best = null;
         var bestScore = float.MaxValue;
+        var bestInBeam = false;
         foreach (var c in candidates)
         {
             if (ReferenceEquals(c, from)) continue;
-            var d = UiRect.ScreenRectOf(c.Object).Center - origin;
+            var r = UiRect.ScreenRectOf(c.Object);
+            var d = r.Center - origin;
             var along = Vector2.Dot(d, dir);
-            if (along < 1f) continue;
+            if (along < 1f || along < edge) continue;
             var side = (d - along * dir).Length();
             var score = along + 2f * side;
-            if (score < bestScore) (best, bestScore) = (c, score);
+            var inBeam = sideways ? r.Y < rect.Bottom && rect.Y < r.Bottom : r.X < rect.Right && rect.X < r.Right;
+            if (bestInBeam && !inBeam) continue;
+            if (inBeam && !bestInBeam || score < bestScore) (best, bestScore, bestInBeam) = (c, score, inBeam);
         }
         return best;
     }

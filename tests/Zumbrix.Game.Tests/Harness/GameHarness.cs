@@ -48,8 +48,9 @@ public sealed class GameHarness : IDisposable
     /// <param name="seed">seed of the game's one random source: the same seed plays the same match.</param>
     /// <param name="onDisk">keep the store, log and analytics in a temporary folder (removed on dispose) instead of in memory.</param>
     /// <param name="dataDirectory">keep them in this folder, which the caller owns (files written into it beforehand are read).</param>
+    /// <param name="levels">the numbers the levels are played with (durations, difficulty, modes); null plays the game's own.</param>
     public static GameHarness Start(string scene, Dictionary<string, int>? prefs = null, GameOptions? options = null,
-        int seed = 1, bool onDisk = false, string? dataDirectory = null)
+        int seed = 1, bool onDisk = false, string? dataDirectory = null, LevelTable? levels = null)
     {
         string? owned = null;
         if (dataDirectory is null && onDisk)
@@ -59,6 +60,7 @@ public sealed class GameHarness : IDisposable
         try
         {
             foreach (var (key, value) in prefs ?? new()) host.Prefs.SetInt(key, value);
+            if (levels is not null) LevelTable.Use(host.Engine, levels);
             options ??= new GameOptions { Ads = "off" };
             GameApp.Install(host.Engine, options with { Content = options.Content ?? TestContent.Shared });
             if (!host.Engine.Scenes.IsRegistered(scene))
@@ -79,13 +81,14 @@ public sealed class GameHarness : IDisposable
     /// <paramref name="at"/>: each info panel on the way is started with Enter and its countdown let run out.
     /// </summary>
     /// <param name="prefs">further keys written to the store first ("Level" is the level's).</param>
+    /// <param name="levels">the numbers the levels are played with; null plays the game's own.</param>
     public static GameHarness StartMatch(int level, MatchAt at = MatchAt.InfoPanel, int dancer = 0,
-        Dictionary<string, int>? prefs = null, GameOptions? options = null, int seed = 1)
+        Dictionary<string, int>? prefs = null, GameOptions? options = null, int seed = 1, LevelTable? levels = null)
     {
         var stored = new Dictionary<string, int>(prefs ?? new()) { ["Level"] = level - 1 };
         // The run's selected dancer, as the dancer scene leaves it.
         gameplay.count = dancer;
-        var game = Start(GameplayScene.Name, stored, options, seed);
+        var game = Start(GameplayScene.Name, stored, options, seed, levels: levels);
         try
         {
             game.Step(Frame);

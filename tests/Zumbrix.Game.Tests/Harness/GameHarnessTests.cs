@@ -1,5 +1,7 @@
+using Zumbrix.Game.App;
 using Zumbrix.Game.Scenes;
 using Xunit.Sdk;
+using Zumbrix.Platform.Input;
 
 namespace Zumbrix.Game.Tests.Harness;
 
@@ -89,14 +91,30 @@ public class StartMatchTests
     [Fact]
     public void A_point_the_level_never_reaches_fails_saying_so()
     {
-        var level = Enumerable.Range(1, 10).First(l => !LevelPlaysSwipe(l));
-        var e = Assert.Throws<FailException>(() => GameHarness.StartMatch(level, MatchAt.Swipe));
+        var levels = LevelTable.Game.With(0, r => r with { Swipe = false, Seq1 = 1f, Seq2 = 1f });
+        var e = Assert.Throws<FailException>(() => GameHarness.StartMatch(1, MatchAt.Swipe, levels: levels));
         Assert.Contains("Swipe", e.Message);
     }
 
-    private static bool LevelPlaysSwipe(int level)
+    [Fact]
+    public void The_practice_choice_and_the_match_it_starts_play_the_level_numbers_given()
     {
-        using var game = GameHarness.StartMatch(level, MatchAt.InfoPanel);
-        return game.Component<DancingEngine.GameManager>().GetLevelInstance().sequenceToPlay.swipeSequence;
+        var levels = LevelTable.Game.With(1, r => r with { Seq1 = 12f, Difficulty = 2.5f });
+        var prefs = new Dictionary<string, int> { ["SavedQuest"] = 2, ["Level"] = 1, ["Tutorial"] = 1, ["FreeModeLock"] = 1 };
+        // Headless: the dancer scene makes no shop music, which nothing here listens to.
+        using var game = GameHarness.Start(InAppPurchaseScene.Name, prefs, new GameOptions { Ads = "off", Headless = true }, levels: levels);
+        game.Step(GameHarness.Frame);
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.IsShown(InAppPurchaseMap.CanvasName), 5, "the level map");
+
+        game.Press(Key.P);
+        game.Press(Key.Alpha2);
+        game.Press(Key.C);
+        Assert.Equal("LEVEL 2: COMBO - 12 SECONDS OF DANCING", game.Text("PracticeSummary"));
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 30, "the practice");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 5, "the info panel");
+        var level = game.Component<DancingEngine.GameManager>().GetLevelInstance();
+        Assert.Equal((12f, 2.5f), (level.duration.sequence1Duration, level.difficulty));
     }
 }

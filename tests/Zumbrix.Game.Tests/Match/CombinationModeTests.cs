@@ -3,42 +3,41 @@ using Zumbrix.Platform.Animation;
 using Zumbrix.Game.Tests.Harness;
 using DancingEngine;
 using Zumbrix.Platform.Rendering;
+using Zumbrix.Game.Scenes;
 
 namespace Zumbrix.Game.Tests.Match;
 
 public class CombinationModeTests
 {
-    private static MatchFixture LongCombinationMode(int storedLevel = 1, float difficulty = 1f, float playerPower = 20f)
+    /// <summary>The real match on <paramref name="level"/> (1 to 10) in a combination mode that lasts as long as a test wants.</summary>
+    private static (GameHarness Game, GameManager Gm) LongCombinationMode(int level = 2, float? difficulty = null)
     {
-        var m = new MatchFixture(storedLevel, level: l =>
-        {
-            l.duration.sequence1Duration = 100000f;
-            l.difficulty = difficulty;
-            l.playerPower = playerPower;
-        });
-        m.StartMode(1);
-        return m;
+        var levels = LevelTable.Game.With(level - 1, r => r with { Seq1 = 100000f, Difficulty = difficulty ?? r.Difficulty });
+        var game = GameHarness.StartMatch(level, MatchAt.Combination, options: MatchPlay.Unheard, levels: levels);
+        return (game, game.Component<GameManager>());
     }
 
+    private static string PlayerScore(GameManager gm) => gm.scoreUI.playerScore.Text;
+    private static string RivalScore(GameManager gm) => gm.scoreUI.rivalScore.Text;
+
     [Theory]
-    [InlineData(0, 10f)]
-    [InlineData(1, 5f)]
-    public void A_new_combination_comes_at_a_fixed_pace_and_all_six_appear(int storedLevel, float interval)
+    [InlineData(1, 10f)]
+    [InlineData(2, 5f)]
+    public void A_new_combination_comes_at_a_fixed_pace_and_all_six_appear(int level, float interval)
     {
-        var m = LongCombinationMode(storedLevel);
+        // Levels 1 and 2 give the rival 1 at every draw, so the rival's score marks the draws.
+        var (game, gm) = LongCombinationMode(level);
+        using var _ = game;
         var drawTimes = new List<double>();
         var seen = new HashSet<int>();
-        var lastRival = m.RivalScoreText;
-        for (var frame = 0; drawTimes.Count < 60; frame++)
+        var lastRival = RivalScore(gm);
+        while (drawTimes.Count < 60)
         {
-            // Every draw gives the rival its gain of 1, so the rival's score marks the draws.
-            if (m.RivalScoreText != lastRival)
-            {
-                lastRival = m.RivalScoreText;
-                drawTimes.Add(m.Engine.Time.Time);
-                seen.Add(m.ShownCombination());
-            }
-            m.Engine.Step(MatchFixture.Frame);
+            game.Step(GameHarness.Frame);
+            if (RivalScore(gm) == lastRival) continue;
+            lastRival = RivalScore(gm);
+            drawTimes.Add(game.Engine.Time.Time);
+            seen.Add(MatchPlay.ShownCombination(gm));
         }
 
         for (var i = 1; i < drawTimes.Count; i++)
@@ -91,79 +90,91 @@ public class CombinationModeTests
     [Fact]
     public void A_fourth_tap_after_the_check_is_ignored_and_plays_no_sound()
     {
-        // Without a sound player every tap's sound request writes a line, which makes the requests countable.
-        const string NoSound = "No Active Sound Manager found in scene";
-        var m = LongCombinationMode();
-        m.RunUntilShown(231, 5f);
-        var before = m.Engine.Log.Count(NoSound);
+        var (game, gm) = LongCombinationMode();
+        using var _ = game;
+        var taps = 0;
+        gm.soundManager!.AudioSource!.OneShotStarted += clip =>
+        {
+            if (gm.soundManager.gameplaySounds.HUDSounds.Contains(clip)) taps++;
+        };
 
-        m.TapCombination(231);
-        Assert.Equal(before + 3, m.Engine.Log.Count(NoSound));
-        var score = m.PlayerScoreText;
+        game.TapShownMoves(gm);
+        Assert.Equal(3, taps);
+        var score = PlayerScore(gm);
 
-        m.Game.OnActionSequenceFirst(1);
+        game.TapMoves(1);
+        // The move buttons hide once the combination is judged, so no key reaches them: a fourth tap that comes
+        // all the same (a button's event already on its way) is the controller's to ignore.
+        gm.OnActionSequenceFirst(1);
 
-        Assert.Equal(before + 3, m.Engine.Log.Count(NoSound));
-        Assert.Equal(score, m.PlayerScoreText);
+        Assert.Equal(3, taps);
+        Assert.Equal(score, PlayerScore(gm));
     }
 
     [Fact]
     public void A_redraw_drops_a_partly_entered_combination_without_judging_it()
     {
-        var m = LongCombinationMode();
-        m.RunUntilShown(231, 5f);
-        m.Game.OnActionSequenceFirst(2);
-        m.Game.OnActionSequenceFirst(3);
+        // Level 2: a draw every 5 s, and a right combination worth 4.
+        var (game, gm) = LongCombinationMode();
+        using var _ = game;
+        game.StepUntil(() => MatchPlay.ShownCombination(gm) == 231, 1000, "the combination 2 3 1");
+        game.TapMoves(2, 3);
 
-        m.Run(5f);
+        game.Step(5f);
 
-        Assert.False(m.Game.commentText.Object.ActiveSelf);
-        Assert.Equal("000", m.PlayerScoreText);
-        Assert.True(m.TaskPanel.ActiveSelf);
+        Assert.False(gm.commentText.Object.ActiveSelf);
+        Assert.Equal("0", PlayerScore(gm));
+        Assert.True(gm.danceSequenceFirst.taskPanel.ActiveSelf);
         // The next combination starts from an empty input: its three taps are judged on their own.
-        m.TapCombination(m.ShownCombination());
-        Assert.Equal("21", m.PlayerScoreText);
+        game.TapShownMoves(gm);
+        Assert.Equal("4", PlayerScore(gm));
     }
 
     [Fact]
     public void The_rival_gains_once_per_draw_whatever_the_player_does()
     {
-        var m = LongCombinationMode(difficulty: 2f);
-        Assert.Equal("0", m.RivalScoreText);
+        // Level 2 at difficulty 2: the rival gains 2 a draw, a right combination is worth 2 + 3.
+        var (game, gm) = LongCombinationMode(difficulty: 2f);
+        using var _ = game;
+        Assert.Equal("0", RivalScore(gm));
 
-        m.TapCombination(m.ShownCombination());
-        m.Run(5f);
-        Assert.Equal("2", m.RivalScoreText);
+        game.TapShownMoves(gm);
+        game.Step(5f);
+        Assert.Equal("2", RivalScore(gm));
 
-        var wrong = m.ShownCombination() == 123 ? 321 : 123;
-        m.TapCombination(wrong);
-        m.Run(5f);
-        Assert.Equal("4", m.RivalScoreText);
+        var wrong = MatchPlay.ShownCombination(gm) == 123 ? 321 : 123;
+        game.TapMoves(wrong / 100, wrong / 10 % 10, wrong % 10);
+        game.Step(5f);
+        Assert.Equal("4", RivalScore(gm));
 
-        m.Run(5f);
-        Assert.Equal("6", m.RivalScoreText);
-        Assert.Equal("22", m.PlayerScoreText);
+        game.Step(5f);
+        Assert.Equal("6", RivalScore(gm));
+        Assert.Equal("5", PlayerScore(gm));
     }
 
     [Theory]
-    [InlineData(0, 0.29f)]
-    [InlineData(1, 0.54f)]
-    [InlineData(5, 0.54f)]
-    public void The_timer_bar_drains_at_its_level_rate_and_stands_still_at_time_scale_zero(int storedLevel, float perSecond)
+    [InlineData(1, 0.29f)]
+    [InlineData(2, 0.54f)]
+    [InlineData(6, 0.54f)]
+    public void The_timer_bar_drains_at_its_level_rate_and_stands_still_through_a_pause(int level, float perSecond)
     {
-        var m = LongCombinationMode(storedLevel);
-        Assert.Equal(1f, m.TimerFill);
+        var (game, gm) = LongCombinationMode(level);
+        using var _ = game;
+        // The bar comes full with the draw and drains from that very frame on.
+        Assert.InRange(MatchPlay.TimerFill(gm), 1f - perSecond / 60f - 0.0005f, 1f - perSecond / 60f + 0.0005f);
 
-        m.Run(1f);
-        Assert.InRange(m.TimerFill, 1f - perSecond - 0.005f, 1f - perSecond + 0.005f);
+        game.Step(1f - GameHarness.Frame);
+        Assert.InRange(MatchPlay.TimerFill(gm), 1f - perSecond - 0.005f, 1f - perSecond + 0.005f);
 
-        var held = m.TimerFill;
-        m.Engine.Time.TimeScale = 0f;
-        m.Run(1f);
-        Assert.Equal(held, m.TimerFill);
+        game.Press(Key.Escape);
+        Assert.True(game.IsShown(GameplayPanels.PausePanelName));
+        var held = MatchPlay.TimerFill(gm);
+        game.Step(1f);
+        Assert.Equal(held, MatchPlay.TimerFill(gm));
 
-        m.Engine.Time.TimeScale = 1f;
-        m.Run(3f);
-        Assert.Equal(0f, m.TimerFill);
+        game.Press(Key.Escape);
+        Assert.False(game.IsShown(GameplayPanels.PausePanelName));
+        game.Step(3f);
+        Assert.Equal(0f, MatchPlay.TimerFill(gm));
     }
 }

@@ -57,12 +57,7 @@ public class OpeningTests
     [Fact]
     public void The_info_panel_before_the_swipe_mode_shows_neither_pop_up()
     {
-        var level = Enumerable.Range(1, 10).First(l =>
-        {
-            using var look = GameHarness.StartMatch(l, MatchAt.Opening);
-            var plays = look.Component<GameManager>().GetLevelInstance().sequenceToPlay;
-            return plays.randomButtonSequence && plays.swipeSequence;
-        });
+        var level = Enumerable.Range(1, 10).First(l => LevelTable.Game[l - 1] is { Random: true, Swipe: true });
         using var game = GameHarness.StartMatch(level, MatchAt.RandomButtons);
         var g = game.Component<GameManager>();
         game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 240, "the info panel before the swipe mode");

@@ -1,18 +1,27 @@
+using DancingEngine;
+using Zumbrix.Game.Content.Dancers;
+using Zumbrix.Game.Scenes;
+using Zumbrix.Game.Tests.Harness;
+using static Zumbrix.Game.Tests.Match.MatchPlay;
+
 namespace Zumbrix.Game.Tests.Match;
 
+/// <summary>Scores and the rival's steady gain on the real match scene, on level 2 with numbers each test chooses.</summary>
 public class ScoringTests
 {
-    private static MatchFixture CombinationMode(float difficulty, float playerPower)
+    /// <summary>Level 2 (a combination every 5 s) with <paramref name="change"/> made to its numbers, played up to <paramref name="at"/>.</summary>
+    private static (GameHarness Game, GameManager Gm) LevelTwo(MatchAt at, Func<LevelTable.Row, LevelTable.Row> change)
     {
-        var m = new MatchFixture(1, level: l =>
-        {
-            l.duration.sequence1Duration = 1000f;
-            l.difficulty = difficulty;
-            l.playerPower = playerPower;
-        });
-        m.StartMode(1);
-        return m;
+        var game = GameHarness.StartMatch(2, at, options: Unheard, levels: LevelTable.Game.With(1, change));
+        return (game, game.Component<GameManager>());
     }
+
+    /// <summary>Level 2 opening on a random-button mode that lasts as long as a test wants.</summary>
+    private static (GameHarness Game, GameManager Gm) LongRandomButtons(Func<LevelTable.Row, LevelTable.Row>? change = null) =>
+        LevelTwo(MatchAt.RandomButtons, r => (change ?? (x => x))(r with { Combo = false, Seq2 = 10000f }));
+
+    private static string PlayerScore(GameManager gm) => gm.scoreUI.playerScore.Text;
+    private static string RivalScore(GameManager gm) => gm.scoreUI.rivalScore.Text;
 
     [Theory]
     // difficulty, player power, player's gain, rival's gain
@@ -22,15 +31,16 @@ public class ScoringTests
     [InlineData(0.5f, 0.4f, 0, 0)]
     public void Gains_are_truncated_from_the_level_record(float difficulty, float playerPower, int playerGain, int rivalGain)
     {
-        var m = CombinationMode(difficulty, playerPower);
+        var (game, gm) = LevelTwo(MatchAt.Combination, r => r with { Difficulty = difficulty, Power = playerPower, Seq1 = 1000f });
+        using var _ = game;
 
-        m.TapCombination(m.ShownCombination());
-        Assert.Equal(playerGain.ToString(), m.PlayerScoreText);
+        game.TapShownMoves(gm);
+        Assert.Equal(playerGain.ToString(), PlayerScore(gm));
 
-        m.Run(5f);
-        m.TapCombination(m.ShownCombination());
-        Assert.Equal((2 * playerGain).ToString(), m.PlayerScoreText);
-        Assert.Equal(rivalGain.ToString(), m.RivalScoreText);
+        game.Step(5f);
+        game.TapShownMoves(gm);
+        Assert.Equal((2 * playerGain).ToString(), PlayerScore(gm));
+        Assert.Equal(rivalGain.ToString(), RivalScore(gm));
     }
 
     [Theory]
@@ -39,37 +49,40 @@ public class ScoringTests
     [InlineData(0.5f)]
     public void The_rival_starts_below_zero_by_its_gain_so_its_first_gain_shows_zero(float difficulty)
     {
-        var m = new MatchFixture(1, level: l => { l.difficulty = difficulty; l.duration.sequence1Duration = 1000f; });
-        m.Engine.Step(MatchFixture.Frame);
-        // The score text keeps the scene's text until the first gain.
-        Assert.Equal("000", m.RivalScoreText);
+        var (game, gm) = LevelTwo(MatchAt.InfoPanel, r => r with { Difficulty = difficulty, Seq1 = 1000f });
+        using var _ = game;
+        // The score shows the scene's 0 until the first gain, not the rival's start below it.
+        Assert.Equal("0", RivalScore(gm));
 
-        m.Game.DanceSequence = 1;
-        m.Game.StartDanceMode();
-        Assert.Equal("0", m.RivalScoreText);
+        game.Press(Zumbrix.Platform.Input.Key.Enter);
+        game.StepUntil(() => gm.danceControlUI[0].ActiveSelf, 10, "the combination mode");
+        Assert.Equal("0", RivalScore(gm));
     }
 
-    public static TheoryData<string[], int[]> IndexWalks => new()
+    public static TheoryData<int, int[]> IndexWalks => new()
     {
-        { new[] { "step 0", "step 1", "step 2" }, new[] { 1, 2, 0, 1, 2, 2, 0 } },
-        { new[] { "step 0" }, new[] { 0, 0, 0, 0, 0, 0, 0 } },
+        { 3, new[] { 1, 2, 0, 1, 2, 2, 0 } },
+        { 1, new[] { 0, 0, 0, 0, 0, 0, 0 } },
     };
 
     [Theory]
     [MemberData(nameof(IndexWalks))]
-    public void Each_rival_step_walks_the_dance_step_index_and_a_success_plays_the_step_it_left(string[] steps, int[] played)
+    public void Each_rival_step_walks_the_dance_step_index_and_a_success_plays_the_step_it_left(int stepCount, int[] played)
     {
-        // One button: every lighting lights button 1, and the run's sixth button brings no rival step.
-        var m = new MatchFixture(1, randomButtons: 1, level: l => { l.animationSequence = steps; l.duration.sequence2Duration = 1000f; });
-        m.StartMode(2);
+        var steps = DancerAnimations.DanceSteps.Take(stepCount).ToArray();
+        var (game, gm) = LongRandomButtons(r => r with { Steps = steps });
+        using var _ = game;
+        var dancer = PlayerDancer(game);
 
+        // Each lighting is a rival step; the run's sixth button stays lit 5 s and brings none.
         var seen = new List<int>();
         for (var i = 0; i < played.Length; i++)
         {
-            Assert.True(m.RandomButtons[0].ActiveSelf);
-            m.Game.OnActionSequenceSecond(1);
-            seen.Add(m.PlayerAnim.CurrentState![^1] - '0');
-            m.Run(i == 5 ? 5f : 1f);
+            var lit = LitButton(gm);
+            Assert.True(lit >= 0);
+            game.Press(ButtonKey(lit));
+            seen.Add(Array.IndexOf(steps, dancer.CurrentState));
+            if (i < played.Length - 1) game.StepUntil(() => LitButton(gm) >= 0, 6, "the next lit button");
         }
 
         Assert.Equal(played, seen);
@@ -78,51 +91,55 @@ public class ScoringTests
     [Fact]
     public void In_the_random_button_mode_any_button_can_light_and_only_the_lit_one_scores()
     {
-        var m = new MatchFixture(1, randomButtons: 4, level: l => l.duration.sequence2Duration = 10000f);
-        m.StartMode(2);
+        // Level 2's own numbers: difficulty 1 and power 3 make a lit button worth 4.
+        var (game, gm) = LongRandomButtons();
+        using var _ = game;
+        var count = gm.danceSequenceSecond.randomButtons.Length;
 
         var lit = new HashSet<int>();
         var expected = 0;
         for (var draw = 0; draw < 60; draw++)
         {
-            var litNow = Enumerable.Range(0, 4).Where(i => m.RandomButtons[i].ActiveSelf).ToArray();
+            var litNow = Enumerable.Range(0, count).Where(i => gm.danceSequenceSecond.randomButtons[i].ActiveSelf).ToArray();
             Assert.Single(litNow);
-            var button = litNow[0] + 1;
+            var button = litNow[0];
             lit.Add(button);
 
             // A wrong press on even draws, the lit button on odd ones; either way the lit button goes dark.
-            var press = draw % 2 == 0 ? button % 4 + 1 : button;
-            m.Game.OnActionSequenceSecond(press);
-            if (press == button) expected += 21;
-            Assert.Equal(expected == 0 ? "000" : expected.ToString(), m.PlayerScoreText);
-            Assert.False(m.RandomButtons[button - 1].ActiveSelf);
-            Assert.False(m.Game.commentText.Object.ActiveSelf);
+            var press = draw % 2 == 0 ? (button + 1) % count : button;
+            game.Press(ButtonKey(press));
+            if (press == button) expected += 4;
+            Assert.Equal(expected.ToString(), PlayerScore(gm));
+            Assert.False(gm.danceSequenceSecond.randomButtons[button].ActiveSelf);
+            Assert.False(gm.commentText.Object.ActiveSelf);
 
-            m.Run(draw % 6 == 5 ? 5f : 1f);
+            game.StepUntil(() => LitButton(gm) >= 0, 6, "the next lit button");
         }
 
-        Assert.Equal(new[] { 1, 2, 3, 4 }, lit.Order());
+        Assert.Equal(Enumerable.Range(0, count), lit.Order());
     }
 
     [Fact]
     public void The_random_button_mode_lights_six_buttons_per_ten_seconds_of_which_five_give_the_rival_its_gain()
     {
-        var m = new MatchFixture(1, randomButtons: 1, level: l => { l.difficulty = 1f; l.duration.sequence2Duration = 1000f; });
-        m.StartMode(2);
+        // Level 2's own numbers: a rival gain of 1, a lit button worth 4.
+        var (game, gm) = LongRandomButtons();
+        using var _ = game;
+        var first = game.Engine.Time.FrameCount;
         var lightings = 0;
-        // Each lighting is pressed at once, so the next one shows as the button coming on again.
-        m.Game.OnActionSequenceSecond(1);
-        for (var frame = 0; frame < 60 * 30; frame++)
+        // Each lighting is pressed at once, so the next one shows as a button coming on again.
+        game.Press(ButtonKey(LitButton(gm)));
+        while (game.Engine.Time.FrameCount - first < 60 * 30)
         {
-            m.Engine.Step(MatchFixture.Frame);
-            if (!m.RandomButtons[0].ActiveSelf) continue;
+            game.Step(GameHarness.Frame);
+            if (LitButton(gm) < 0) continue;
             lightings++;
-            m.Game.OnActionSequenceSecond(1);
+            game.Press(ButtonKey(LitButton(gm)));
         }
 
         // 30 s after the first lighting: 18 more lightings, 15 of them with a rival gain (plus the first one's).
         Assert.Equal(18, lightings);
-        Assert.Equal("15", m.RivalScoreText);
-        Assert.Equal((19 * 21).ToString(), m.PlayerScoreText);
+        Assert.Equal("15", RivalScore(gm));
+        Assert.Equal((19 * 4).ToString(), PlayerScore(gm));
     }
 }

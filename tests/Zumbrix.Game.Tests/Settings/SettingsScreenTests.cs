@@ -90,6 +90,26 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_keys_alone_cross_from_the_left_column_to_the_key_list_rebind_a_key_and_cross_back()
+    {
+        var (game, _) = Dancing();
+        using var _g = game;
+        game.Press(Key.Escape);
+        game.Press(Key.O);
+        for (var i = 0; i < 5; i++) game.Press(Key.Down); // the first shows the ring on the back button
+        Assert.Equal("FullScreenToggle", Focused(game));
+        game.Press(Key.Right);
+        var focused = Focused(game)!;
+        Assert.StartsWith("Bind_", focused);
+        var action = KeyBindings.Actions.Single(a => "Bind_" + KeyBindings.FileName(a) == focused);
+        game.Press(Key.Enter);
+        game.Press(Key.J);
+        Assert.Equal(Key.J, GameSettings.Of(game.Engine).Bindings.KeyOf(action));
+        game.Press(Key.Left);
+        Assert.Equal("FullScreenToggle", Focused(game));
+    }
+
+    [Fact]
     public void A_key_is_rebound_on_the_screen_a_taken_one_refused_and_the_match_plays_the_new_key_until_reset()
     {
         var (game, gm) = Dancing();

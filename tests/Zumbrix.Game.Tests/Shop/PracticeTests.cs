@@ -141,6 +141,27 @@ public class PracticeTests
         game.StepUntil(() => BannerShown(game), 5, "the map's banner again");
     }
 
+    // The choice promises a run without adverts: the pause panel, which brings one in a match, brings none here.
+    [Fact]
+    public void Pausing_a_practice_run_brings_no_advert()
+    {
+        using var scene = OpenMap(ads: "fill=1,latency=0,close=0.5,reward=1");
+        var game = scene.Game;
+        game.Press(Key.P);
+        game.Press(Key.Alpha3);
+        game.Press(Key.C);
+        game.Press(Key.Enter);
+        game.StepUntil(() => game.Engine.Scenes.ActiveScene == GameplayScene.Name, 30, "the practice");
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 5, "the info panel");
+        game.Press(Key.Enter);
+        var gm = game.Component<GameManager>();
+        game.StepUntil(() => gm.NextMove > 0, 10, "the first combination");
+        game.Press(Key.Escape);
+        Assert.True(game.IsShown(GameplayPanels.PausePanelName));
+        game.Step(1f);
+        Assert.False(BannerShown(game));
+    }
+
     [Fact]
     public void Practice_again_plays_the_same_run_and_the_level_map_then_plays_a_match_as_before()
     {

@@ -41,4 +41,29 @@ public class MusicMasteringTests
         Assert.Equal(MusicLoudness.Lufs, lufs, 0.2);
         Assert.True(peak <= MusicLoudness.PeakDbtp + 0.01, $"true peak {peak:0.00} dBTP");
     }
+
+    // The master's cut at the top: what anyone hears passes as it was, what lies right under half the rate (where
+    // reconstructions of the wave between samples part ways) goes. Gain of a steady tone, in dB.
+    [Theory]
+    [InlineData(100f, -0.01, 0.01)]
+    [InlineData(10000f, -0.01, 0.01)]
+    [InlineData(17000f, -0.1, 0.01)]
+    [InlineData(19000f, -3.2, -2.8)]
+    [InlineData(21000f, -200, -35)]
+    [InlineData(22000f, -200, -50)]
+    public void the_masters_low_pass_keeps_the_hearing_range_and_takes_out_the_top(float hz, double least, double most)
+    {
+        var l = new float[Dsp.Rate / 2];
+        var r = new float[l.Length];
+        for (var i = 0; i < l.Length; i++) l[i] = r[i] = 0.5f * MathF.Sin(Dsp.TwoPi * hz * i / Dsp.Rate);
+        var top = new MasterLowPass();
+        top.Run(l.AsSpan(0, 1000), r.AsSpan(0, 1000));
+        top.Run(l.AsSpan(1000), r.AsSpan(1000));
+        // Past the filter's first ringing, both channels alike.
+        double Power(float[] x) => x.Skip(2000).Sum(v => (double)v * v) / (x.Length - 2000);
+        var gain = 10 * Math.Log10(Power(l) / (0.5 * 0.5 / 2));
+        Assert.InRange(gain, least, most);
+        Assert.Equal(l, r);
+    }
 }
+

@@ -60,4 +60,76 @@ public class TrackMasteringTests
         Assert.InRange(lufs, MusicLoudness.Lufs - 1, MusicLoudness.Lufs + 1);
         Assert.True(peak <= PeakLimitDbtp, $"true peak {peak:0.00} dBTP");
     }
+
+    public static TheoryData<string> Bright => new(["menu", "shop", "level 2", "level 4"]);
+
+    // The game's meter against the wave a player's converter makes of the samples: a long reconstruction (a
+    // 256-tap windowed sinc passing everything under half the rate) read 32 times a sample around every loud sample.
+    // Music with much right under half the rate, which the meter's shorter interpolator passes only in part, or a
+    // crest between the meter's points, reads apart; the brightest tracks must agree within 0.1 dB, under the limit.
+    [Theory]
+    [MemberData(nameof(Bright))]
+    public void the_true_peak_is_the_peak_of_the_wave_a_converter_makes(string which)
+    {
+        var clip = which switch
+        {
+            "menu" => TestContent.Shared.Sounds.MenuMusic,
+            "shop" => TestContent.Shared.Sounds.ShopMusic,
+            _ => RenderedMusic.Streamed(int.Parse(which[6..], CultureInfo.InvariantCulture) - 1),
+        };
+        var (_, peak) = LoudnessMeter.Measure(clip);
+        var converter = ReconstructedPeak(clip, Math.Pow(10, (peak - 4) / 20));
+
+        Assert.True(Math.Abs(peak - converter) <= 0.1, $"{which}: the meter reads {peak:0.000} dBTP, the wave peaks at {converter:0.000}");
+        Assert.True(converter <= PeakLimitDbtp, $"{which}: the wave peaks at {converter:0.000} dBTP");
+    }
+
+    // The largest magnitude of the wave between the samples of either channel near which a sample reaches `loud`.
+    private static double ReconstructedPeak(AudioClip clip, double loud)
+    {
+        const int half = 128, points = 32;
+        var kernel = new double[points][];
+        for (var p = 0; p < points; p++)
+        {
+            kernel[p] = new double[2 * half];
+            for (var t = 0; t < 2 * half; t++)
+            {
+                var x = t - (half - 1) - p / (double)points;
+                var r = x / half;
+                var window = Bessel0(10 * Math.Sqrt(Math.Max(0, 1 - r * r))) / Bessel0(10);
+                kernel[p][t] = (Math.Abs(x) < 1e-9 ? 1 : Math.Sin(Math.PI * x) / (Math.PI * x)) * window;
+            }
+        }
+        var frames = clip.Frames;
+        var best = 0.0;
+        for (var c = 0; c < 2; c++)
+        {
+            var x = new double[frames];
+            for (var i = 0; i < frames; i++) x[i] = clip.Pcm[2 * i + c] / 32768.0;
+            for (var i = half; i < frames - half; i++)
+            {
+                if (Math.Max(Math.Abs(x[i]), Math.Abs(x[i + 1])) < loud) continue;
+                for (var p = 0; p < points; p++)
+                {
+                    var y = 0.0;
+                    var k = kernel[p];
+                    for (var t = 0; t < 2 * half; t++) y += k[t] * x[i - (half - 1) + t];
+                    best = Math.Max(best, Math.Abs(y));
+                }
+            }
+        }
+        return 20 * Math.Log10(best);
+    }
+
+    private static double Bessel0(double x)
+    {
+        double sum = 1, term = 1;
+        for (var k = 1; k < 60 && term > 1e-14 * sum; k++)
+        {
+            term *= x / (2 * k) * (x / (2 * k));
+            sum += term;
+        }
+        return sum;
+    }
 }
+

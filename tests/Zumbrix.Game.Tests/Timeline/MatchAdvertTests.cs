@@ -5,27 +5,13 @@ using DancingEngine;
 using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Ads;
 using Zumbrix.Game.Progress;
-using Zumbrix.Game.Tests.Match;
 using Zumbrix.Platform.Ads;
 
 namespace Zumbrix.Game.Tests.Timeline;
 
 public class MatchAdvertTests
 {
-    private const float Frame = MatchFixture.Frame;
-
-    private static (MatchFixture Match, AdPlatform Ads) WithAdverts(int storedLevel)
-    {
-        var m = new MatchFixture(storedLevel);
-        m.Game.Object.AddComponent<CLProgress>();
-        m.Game.Object.AddComponent<watchvideo>();
-        m.Engine.Scenes.Register(InAppPurchaseScene.Name, _ => { });
-        AdPlatform.InstallScripted(m.Engine);
-        AdsBootstrap.Ensure(m.Engine);
-        m.Engine.AddSystem(new AdSuspension());
-        m.Run(10f + Frame);
-        return (m, AdPlatform.Of(m.Engine));
-    }
+    private const float Frame = GameHarness.Frame;
 
     [Fact]
     public void The_first_countdown_waits_behind_the_interstitial_of_info_panel_one()
@@ -52,22 +38,24 @@ public class MatchAdvertTests
     [InlineData(1.0, false)]
     public void A_skip_video_watched_to_its_end_passes_the_level_and_a_closed_one_does_not(double watchSeconds, bool passes)
     {
-        var (m, ads) = WithAdverts(4);
-        m.Game.ShowFailed();
-        m.Game.failedPanel.SetActive(false);
-        m.Game.skipPanel.SetActive(true);
+        var (game, gm, _) = PanelsTests.Played(5, win: false, ads: "fill=1,latency=0");
+        using var _ = game;
+        var ads = AdPlatform.Of(game.Engine);
+        game.Click("SKIP LEVEL");
 
-        m.Game.OnSkip();
-        m.Engine.Step(Frame);
+        game.Click("WATCH VIDEO");
         Assert.True(ads.Screen.IsShowing);
-        for (var t = 0.0; t < watchSeconds; t += 0.05) m.Engine.Step(0.05f);
+        // Read as the video's outcome arrives, before the dancer scene's first frame would take a reward flag.
+        int? rewardFlag = null;
+        RewardedOutcome.Of(game.Engine).Ended += _ => rewardFlag = game.Pref(PrefKeys.WatchYes);
+        game.Step((float)watchSeconds);
         ads.Screen.Close();
-        m.Run(0.1f);
+        game.Step(0.1f);
 
-        Assert.Equal(passes, m.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name);
-        Assert.Equal(passes ? 5 : 4, m.Engine.Prefs.GetInt(PrefKeys.Level));
-        Assert.Equal(!passes, m.Game.noVideoPanel.ActiveSelf);
+        Assert.Equal(passes, game.Engine.Scenes.ActiveScene == InAppPurchaseScene.Name);
+        Assert.Equal(passes ? 5 : 4, game.Pref(PrefKeys.Level));
+        if (!passes) Assert.True(gm.noVideoPanel.ActiveSelf);
         // The skip is the video's reward: the dancer shop gets no free dancer out of it.
-        Assert.Equal(0, m.Engine.Prefs.GetInt(PrefKeys.WatchYes));
+        Assert.Equal(0, rewardFlag);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DancingEngine;
+using Zumbrix.Game.Scenes;
 using Zumbrix.Game.Tests.Harness;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -15,11 +16,7 @@ public class SwipeFeedbackTests
     /// <summary>The real match on the first level that has a swipe mode, just as that mode begins.</summary>
     internal static (GameHarness Game, SwipeFeedback Feedback, UiImage Arrow) SwipeMode()
     {
-        var level = Enumerable.Range(1, 10).First(l =>
-        {
-            using var look = GameHarness.StartMatch(l, MatchAt.Opening);
-            return look.Component<GameManager>().GetLevelInstance().sequenceToPlay.swipeSequence;
-        });
+        var level = Enumerable.Range(1, 10).First(l => LevelTable.Game[l - 1].Swipe);
         var game = GameHarness.StartMatch(level, MatchAt.Swipe);
         var feedback = game.Component<SwipeFeedback>();
         return (game, feedback, feedback.arrow!);

@@ -76,4 +76,27 @@ public class LoudnessMeterTests
         var samplePeak = 20 * Math.Log10(amplitude * Math.Sqrt(0.5));
         Assert.InRange(m.TruePeakDbtp, samplePeak + 3.01 - 0.1, samplePeak + 3.01 + 0.1);
     }
+
+    // A click of a 14 kHz tone, so short that its one crest stands clear of the next ones, lying a fraction of a
+    // sample past sample 2000: the wave reaches the click's amplitude there and nowhere else. Read at four points a
+    // sample only, a crest an eighth of a sample off them reads a quarter of a dB low; the meter must find it wherever it lies,
+    // and not read over it.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.125)]
+    [InlineData(0.375)]
+    [InlineData(0.6)]
+    public void a_crest_between_the_oversampled_points_reads_its_own_height(double offset)
+    {
+        const int rate = 44100;
+        const float amplitude = 0.5f;
+        var crest = 2000 + offset;
+        Func<int, float> click = i =>
+        {
+            var t = i - crest;
+            return (float)(amplitude * Math.Exp(-t * t / (2 * 4.0 * 4.0)) * Math.Cos(2 * Math.PI * 14000 * t / rate));
+        };
+        var m = Meter(Stereo(click, _ => 0f, 0.5f, rate), rate);
+        Assert.InRange(m.TruePeakDbtp, 20 * Math.Log10(amplitude) - 0.03, 20 * Math.Log10(amplitude) + 0.03);
+    }
 }

@@ -17,10 +17,11 @@ public class FocusTests
         public readonly SceneObject Canvas;
         public readonly UiSystem Ui;
 
-        public Grid()
+        public Grid(bool buttons = true)
         {
             Canvas = UiFactory.Canvas(Engine, "Canvas");
             Ui = UiSystem.Install(Engine);
+            if (!buttons) return;
             string[] names = { "A", "B", "C", "D", "E", "F" };
             for (var i = 0; i < names.Length; i++)
                 Add(names[i], new Rect(200 + i % 3 * 300, 200 + i / 3 * 200, 200, 80));
@@ -72,6 +73,28 @@ public class FocusTests
         foreach (var k in keys) g.Key(k);
         Assert.Equal(expected, g.FocusedName);
         Assert.Empty(g.Clicks);
+    }
+
+    // Two columns, as on the settings screen: a narrow control over a wide one on the left, rows far off to the
+    // right, and a button between the columns lower down.
+    [Theory]
+    [InlineData("Wide", Key.Right, "Row2")]  // not the narrower control above, whose centre lies further right
+    [InlineData("Row2", Key.Left, "Wide")]   // not the nearer button off the row
+    [InlineData("Top", Key.Right, "Row1")]   // across the row, not down to the nearer control
+    [InlineData("Row1", Key.Down, "Row2")]
+    public void An_arrow_crosses_to_the_control_beyond_the_focused_ones_edge_keeping_to_its_row_first(string from, Key key, string expected)
+    {
+        var g = new Grid(buttons: false);
+        g.Add("Top", new Rect(100, 60, 160, 60));
+        g.Add("Narrow", new Rect(270, 160, 270, 40));
+        g.Add("Wide", new Rect(110, 240, 500, 50));
+        g.Add("Row1", new Rect(1000, 60, 170, 50));
+        g.Add("Row2", new Rect(1000, 240, 170, 50));
+        g.Add("Between", new Rect(800, 380, 300, 60));
+        g.Step();
+        g.Ui.Focus(g.Button(from));
+        g.Key(key);
+        Assert.Equal(expected, g.FocusedName);
     }
 
     [Fact]

@@ -19,7 +19,7 @@ internal static class MusicLoudness
     private const float FirstCeiling = 0.84f;
     private const float KneeShare = 0.65f;
 
-    /// <summary>Brings the music in <paramref name="b"/> to its loudness under its true-peak limit.</summary>
+    /// <summary>Brings the music in <paramref name="b"/> to its loudness, its knee under its true-peak limit, cut at the top as the master cuts it.</summary>
     public static void Bring(StereoBuffer b)
     {
         var (gain, ceiling) = Gain(b);
@@ -31,6 +31,7 @@ internal static class MusicLoudness
             left[i] = KneeOf(left[i] * gain, ceiling);
             right[i] = KneeOf(right[i] * gain, ceiling);
         }
+        new MasterLowPass().Run(left, right);
     }
 
     /// <summary>The gain and the knee's ceiling that bring the music in <paramref name="b"/> to its loudness under its true-peak limit.</summary>
@@ -79,10 +80,13 @@ internal static class MusicLoudness
         return ((float)gain, ceiling);
     }
 
-    // The loudness (and true peak) the music would have after the gain and the knee, measured a chunk at a time without changing it.
+    // The loudness the music would have after the gain, the knee and the master's low-pass, and the true peak the
+    // knee leaves (the limiter after the low-pass holds what that adds), measured a chunk at a time without changing it.
     private static (double Lufs, double TruePeak) Kneed(int frames, PlanarReader read, float gain, float ceiling, bool peak)
     {
-        var meter = new LoudnessMeter(Dsp.Rate, 2) { MeasuresPeak = peak };
+        var loudness = new LoudnessMeter(Dsp.Rate, 2) { MeasuresPeak = false };
+        var knee = peak ? new LoudnessMeter(Dsp.Rate, 2) : null;
+        var top = new MasterLowPass();
         Span<float> l = stackalloc float[1024];
         Span<float> r = stackalloc float[1024];
         for (var at = 0; at < frames; at += l.Length)
@@ -94,9 +98,11 @@ internal static class MusicLoudness
                 l[i] = KneeOf(l[i] * gain, ceiling);
                 r[i] = KneeOf(r[i] * gain, ceiling);
             }
-            meter.AddPlanar(l[..n], r[..n]);
+            knee?.AddPlanar(l[..n], r[..n]);
+            top.Run(l[..n], r[..n]);
+            loudness.AddPlanar(l[..n], r[..n]);
         }
-        return (meter.IntegratedLufs, meter.TruePeakDbtp);
+        return (loudness.IntegratedLufs, knee?.TruePeakDbtp ?? double.NaN);
     }
 
     /// <summary>The soft knee: straight up to a share of the ceiling, then bending towards it.</summary>

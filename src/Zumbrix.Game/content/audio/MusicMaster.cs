@@ -4,8 +4,9 @@ namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
 /// The last step of a track, with its mastering known ahead (<see cref="TrackLevels"/>): the mix, held in 16 bits
-/// before mastering, brought to the common loudness by the gain and the knee of <see cref="MusicLoudness"/>, held
-/// under the true-peak ceiling by a limiter, then quantised to the finished 16 bits. It runs as a stream fed a bar
+/// before mastering, brought to the common loudness by the gain and the knee of <see cref="MusicLoudness"/>, cut
+/// above the hearing range (<see cref="MasterLowPass"/>), held under the true-peak ceiling by a limiter, then
+/// quantised to the finished 16 bits. It runs as a stream fed a bar
 /// at a time, so a track played as it is made is mastered into the very samples a whole render gets.
 /// </summary>
 internal sealed class MusicMaster(TrackLevels levels, float scale)
@@ -14,6 +15,7 @@ internal sealed class MusicMaster(TrackLevels levels, float scale)
     public const double CeilingDbtp = -1.1;
 
     private readonly float unit = 1f / scale;
+    private readonly MasterLowPass top = new();
     private readonly TruePeakLimiter limiter = new(TruePeakLimiter.Linear(CeilingDbtp));
     private Pcm16Quantiser q;
     private float[] left = [], right = [];
@@ -50,6 +52,7 @@ internal sealed class MusicMaster(TrackLevels levels, float scale)
             left[i] = MusicLoudness.KneeOf(pcm[2 * i] * unit * gain, ceiling);
             right[i] = MusicLoudness.KneeOf(pcm[2 * i + 1] * unit * gain, ceiling);
         }
+        top.Run(left.AsSpan(0, n), right.AsSpan(0, n));
         limiter.Run(left.AsSpan(0, n), right.AsSpan(0, n));
         return n;
     }

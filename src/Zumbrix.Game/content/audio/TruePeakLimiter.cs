@@ -4,7 +4,7 @@ namespace Zumbrix.Game.Content.Audio;
 
 /// <summary>
 /// Keeps the music under a true-peak ceiling, between samples too: peaks are found on the signal read eight times a
-/// sample, and the gain starts down <see cref="Lookahead"/> frames ahead of one, reaches the peak's own need on it,
+/// sample (finer near the ceiling), and the gain starts down <see cref="Lookahead"/> frames ahead of one, reaches the peak's own need on it,
 /// and comes back up over about a tenth of a second. It looks ahead within the stretch it is given and no further
 /// (a streamed bar's next bar is not yet chosen), so a whole render fed bar by bar gives the very samples of its
 /// stream; a peak straight after a stretch's start is met there at once. The knee before it leaves it little to do.
@@ -55,7 +55,7 @@ internal sealed class TruePeakLimiter(float ceiling)
         for (var i = -1; i < n; i++)
         {
             var at = Taps + i - half + 1;
-            var a = MathF.Max(TruePeak.Eight.Between(extL.AsSpan(at, Taps)), TruePeak.Eight.Between(extR.AsSpan(at, Taps)));
+            var a = MathF.Max(TruePeak.Eight.Between(extL.AsSpan(at, Taps), ceiling), TruePeak.Eight.Between(extR.AsSpan(at, Taps), ceiling));
             if (a <= ceiling) continue;
             var r = ceiling / a;
             if (i >= 0) needs[i] = MathF.Min(needs[i], r);
