@@ -41,6 +41,7 @@ public static class GameApp
         HeadlessRun.Configure,
         ContentWarmUp.Configure,
         ContentMemory.Configure,
+        Match.LevelTrackLoader.Configure,
         StoredProgress.CheckTotal,
     ];
 

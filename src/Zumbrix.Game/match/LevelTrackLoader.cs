@@ -39,8 +39,22 @@ public sealed class LevelTrackLoader : Component
         if (level is not null) level.levelAudioTrack = stream.Clip;
         if (pumped) stream.Pump();
         // A match keeps no menu or shop music in the bank: the way home renders it again. The map's music still
-        // plays on under the info panel until the countdown replaces it, and goes with it.
-        if (Engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, GameContent.Of(Engine).Sounds);
+        // plays on under the info panel until the countdown replaces it, and goes with it. A match reached through
+        // the loading screen has let them go as its load began (see Configure).
+        LetLoopsGo(Engine);
+    }
+
+    /// <summary>
+    /// Lets the loops go as soon as a match starts loading in the background, rather than as it is built: the menu
+    /// loop is packed and its samples handed back during the loading screen, instead of sitting beside the match's
+    /// own building, which is the peak of a player's road.
+    /// </summary>
+    internal static void Configure(Zumbrix.Platform.Hosting.Engine engine, GameOptions options) =>
+        engine.Scenes.SetPreparation(Zumbrix.Game.Scenes.GameplayScene.Name, e => { LetLoopsGo(e); return null; });
+
+    private static void LetLoopsGo(Zumbrix.Platform.Hosting.Engine engine)
+    {
+        if (engine.FindWithTag(GameTags.SoundManager)?.GetComponent<SoundManager>() is { } sm) SoundManagerTemplate.LetLoopsGo(sm, GameContent.Of(engine).Sounds);
     }
 
     protected override void OnUpdate()

@@ -99,6 +99,29 @@ public class SoundManagerTemplateTests
         Assert.Null(sm.inAppSounds.background);
     }
 
+    // The loading screen's background load of a match is where the loops go, not the match's building: the menu
+    // loop is packed and handed back while the loading bar runs.
+    [Fact]
+    public async Task A_match_loading_in_the_background_lets_the_loops_go_before_it_is_built()
+    {
+        var bank = RenderedMusic.TinyBank();
+        var engine = new Engine(new EngineSettings { Seed = 1, Tags = GameTags.All });
+        GameContent.Use(engine, TestContent.Shared);
+        var built = false;
+        engine.Scenes.Register(Zumbrix.Game.Scenes.GameplayScene.Name, _ => built = true);
+        Zumbrix.Game.Match.LevelTrackLoader.Configure(engine, new GameOptions());
+        var sm = engine.Instantiate(SoundManagerTemplate.Create(bank), Vector3.Zero, Quaternion.Identity).GetComponent<SoundManager>()!;
+        await bank.PrepareMenuMusic();
+        for (var i = 0; i < 10 && sm.menuSounds.background is null; i++) engine.Step(1 / 60f);
+        Assert.NotNull(sm.menuSounds.background);
+
+        engine.Scenes.LoadAsync(Zumbrix.Game.Scenes.GameplayScene.Name);
+
+        Assert.False(built);
+        Assert.Null(sm.menuSounds.background);
+        Assert.False(sm.GetComponent<MusicSlotFiller>()!.Enabled);
+    }
+
     [Fact]
     public async Task Music_asked_for_before_its_track_is_rendered_starts_when_it_arrives_unless_cleared_meanwhile()
     {
