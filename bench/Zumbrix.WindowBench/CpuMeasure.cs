@@ -78,38 +78,6 @@ internal static class CpuMeasure
         return f;
     }
 
-    /// <summary>Mixes as a device would take it: the frames the clock says have been played since the last pump.</summary>
-    private sealed class SilentDevice
-    {
-        private readonly Mixer mixer;
-        private readonly float[] buffer = new float[882 * Mixer.Channels];
-        private readonly Stopwatch clock = new();
-        private long mixed;
-
-        public SilentDevice(Mixer mixer)
-        {
-            this.mixer = mixer;
-            mixer.OnFrameClock = false;
-            Restart();
-        }
-
-        public void Restart()
-        {
-            clock.Restart();
-            mixed = 0;
-        }
-
-        public void Pump()
-        {
-            var due = (long)(clock.Elapsed.TotalSeconds * Mixer.SampleRate);
-            while (mixed + buffer.Length / Mixer.Channels <= due)
-            {
-                mixer.Mix(buffer);
-                mixed += buffer.Length / Mixer.Channels;
-            }
-        }
-    }
-
     private static readonly string[] Kinds = ["frame", "rasteriser", "music", "runtime", "other"];
 
     // Linux keeps the first 15 bytes of a thread's name: "music render 0", "music stream 3", "level music ren".

@@ -5,7 +5,7 @@ using Zumbrix.WindowBench;
 var at = Array.IndexOf(args, "--bench");
 if (at < 0 || at + 1 >= args.Length || args[at + 1].Length == 0)
 {
-    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [--cpu-seconds N] [the program's options]");
+    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [--cpu-seconds N | --music-home] [the program's options]");
     return 2;
 }
 var report = args[at + 1];
@@ -27,5 +27,12 @@ if (cpu >= 0)
     }
     string[] own = [.. rest[..cpu], .. rest[(cpu + 2)..]];
     return Zumbrix.Desktop.Program.Run(own, (session, options) => CpuMeasure.Run(session, options, report, seconds));
+}
+// --music-home plays the road to a match's result and home, timing the menu music from the menu's first frame.
+var home = Array.IndexOf(rest, "--music-home");
+if (home >= 0)
+{
+    string[] own = [.. rest[..home], .. rest[(home + 1)..]];
+    return Zumbrix.Desktop.Program.Run(own, (session, options) => MusicHomeMeasure.Run(session, options, report));
 }
 return Zumbrix.Desktop.Program.Run(rest, (session, options) => WindowMeasure.Run(session, options, report));

@@ -14,20 +14,17 @@ namespace Zumbrix.Desktop.Rendering;
 /// into a few batches (a draw call per few thousand vertices) instead of a call per shape.
 /// </summary>
 /// <remarks>
-/// Under a software renderer (Mesa's llvmpipe) the frame thread sets up every triangle while the rasteriser's
-/// threads wait for the work to be handed over. So the flat solids (boxes and planes: the backdrop, the floor and
-/// its tiles, few triangles and most of the pixels) go first and are handed over at once, and the rasteriser fills
-/// them while the frame thread sets up the round shapes' many triangles. That is the one hand-over before the
-/// swap: each further one makes the rasteriser's threads meet once more, which cost more than it overlapped when
-/// measured. Solids are drawn without blending: they are opaque, and blending would only read back every pixel
-/// to write the same colour. None of this changes the picture: the depth test decides what shows.
+/// Under a software renderer (Mesa's llvmpipe) the whole frame is rasterised at the swap, tile by tile. Solids go
+/// in one batch, nearest first by <see cref="SolidOrder"/>, so a pixel hidden behind a nearer solid fails the
+/// depth test before it is shaded; the frame is handed over once, at the swap, so that each tile's colour and
+/// depth stay in the cache while everything on it is drawn. Solids are drawn without blending: they are opaque,
+/// and blending would only read back every pixel to write the same colour. None of this changes the picture:
+/// the depth test decides what shows.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly FrameStats stats;
     private readonly MeshBatch opaque;
-    // The flat solids have a batch of their own, drawn and handed over before the round shapes are added.
-    private readonly MeshBatch flat;
     private readonly MeshBatch glow;
     private readonly MeshBatch soft;
     private readonly List<Placed> translucent = new();
@@ -62,7 +59,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.stats = stats;
         opaque = new MeshBatch(MeshBatch.MaxVertices, MeshBatch.MaxVertices * 6, stats);
-        flat = new MeshBatch(8192, 12288, stats);
         glow = new MeshBatch(4096, 6144, stats);
         soft = new MeshBatch(16384, 49152, stats);
         litShader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
@@ -72,13 +68,11 @@ internal sealed class SceneRenderer : IDisposable
         shadersWork = new[] { litShader, glowShader, softShader }.All(s => s.Id != 0 && s.Id != fallback);
         if (!shadersWork) log("Lighting shaders could not be compiled; drawing with vertex lighting.");
         opaque.Material = Raylib.LoadMaterialDefault();
-        flat.Material = Raylib.LoadMaterialDefault();
         glow.Material = Raylib.LoadMaterialDefault();
         soft.Material = Raylib.LoadMaterialDefault();
         if (shadersWork)
         {
             opaque.Material.Shader = litShader;
-            flat.Material.Shader = litShader;
             glow.Material.Shader = glowShader;
             soft.Material.Shader = softShader;
             lit = new LitLocations(litShader);
@@ -93,10 +87,10 @@ internal sealed class SceneRenderer : IDisposable
         var camera = ZCamera.Main(engine);
         if (camera is null)
         {
-            Raylib.ClearBackground(lighting.Background.ToRaylib());
+            GlClear.All(lighting.Background.ToRaylib());
             return;
         }
-        Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        GlClear.All(camera.ClearColor.ToRaylib());
         var t = camera.Transform;
         viewPosition = t.Position;
         var forward = SafeNormal(t.Forward, Vector3.UnitZ);
@@ -177,12 +171,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         Rlgl.DisableColorBlend();
-        foreach (var p in solid)
-            if (IsFlat(p.Shape.Kind)) AddShape(p, flat);
-        flat.Flush();
-        GlFlush.Now();
-        foreach (var p in solid)
-            if (!IsFlat(p.Shape.Kind)) AddShape(p, opaque);
+        foreach (var p in solid) AddShape(p, opaque);
         opaque.Flush();
         Rlgl.EnableColorBlend();
         if (translucent.Count > 0)
@@ -195,8 +184,6 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
-
-    private static bool IsFlat(ShapeKind kind) => kind is ShapeKind.Box or ShapeKind.Plane;
 
     private void AddShape(in Placed p, MeshBatch batch)
     {
@@ -401,7 +388,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         opaque.Dispose();
-        flat.Dispose();
         glow.Dispose();
         soft.Dispose();
         if (shadersWork)

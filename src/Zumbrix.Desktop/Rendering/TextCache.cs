@@ -48,9 +48,10 @@ internal sealed class TextCache : IDisposable
     /// <summary>
     /// The text's picture when its look has held still long enough, or false when it is drawn glyph by glyph this
     /// frame. When <paramref name="bakeInto"/> is given, the picture is still to be made: draw the text into it
-    /// and call <see cref="Finish"/>.
+    /// and call <see cref="Finish"/>. Without <paramref name="mayBake"/> (another picture is being drawn into)
+    /// only a picture made before is given.
     /// </summary>
-    public bool TryGet(UiText text, in Look look, int width, int height, out Texture2D picture, out RenderTexture2D? bakeInto)
+    public bool TryGet(UiText text, in Look look, int width, int height, out Texture2D picture, out RenderTexture2D? bakeInto, bool mayBake = true)
     {
         picture = default;
         bakeInto = null;
@@ -71,6 +72,7 @@ internal sealed class TextCache : IDisposable
             picture = e.Picture;
             return true;
         }
+        if (!mayBake) return false;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || width * height > MaxArea) return false;
         if (++e.SteadyFrames < SteadyFramesBeforeBaking) return false;
         var target = Raylib.LoadRenderTexture(width, height);

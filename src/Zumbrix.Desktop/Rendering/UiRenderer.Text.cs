@@ -75,7 +75,7 @@ internal sealed partial class UiRenderer
         var pictureHeight = (int)MathF.Ceiling(blockHeight) + 2 * margin + 1;
         // A plain face is one quad a glyph already: its own picture would save little and cost a change of texture.
         var layered = hasOutline || text.Shadow;
-        if (layered && bakedTexts.TryGet(text, look, pictureWidth, pictureHeight, out var picture, out var bakeInto))
+        if (layered && bakedTexts.TryGet(text, look, pictureWidth, pictureHeight, out var picture, out var bakeInto, mayBake: !intoGroup))
         {
             if (bakeInto is { } target)
             {

@@ -49,12 +49,17 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         bakedTexts.EndFrame();
+        groups.EndFrame();
     }
 
     /// <summary>Texts drawn from pictures of their own now, and pictures made in all.</summary>
     public (int Held, int Made) BakedTexts => (bakedTexts.Count, bakedTexts.Bakes);
 
-    public void Dispose() => bakedTexts.Dispose();
+    public void Dispose()
+    {
+        bakedTexts.Dispose();
+        groups.Dispose();
+    }
 
     private static readonly RColor RingDark = new(20, 16, 36, 230);
     private static readonly RColor RingLight = new(255, 226, 64, 255);
@@ -84,6 +89,8 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         if (!o.ActiveInHierarchy) return;
         // A nested canvas draws in its own turn, by its sort order.
         if (!isRoot && o.GetComponent<Canvas>() is not null) return;
+        // A still group shows from its picture; inside a scroll view its scissor would cut into the picture.
+        if (!intoGroup && clips.Count == 0 && o.GetComponent<UiStillGroup>() is { IsActiveAndEnabled: true } && DrawGroup(o, parentRect)) return;
         var rect = o.GetComponent<UiRect>() is { } r ? r.GetScreenRect() : parentRect;
         // What lies wholly outside the window or the clip of its scroll view is not sent at all
         // (a long list would otherwise submit every row and let the scissor throw them away).

@@ -2,6 +2,7 @@ using System.Numerics;
 using DancingEngine;
 using Zumbrix.Game.Content.Pictures;
 using Zumbrix.Game.Match;
+using Zumbrix.Game.Settings;
 using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Animation;
 using Zumbrix.Platform.Input;
@@ -46,6 +47,8 @@ internal static class GameplayHud
         BuildScorePanel(hud, gm, levelIndex, playerName, rivalName);
         var pause = IconButton(hud, "PauseButton", new Rect(24, 16, 84, 84), IconKind.Pause, ButtonColor.Orange, gm.OnPause, Key.Escape, "Esc");
         keys.Bind(MatchAction.Pause, pause);
+        // East plays the dance on a pad; its pause is the start button.
+        pause.GetComponent<KeyHint>()!.Pad = KeyBindings.PadOf(MatchAction.Pause);
     }
 
     /// <summary>Bars across the foot of the screen that rise and fall with the music, over a thin line of the track's progress.</summary>
@@ -89,6 +92,8 @@ internal static class GameplayHud
         pop.Controller = ScorePanelPop();
 
         var player = Node(panel, "PlayerBlock", new Rect(0, 0, 360, 100));
+        // Each block is a panel, a tinted edge, a face and three texts, still but for the score.
+        player.AddComponent<UiStillGroup>();
         Sliced(player, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
         Box(player, "Edge", new Rect(10, 10, 340, 78), PlayerTone.WithAlpha(0.2f), 18f, PlayerTone, 3f);
         Picture(player, "Face", new Rect(16, 14, 70, 70), GameplayPictures.PlayerFace(Math.Clamp(gameplay.count, 0, 7)));
@@ -97,6 +102,7 @@ internal static class GameplayHud
         gm.scoreUI.playerScore = Label(player, "PlayerScore", new Rect(236, 10, 104, 78), "0", 46f, Color.White, TextAlign.MiddleRight, outline: 3f);
 
         var rival = Node(panel, "RivalBlock", new Rect(700, 0, 360, 100));
+        rival.AddComponent<UiStillGroup>();
         Sliced(rival, "Back", new Rect(0, 0, 360, 100), GameplayPictures.DarkPanel);
         Box(rival, "Edge", new Rect(10, 10, 340, 78), RivalTone.WithAlpha(0.2f), 18f, RivalTone, 3f);
         Picture(rival, "Face", new Rect(274, 14, 70, 70), GameplayPictures.RivalFace(levelIndex));

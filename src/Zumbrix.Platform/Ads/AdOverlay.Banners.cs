@@ -28,6 +28,8 @@ public sealed partial class AdOverlay
             var image = slot.GetComponent<UiImage>()!;
             image.Outline = BannerInk;
             image.OutlineWidth = 2;
+            // A banner holds still for seconds at a time: its panel, picture, texts and badge become one picture.
+            slot.AddComponent<UiStillGroup>();
             var index = i;
             // The pointer's alone: the keys and the pad's focus never land on an advert, so Enter keeps to the
             // screen's own action (a result panel's "next level", say) and no stray press opens an advertiser's page.

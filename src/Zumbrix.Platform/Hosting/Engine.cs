@@ -122,6 +122,9 @@ public sealed partial class Engine
         if (!systems.Contains(system)) systems.Add(system);
     }
 
+    /// <summary>Takes a system out of the frame (between frames).</summary>
+    public bool RemoveSystem(IEngineSystem system) => systems.Remove(system);
+
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
         foreach (var s in systems) if (s is T t) return t;

@@ -3,6 +3,7 @@ using Zumbrix.Game.Scenes;
 using DancingEngine;
 using Zumbrix.Game.Tests.Frontend;
 using Zumbrix.Game.Tests.Harness;
+using Zumbrix.Game.Ui;
 using Zumbrix.Platform.Input;
 using Zumbrix.Platform.UI;
 
@@ -121,6 +122,29 @@ public class MatchPanelKeysTests
         game.Host.Input.PadUp(PadButton.DpadDown);
         game.Step(GameHarness.Frame);
         Assert.Equal(["X / \u2190", "Y / \u2191", "B / \u2192"], Caps());
+    }
+
+    // East is move 3 (and a lit button) on the pad: it never pauses a match whose HUD shows, not even in the frame
+    // a mode's buttons first show; the pad pauses by its start button, and the pause button's cap says so.
+    [Fact]
+    public void On_a_pad_east_plays_the_dance_and_start_pauses()
+    {
+        using var game = GameHarness.StartMatch(1, MatchAt.Combination, options: new GameOptions { Ads = "off" });
+        var gm = game.Component<GameManager>();
+        void Tap(PadButton b)
+        {
+            game.Host.Input.PadDown(b);
+            game.Step(GameHarness.Frame);
+            game.Host.Input.PadUp(b);
+            game.Step(GameHarness.Frame);
+        }
+        Tap(PadButton.East);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.Equal("START", game.Find("PauseButton").GetComponent<KeyHint>()!.Label!.Text);
+        Tap(PadButton.Start);
+        Assert.True(gm.pausePanel.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
     }
 
     [Fact]
