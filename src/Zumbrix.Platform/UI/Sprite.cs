@@ -51,6 +51,11 @@ public sealed class Sprite
         this.repaint = repaint;
     }
 
+    private static int paints;
+
+    /// <summary>How many times any sprite has been painted on being read (first or again after a release), in all.</summary>
+    public static int Paints => Volatile.Read(ref paints);
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
@@ -70,6 +75,7 @@ public sealed class Sprite
                 if (pixels is null)
                 {
                     var painted = repaint!();
+                    Interlocked.Increment(ref paints);
                     CheckSize(painted, Width, Height);
                     Volatile.Write(ref pixels, painted);
                 }

@@ -95,8 +95,7 @@ internal static class MusicRenderQueue
             // rather than let the process keep them.
             if (Jobs.Count == 0)
             {
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                BigWorkMemory.GiveBack();
                 afterWork?.Invoke();
             }
         }

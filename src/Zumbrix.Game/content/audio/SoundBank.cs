@@ -174,16 +174,29 @@ public sealed partial class SoundBank
         });
     }
 
-    // Packs the clip off the frame thread, holding it only until its copy is made.
-    private static Task<PackedPcm> Pack(AudioClip clip)
+    // Packs the clip off the frame thread, holding it only until its copy is made. The loop is let go as a match
+    // starts, after the collection at its first frame, so its samples would otherwise lie dead in the large-object
+    // heap, which nothing compacts until the next change of scene: they go back to the system once the copy is made.
+    private Task<PackedPcm> Pack(AudioClip clip)
     {
         var held = new System.Runtime.CompilerServices.StrongBox<AudioClip?>(clip);
         return Task.Run(() =>
         {
-            var copy = new PackedPcm(held.Value!.Pcm);
-            held.Value = null;
+            var copy = PackAndLetGo(held);
+            BigWorkMemory.GiveBack();
+            afterBigWork?.Invoke();
             return copy;
         });
+    }
+
+    // In a frame of its own: a reference to the samples left in the caller's frame would keep them alive through
+    // the collection that follows.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static PackedPcm PackAndLetGo(System.Runtime.CompilerServices.StrongBox<AudioClip?> held)
+    {
+        var copy = new PackedPcm(held.Value!.Pcm);
+        held.Value = null;
+        return copy;
     }
 
     // A render leaves big native scratch buffers behind: the host's way of giving them back runs after it.
