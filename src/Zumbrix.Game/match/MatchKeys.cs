@@ -35,7 +35,22 @@ public sealed class MatchKeys : Component
     /// <summary>An area that plays keys itself while it shows (the swipe pad and its arrows): the focus rests meanwhile.</summary>
     public void KeyArea(SceneObject area) => keyAreas.Add(area);
 
-    protected override void OnDisable() => SetFocusPaused(false);
+    // Shown with the HUD (a countdown's end shows it and the dance's buttons in one step), this component updates
+    // first in the next frame, after the interface has read that frame's buttons: the pad's east button, move 3,
+    // would go back there and pause the match. So the frame it comes on in ends with the check too.
+    protected override void OnEnable() => Engine.FrameFinished += RestFocusOnce;
+
+    private void RestFocusOnce()
+    {
+        Engine.FrameFinished -= RestFocusOnce;
+        RestFocusWhileDancing();
+    }
+
+    protected override void OnDisable()
+    {
+        Engine.FrameFinished -= RestFocusOnce;
+        SetFocusPaused(false);
+    }
 
     private bool Guards => gated.Count > 0 || keyAreas.Count > 0;
 
@@ -56,14 +71,19 @@ public sealed class MatchKeys : Component
         gated.Add(button);
     }
 
+    private void RestFocusWhileDancing()
+    {
+        if (Guards)
+            SetFocusPaused(Time.TimeScale != 0f && (gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled) || keyAreas.Exists(a => !a.IsDestroyed && a.ActiveInHierarchy)));
+    }
+
     protected override void OnUpdate()
     {
         var stopped = Time.TimeScale == 0f;
         // The frame that game time starts again in belongs to the panel that started it: the key or pad button
         // that resumed must not pause again at once.
         var justResumed = frozen && !stopped;
-        if (Guards)
-            SetFocusPaused(!stopped && (gated.Exists(b => !b.IsDestroyed && b.IsActiveAndEnabled) || keyAreas.Exists(a => !a.IsDestroyed && a.ActiveInHierarchy)));
+        RestFocusWhileDancing();
         if (stopped != frozen)
         {
             frozen = stopped;

@@ -85,11 +85,19 @@ internal static class InAppPurchaseMap
         Button(canvas, "PracticeButton", new Rect(856, 26, 190, 62), "PRACTICE", practiceOpen ? ButtonColor.Green : ButtonColor.Gray,
             () => PracticeScreen.Open(engine), Key.P, "P");
         canvas.AddComponent<MapScrollKeys>(k => k.view = view);
+        var levels = filler.Skip(1).Select(f => f.Object.Parent!.GetComponent<UiButton>()!).ToArray();
+        // The road winds up and down: Left and Right walk it level by level, where the nearest entry across the
+        // map would be the one after next, on the same height.
+        for (var i = 0; i < levels.Length; i++)
+        {
+            if (i > 0) levels[i].LeftNeighbour = levels[i - 1];
+            if (i + 1 < levels.Length) levels[i].RightNeighbour = levels[i + 1];
+        }
         canvas.AddComponent<LevelMapSnap>(s =>
         {
             s.map = map;
             s.marks = marks;
-            s.levels = filler.Skip(1).Select(f => f.Object.Parent!.GetComponent<UiButton>()!).ToArray();
+            s.levels = levels;
         });
         return canvas;
     }

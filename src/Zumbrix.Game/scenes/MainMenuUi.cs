@@ -92,6 +92,8 @@ internal static class MainMenuUi
     {
         // Below the banner's strip at the top centre.
         var logo = Centre(Node(canvas, "Logo", new Rect(40, 60, 520, 182))).Object;
+        // Once it has landed, the glow and the title under it hold still: one picture rather than two layers blended.
+        logo.AddComponent<UiStillGroup>();
         // A bright flash behind the logo while it drops, and a soft glow once it has landed.
         var flash = Glow(logo, "Flash", new Rect(-40, -60, 600, 302), Palette.Gold.WithAlpha(0.75f));
         flash.AddComponent<FlashEffect>();

@@ -52,7 +52,7 @@ public sealed partial class SettingsScreen
         var rows = list.GetComponent<UiScrollView>()!.ContentRect!.Object;
         for (var i = 0; i < KeyBindings.Actions.Count; i++) screen.KeyRow(rows, KeyBindings.Actions[i], 4 + i * RowHeight);
 
-        screen.message = Label(card, "SettingsMessage", new Rect(600, 506, 510, 56), "Click a key, then press the new one.", 18f, Cream);
+        screen.message = Label(card, "SettingsMessage", new Rect(600, 506, 510, 56), "Click a key or press Enter on it, then press the new one.", 18f, Cream);
         screen.message.Bold = false;
         Button(card, "ResetKeysButton", new Rect(700, 574, 310, 62), "RESET TO DEFAULTS", ButtonColor.Orange, screen.ResetKeys);
         screen.Refresh();

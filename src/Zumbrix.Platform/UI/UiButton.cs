@@ -29,6 +29,12 @@ public sealed class UiButton : Component
     public bool PadBack { get; set; } = true;
     /// <summary>False keeps the keyboard and pad focus off it (controls that keys already play, such as a match's).</summary>
     public bool Focusable { get; set; } = true;
+    /// <summary>
+    /// Where Left and Right take the focus from here, when set, in place of the nearest control that way: the
+    /// next stop along a path that winds, which the nearest control across the screen is not.
+    /// </summary>
+    public UiButton? LeftNeighbour { get; set; }
+    public UiButton? RightNeighbour { get; set; }
 
     public Color NormalTint { get; set; } = Color.White;
     public Color HoverTint { get; set; } = new(0.92f, 0.92f, 0.92f);

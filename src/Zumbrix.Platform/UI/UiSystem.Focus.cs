@@ -104,7 +104,7 @@ public sealed partial class UiSystem
                 var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / SliderSteps;
                 slider.Value += dir.X * step;
             }
-            else if (Nearest(Focused, dir, modalOnly) is { } next)
+            else if ((Neighbour(Focused, dir, modalOnly) ?? Nearest(Focused, dir, modalOnly)) is { } next)
             {
                 SetFocused(next);
                 ScrollIntoView(next);
@@ -165,6 +165,13 @@ public sealed partial class UiSystem
             if (best is not null) return best;
         }
         return candidates[0];
+    }
+
+    // The button set as the focused one's neighbour that way, while it can take the focus.
+    private Component? Neighbour(Component from, Vector2 dir, bool modalOnly)
+    {
+        var set = from is UiButton b ? dir.X < 0 ? b.LeftNeighbour : dir.X > 0 ? b.RightNeighbour : null : null;
+        return set is not null && IsLive(set) && Reachable(set, modalOnly) ? set : null;
     }
 
     // The nearest control whose centre lies beyond the focused one's edge in the direction (a narrower control

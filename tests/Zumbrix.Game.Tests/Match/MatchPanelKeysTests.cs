@@ -34,6 +34,29 @@ public class MatchPanelKeysTests
         Assert.True(gm.startInfoPanel.ActiveSelf);
     }
 
+    // The pad's east button is back on the menus but move 3 and the bottom right light in the dance: pressed in
+    // the very frame the dance's buttons come up with the HUD, it plays and pauses nothing.
+    [Theory]
+    [InlineData(0)] // the combination round first
+    [InlineData(3)] // the lights first
+    public void The_pads_east_button_in_the_dance_s_first_frame_plays_and_does_not_pause(int storedLevel)
+    {
+        using var game = GameHarness.Start(GameplayScene.Name, prefs: new() { ["Level"] = storedLevel, ["Tutorial"] = 1 }, options: new GameOptions { Ads = "off" }, seed: 5);
+        game.Host.Input.SetPadConnected(true);
+        game.StepUntil(() => game.IsShown(GameplayOverlays.StartButtonName), 15, "the info panel");
+        var gm = game.Component<GameManager>();
+        game.Host.Input.PadDown(PadButton.South);
+        game.Engine.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.South);
+        game.StepUntil(() => gm.danceControlUI[0].ActiveInHierarchy || gm.danceControlUI[1].ActiveInHierarchy, 10, "the dance's buttons");
+        game.Host.Input.PadDown(PadButton.East);
+        game.Engine.Step(GameHarness.Frame);
+        game.Host.Input.PadUp(PadButton.East);
+        game.Engine.Step(GameHarness.Frame);
+        Assert.False(gm.pausePanel.ActiveSelf);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
     [Fact]
     public void Esc_during_the_countdown_pauses_and_the_count_holds_until_resumed()
     {

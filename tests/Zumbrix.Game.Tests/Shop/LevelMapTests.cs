@@ -111,6 +111,46 @@ public class LevelMapTests
         Assert.Equal(LoadingScene.Name, game.Engine.Scenes.ActiveScene);
     }
 
+    // The road winds up and down; the arrows walk it one level at a time, each reached entry scrolled into view.
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void Right_and_left_walk_the_road_level_by_level_and_enter_plays_the_one_reached(Device device)
+    {
+        using var scene = OpenMap(9);
+        var game = scene.Game;
+        game.Step(0.2f);
+        void Arrow(bool right)
+        {
+            if (device == Device.Keys) game.Press(right ? Key.Right : Key.Left);
+            else
+            {
+                var b = right ? PadButton.DpadRight : PadButton.DpadLeft;
+                game.Host.Input.PadDown(b);
+                game.Engine.Step(GameHarness.Frame);
+                game.Host.Input.PadUp(b);
+                game.Engine.Step(GameHarness.Frame);
+            }
+        }
+        string? Focused() => game.Engine.Service<UiSystem>().Focused?.Object.Name;
+        // From the newest level, the tenth (a first arrow may only show the ring there), down to the first.
+        var walked = new List<string?> { Focused() };
+        for (var i = 0; i < 10; i++)
+        {
+            Arrow(right: false);
+            walked.Add(Focused());
+        }
+        Assert.Equal(Enumerable.Range(1, 10).Reverse().Select(n => "Level" + n), walked.Distinct());
+        Arrow(right: true);
+        Arrow(right: true);
+        Assert.Equal("Level3", Focused());
+        game.Step(0.5f);
+        var at = UiFactory.CenterOf(game.Find("Level3")).X;
+        Assert.InRange(at, 0f, 1280f);
+        game.Press(Key.Enter);
+        Assert.Equal(2, game.Pref("Level"));
+    }
+
     public enum Scroll { Wheel, Drag, Keys }
 
     [Theory]

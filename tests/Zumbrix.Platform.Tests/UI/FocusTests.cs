@@ -97,6 +97,19 @@ public class FocusTests
         Assert.Equal(expected, g.FocusedName);
     }
 
+    [Theory]
+    [InlineData(true, "D")]   // the neighbour set wins over C, the nearest to the right
+    [InlineData(false, "C")]  // one that cannot take the focus leaves the nearest
+    public void A_neighbour_set_on_a_button_is_where_right_goes(bool neighbourLive, string expected)
+    {
+        var g = new Grid();
+        g.Button("B").RightNeighbour = g.Button("D");
+        g.Button("D").Interactable = neighbourLive;
+        g.Key(Key.Down); // shows the ring on B
+        g.Key(Key.Right);
+        Assert.Equal(expected, g.FocusedName);
+    }
+
     [Fact]
     public void The_d_pad_moves_and_south_activates_the_focus_east_goes_back()
     {
