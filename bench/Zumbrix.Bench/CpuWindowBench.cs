@@ -15,10 +15,22 @@ public sealed class CpuWindowBench : IBenchmark
 
     public void Run(BenchReport report)
     {
-        foreach (var (scene, what) in new[] { ("MainMenu", "main menu"), ("InAppPurchase", "showroom"), ("levelmap", "level map"), ("Gameplay", "match") })
+        var screens = new (string Scene, string What, string[] Extra)[]
         {
+            ("MainMenu", "main menu", []),
+            ("InAppPurchase", "showroom", []),
+            ("levelmap", "level map", []),
             // A match is measured as it is danced: played without a miss from its first combination on.
-            string[] extra = scene == "Gameplay" ? ["--cpu-seconds", Seconds, "--autoplay", "perfect"] : ["--cpu-seconds", Seconds];
+            ("Gameplay", "match", ["--autoplay", "perfect"]),
+            // Its still states, each held for the whole stretch as a player who stops there would.
+            ("Gameplay", "match's opening advert", ["--match-state", "advert"]),
+            ("Gameplay", "match's first info panel", ["--match-state", "info"]),
+            ("Gameplay", "match's pause panel", ["--match-state", "pause"]),
+            ("Gameplay", "match's result panel", ["--match-state", "result"]),
+        };
+        foreach (var (scene, what, more) in screens)
+        {
+            string[] extra = ["--cpu-seconds", Seconds, .. more];
             if (DesktopWindowBench.Measure(scene, mute: false, extra) is not { } f) return;
             report.Add($"{what}: CPU per second of play", f["scene_total"], "cores", 1);
             foreach (var kind in new[] { "frame", "rasteriser", "music", "runtime", "other" })

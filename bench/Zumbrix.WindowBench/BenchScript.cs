@@ -52,6 +52,35 @@ internal static class BenchScript
         }
     }
 
+    /// <summary>The states of a match the processor bench measures on their own, beside its dance.</summary>
+    public static readonly string[] MatchStates = ["advert", "info", "pause", "result"];
+
+    /// <summary>
+    /// A match played by keys into one of its still states, as a player meets them: "info", the first round's info
+    /// panel past the versus screen; "advert", the full-screen advert its start button opens, once its close control
+    /// shows; "pause", the pause panel opened with Escape at the first combination; "result", the won level's result
+    /// panel. The result is the match's own ending called at once, so that the bench need not play the whole level
+    /// first. False when the state never came.
+    /// </summary>
+    public static bool IntoState(Engine engine, Action frame, string state)
+    {
+        if (engine.FindComponent<GameManager>() is not { } match) return false;
+        Run(frame, () => engine.Find(GameplayOverlays.StartButtonName) is { ActiveInHierarchy: true }, 20f);
+        // Long enough for the panel's entrance to end.
+        Run(frame, () => false, 1.5f);
+        if (state == "info") return match.startInfoPanel.ActiveInHierarchy;
+        var adverts = AdPlatform.Of(engine).Screen;
+        Press(engine, frame, Key.Enter);
+        Run(frame, () => adverts.Current is { CloseVisible: true }, 30f);
+        if (state == "advert") return adverts.Current is not null;
+        Press(engine, frame, Key.Escape);
+        Run(frame, () => match.NextMove > 0, 20f);
+        if (state == "pause") Press(engine, frame, Key.Escape);
+        else match.ShowSuccess();
+        Run(frame, () => false, 1.5f);
+        return (state == "pause" ? match.pausePanel : match.successPanel).ActiveInHierarchy;
+    }
+
     /// <summary>
     /// From the menu, play into the dancer scene and come back with Escape, as a player would: the times of every
     /// frame on the way there and on the way back (from <paramref name="timedFrame"/>); empty when not on the menu,

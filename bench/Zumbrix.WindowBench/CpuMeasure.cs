@@ -17,14 +17,24 @@ internal static class CpuMeasure
     // The kernel's clock ticks a second for the times in /proc (USER_HZ, 100 on every Linux the game runs on).
     private const double TicksPerSecond = 100;
 
-    public static int Run(GameSession session, HostOptions options, string reportPath, double seconds)
+    /// <param name="state">One of <see cref="BenchScript.MatchStates"/> to measure that state of a match instead of its
+    /// dance; null for the screen as it is played.</param>
+    public static int Run(GameSession session, HostOptions options, string reportPath, double seconds, string? state = null)
     {
         using var window = new GameWindow(session.Engine, options, frameCap: true);
         session.LoadFirstScene();
         window.RunFrame();
         GameContent.Of(session.Engine).Sounds.WaitForMusicInProgress();
-        BenchScript.Settle(session.Engine, () => window.RunFrame());
-        BenchScript.IntoTheDance(session.Engine, () => window.RunFrame());
+        if (state is null)
+        {
+            BenchScript.Settle(session.Engine, () => window.RunFrame());
+            BenchScript.IntoTheDance(session.Engine, () => window.RunFrame());
+        }
+        else if (!BenchScript.IntoState(session.Engine, () => window.RunFrame(), state))
+        {
+            Console.Error.WriteLine($"the match never reached its {state} state");
+            return 1;
+        }
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
 
         // Without a sound device (a bare X server) the mix is made all the same, at the device's pace, into a
@@ -40,6 +50,8 @@ internal static class CpuMeasure
         lines.AddRange(Lines("empty_", Measure(seconds, window.RunEmptyFrame)));
         for (var i = 0; i < 60; i++) Frame();
         device?.Restart();
+        // For whoever watches the window: what shows from here on is what is measured.
+        Console.Error.WriteLine("measuring the scene");
         lines.AddRange(Lines("scene_", Measure(seconds, Frame)));
         File.WriteAllLines(reportPath, lines);
         return 0;

@@ -5,7 +5,7 @@ using Zumbrix.WindowBench;
 var at = Array.IndexOf(args, "--bench");
 if (at < 0 || at + 1 >= args.Length || args[at + 1].Length == 0)
 {
-    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [--cpu-seconds N | --music-home] [the program's options]");
+    Console.Error.WriteLine("usage: Zumbrix.WindowBench --bench FILE [--cpu-seconds N [--match-state NAME] | --music-home] [the program's options]");
     return 2;
 }
 var report = args[at + 1];
@@ -26,7 +26,20 @@ if (cpu >= 0)
         return 2;
     }
     string[] own = [.. rest[..cpu], .. rest[(cpu + 2)..]];
-    return Zumbrix.Desktop.Program.Run(own, (session, options) => CpuMeasure.Run(session, options, report, seconds));
+    // --match-state NAME measures one still state of a match (the opening advert, the info panel, pause, a result).
+    string? state = null;
+    var st = Array.IndexOf(own, "--match-state");
+    if (st >= 0)
+    {
+        if (st + 1 >= own.Length || !BenchScript.MatchStates.Contains(own[st + 1]))
+        {
+            Console.Error.WriteLine("--match-state wants one of: " + string.Join(", ", BenchScript.MatchStates));
+            return 2;
+        }
+        state = own[st + 1];
+        own = [.. own[..st], .. own[(st + 2)..]];
+    }
+    return Zumbrix.Desktop.Program.Run(own, (session, options) => CpuMeasure.Run(session, options, report, seconds, state));
 }
 // --music-home plays the road to a match's result and home, timing the menu music from the menu's first frame.
 var home = Array.IndexOf(rest, "--music-home");
