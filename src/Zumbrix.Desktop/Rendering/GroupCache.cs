@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zumbrix.Platform.Scenes;
 
@@ -11,34 +10,10 @@ namespace Zumbrix.Desktop.Rendering;
 /// them blended pixel by pixel under software rendering). A group whose look changes is drawn layer by layer until
 /// it holds still again; one whose layers spill past the room given to its picture is never pictured in that look.
 /// </summary>
-internal sealed class GroupCache : IDisposable
+internal sealed class GroupCache : PictureCache<SceneObject, long>
 {
-    public const int SteadyFramesBeforeBaking = 8;
-    private const int UnusedFramesBeforeRelease = 300;
-    private const int SweepEvery = 120;
     // Big groups (a whole screen) would hold several megabytes each and save little: their layers are few.
     private const int MaxArea = 512 * 512;
-
-    private sealed class Entry
-    {
-        public long Look;
-        public int SteadyFrames;
-        public Texture2D Picture;
-        public Rectangle At;
-        public bool Baked;
-        /// <summary>The look whose layers reach past the picture's room: drawn layer by layer while it lasts.</summary>
-        public bool Spills;
-        public long LastUsed;
-    }
-
-    // Found by the group without holding on to it: a scene left behind goes with the next collection.
-    private readonly ConditionalWeakTable<SceneObject, Entry> entries = new();
-    private readonly List<Entry> baked = new();
-    private long frame;
-
-    /// <summary>How many groups have a picture now, and how many pictures were made in all.</summary>
-    public int Count { get; private set; }
-    public int Bakes { get; private set; }
 
     /// <summary>
     /// What to do with a group whose look is <paramref name="look"/> this frame: show its picture (true, with the
@@ -50,19 +25,7 @@ internal sealed class GroupCache : IDisposable
         picture = default;
         at = default;
         bake = false;
-        if (!entries.TryGetValue(group, out var e))
-        {
-            e = new Entry { Look = look };
-            entries.Add(group, e);
-        }
-        e.LastUsed = frame;
-        if (e.Look != look)
-        {
-            e.Look = look;
-            e.SteadyFrames = 0;
-            e.Spills = false;
-            Release(e);
-        }
+        var e = Seen(group, look);
         if (e.Baked)
         {
             picture = e.Picture;
@@ -70,45 +33,13 @@ internal sealed class GroupCache : IDisposable
             return true;
         }
         if (e.Spills || area <= 0 || area > MaxArea) return false;
-        if (++e.SteadyFrames >= SteadyFramesBeforeBaking) bake = true;
+        bake = HeldStill(e);
         return false;
     }
 
     /// <summary>Keeps <paramref name="picture"/>, drawn at <paramref name="at"/>, as the group's picture for its look now.</summary>
-    public void Finish(SceneObject group, Texture2D picture, Rectangle at)
-    {
-        var e = entries.GetValue(group, static _ => new Entry());
-        e.Picture = picture;
-        e.At = at;
-        e.Baked = true;
-        baked.Add(e);
-        Count++;
-        Bakes++;
-    }
+    public void Finish(SceneObject group, Texture2D picture, Rectangle at) => Keep(group, picture).At = at;
 
     /// <summary>The group's look now cannot be pictured (its layers spill past the room): it is drawn layer by layer until it changes.</summary>
-    public void Refuse(SceneObject group) => entries.GetValue(group, static _ => new Entry()).Spills = true;
-
-    /// <summary>Called once a frame: now and then lets go of the pictures of groups no longer drawn.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % SweepEvery != 0) return;
-        for (var i = baked.Count - 1; i >= 0; i--)
-            if (frame - baked[i].LastUsed > UnusedFramesBeforeRelease) Release(baked[i]);
-    }
-
-    private void Release(Entry e)
-    {
-        if (!e.Baked) return;
-        Raylib.UnloadTexture(e.Picture);
-        e.Baked = false;
-        baked.Remove(e);
-        Count--;
-    }
-
-    public void Dispose()
-    {
-        for (var i = baked.Count - 1; i >= 0; i--) Release(baked[i]);
-    }
+    public void Refuse(SceneObject group) => EntryOf(group).Spills = true;
 }

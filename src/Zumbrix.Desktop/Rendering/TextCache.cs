@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Zumbrix.Platform.UI;
 
@@ -10,12 +9,8 @@ namespace Zumbrix.Desktop.Rendering;
 /// quad transparent, and under software rendering every one of those pixels is shaded. A text whose look changes
 /// (typing, a counter, a fade) is drawn directly until it has held still for a few frames again.
 /// </summary>
-internal sealed class TextCache : IDisposable
+internal sealed class TextCache : PictureCache<UiText, TextCache.Look>
 {
-    /// <summary>Frames a look must stay the same before it is worth a picture of its own.</summary>
-    public const int SteadyFramesBeforeBaking = 8;
-    private const int UnusedFramesBeforeRelease = 300;
-    private const int SweepEvery = 120;
     // A whole page of small print is left to the glyphs: its picture would cost more memory than it saves time.
     private const int MaxSide = 2048;
     private const int MaxArea = 1024 * 1024;
@@ -25,25 +20,6 @@ internal sealed class TextCache : IDisposable
     /// version) and how they fall against each other in whole pixels (<paramref name="Spread"/>), size and colours.
     /// </summary>
     public readonly record struct Look(int LayoutVersion, int Spread, float Size, bool Bold, Color Face, Color Outline, float OutlineWidth, bool Shadow);
-
-    private sealed class Entry
-    {
-        public Look Look;
-        public int SteadyFrames;
-        public Texture2D Picture;
-        public bool Baked;
-        public long LastUsed;
-    }
-
-    // Found by the text without holding on to it: a scene left behind goes with the next collection, and only its
-    // pictures wait for the sweep. Those are kept in the list.
-    private readonly ConditionalWeakTable<UiText, Entry> entries = new();
-    private readonly List<Entry> baked = new();
-    private long frame;
-
-    /// <summary>How many texts have a picture now, and how many pictures were drawn in all.</summary>
-    public int Count { get; private set; }
-    public int Bakes { get; private set; }
 
     /// <summary>
     /// The text's picture when its look has held still long enough, or false when it is drawn glyph by glyph this
@@ -55,18 +31,7 @@ internal sealed class TextCache : IDisposable
     {
         picture = default;
         bakeInto = null;
-        if (!entries.TryGetValue(text, out var e))
-        {
-            e = new Entry { Look = look };
-            entries.Add(text, e);
-        }
-        e.LastUsed = frame;
-        if (e.Look != look)
-        {
-            e.Look = look;
-            e.SteadyFrames = 0;
-            Release(e);
-        }
+        var e = Seen(text, look);
         if (e.Baked)
         {
             picture = e.Picture;
@@ -74,7 +39,7 @@ internal sealed class TextCache : IDisposable
         }
         if (!mayBake) return false;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || width * height > MaxArea) return false;
-        if (++e.SteadyFrames < SteadyFramesBeforeBaking) return false;
+        if (!HeldStill(e)) return false;
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0) return false;
         bakeInto = target;
@@ -94,12 +59,7 @@ internal sealed class TextCache : IDisposable
         Unpremultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
         var picture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        var e = entries.GetValue(text, static _ => new Entry());
-        e.Picture = picture;
-        e.Baked = true;
-        baked.Add(e);
-        Count++;
-        Bakes++;
+        Keep(text, picture);
         return picture;
     }
 
@@ -112,28 +72,5 @@ internal sealed class TextCache : IDisposable
             if (a is 0 or 255) continue;
             for (var c = 0; c < 3; c++) rgba[i + c] = (byte)Math.Min(255, (rgba[i + c] * 255 + a / 2) / a);
         }
-    }
-
-    /// <summary>Called once a frame: now and then lets go of the pictures of texts no longer drawn.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % SweepEvery != 0) return;
-        for (var i = baked.Count - 1; i >= 0; i--)
-            if (frame - baked[i].LastUsed > UnusedFramesBeforeRelease) Release(baked[i]);
-    }
-
-    private void Release(Entry e)
-    {
-        if (!e.Baked) return;
-        Raylib.UnloadTexture(e.Picture);
-        e.Baked = false;
-        baked.Remove(e);
-        Count--;
-    }
-
-    public void Dispose()
-    {
-        for (var i = baked.Count - 1; i >= 0; i--) Release(baked[i]);
     }
 }
