@@ -20,6 +20,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly FontSet fonts;
     private readonly TextureCache textures;
     private readonly SceneRenderer scene;
+    private readonly CoveredStage coveredStage = new();
     private readonly UiRenderer ui;
     private readonly IWallClock clock = new SystemWallClock();
     private bool disposed;
@@ -118,7 +119,7 @@ internal sealed partial class GameWindow : IDisposable
         var t1 = clock.Now;
         Stats.Reset();
         Raylib.BeginDrawing();
-        scene.Draw(engine, width, height);
+        coveredStage.Draw(engine, scene, width, height);
         Rlgl.DrawRenderBatchActive();
         var t2 = clock.Now;
         ui.Draw(engine);
@@ -177,6 +178,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        coveredStage.Dispose();
         scene.Dispose();
         ui.Dispose();
         textures.Dispose();
