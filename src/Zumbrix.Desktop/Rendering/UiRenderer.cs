@@ -59,6 +59,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     {
         bakedTexts.Dispose();
         groups.Dispose();
+        DisposeFlat();
     }
 
     private static readonly RColor RingDark = new(20, 16, 36, 230);

@@ -1,0 +1,59 @@
+using Raylib_cs;
+
+namespace Zumbrix.Desktop.Rendering;
+
+internal sealed partial class UiRenderer
+{
+    // Large plain rectangles (the dim under a panel, an advert's backdrop) cover most of the window. The usual
+    // program samples the white block of the text texture for every pixel; this one samples nothing, so under a
+    // software rasteriser each pixel costs its blend alone.
+    private const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private Shader flat;
+    private bool flatTried;
+
+    /// <summary>Draws a plain rectangle of a quarter of the window or more by the program that samples nothing; false for a smaller one.</summary>
+    private bool DrawFlat(Rectangle dest, Raylib_cs.Color color)
+    {
+        // Inside a group's picture the blend is the group's own, and groups are small anyway.
+        if (intoGroup || dest.Width * dest.Height < windowWidth * windowHeight / 4f) return false;
+        if (!flatTried)
+        {
+            flatTried = true;
+            flat = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
+        }
+        if (flat.Id == 0 || flat.Id == Rlgl.GetShaderIdDefault()) return false;
+        Raylib.BeginShaderMode(flat);
+        Raylib.DrawRectangleRec(dest, color);
+        Raylib.EndShaderMode();
+        // The next texture starts a batch of its own.
+        lastTexture = uint.MaxValue;
+        return true;
+    }
+
+    private void DisposeFlat()
+    {
+        if (flatTried && flat.Id != 0 && flat.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(flat);
+    }
+}
