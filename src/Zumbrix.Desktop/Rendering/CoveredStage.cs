@@ -24,7 +24,6 @@ internal sealed class CoveredStage : IDisposable
         if (engine.GetService<AdPlatform>() is not { Screen.IsShowing: true } || !LayoutFills(width, height))
         {
             Release();
-            if (Environment.GetEnvironmentVariable("ZX_NOSTAGE") == "1") GlClear.All(Color.Black); else
             scene.Draw(engine, width, height);
             return;
         }
