@@ -22,12 +22,10 @@ public sealed class MatchKeys : Component
 
     public void Alias(Key key, UiButton button) => aliases.Add((key, button));
 
-    /// <summary>Plays <paramref name="button"/> on <paramref name="action"/>. Its own shortcut goes, but for Escape (back),
-    /// which stays for the keyboard: on the pad the action's own button plays it, since east is a dance button here.</summary>
+    /// <summary>Plays <paramref name="button"/> on <paramref name="action"/>. Its own shortcut goes, but for Escape (back), which stays.</summary>
     public void Bind(MatchAction action, UiButton button)
     {
         if (button.Shortcut != Key.Escape) button.Shortcut = null;
-        button.PadBack = false;
         button.Focusable = false;
         bound.Add((action, button));
     }

@@ -24,9 +24,6 @@ public sealed class UiButton : Component
     /// <summary>A pad button that clicks it like <see cref="Shortcut"/> (page turns on the shoulder buttons). A button
     /// whose key is Escape answers to the pad's east button without one.</summary>
     public PadButton PadShortcut { get; set; }
-    /// <summary>False keeps the pad's east button from clicking it as back where east plays something else (a match's
-    /// pause, while east is a dance button); its Escape key still clicks it.</summary>
-    public bool PadBack { get; set; } = true;
     /// <summary>False keeps the keyboard and pad focus off it (controls that keys already play, such as a match's).</summary>
     public bool Focusable { get; set; } = true;
     /// <summary>

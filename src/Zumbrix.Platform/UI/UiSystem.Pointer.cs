@@ -262,18 +262,18 @@ public sealed partial class UiSystem
     // button (Escape), or its own pad button. Enter is left out in a frame where it activated the focused control.
     private int Trigger(InputState input, UiButton b)
     {
-        if (KeyTrigger(input, b.Shortcut, b.PadBack) is var own and not 0) return own;
-        if (KeyTrigger(input, b.SecondShortcut, b.PadBack) is var second and not 0) return second;
+        if (KeyTrigger(input, b.Shortcut) is var own and not 0) return own;
+        if (KeyTrigger(input, b.SecondShortcut) is var second and not 0) return second;
         if (b.PadShortcut != PadButton.None && RawPadDown(input, b.PadShortcut)) return 1000 + (int)b.PadShortcut;
         return 0;
     }
 
-    private int KeyTrigger(InputState input, Key? shortcut, bool padBack)
+    private int KeyTrigger(InputState input, Key? shortcut)
     {
         if (shortcut is not { } key || (key == Key.Enter && enterUsed)) return 0;
         if (RawKeyDown(input, key)) return (int)key + 1;
         // While the game plays the pad itself (the focus rests), east is one of its buttons, not back.
-        if (key == Key.Escape && padBack && !FocusPaused && RawPadDown(input, PadButton.East)) return 1000 + (int)PadButton.East;
+        if (key == Key.Escape && !FocusPaused && RawPadDown(input, PadButton.East)) return 1000 + (int)PadButton.East;
         return 0;
     }
 
