@@ -129,4 +129,28 @@ internal static class ShaderSources
             finalColor = vec4(fragColor.rgb, fragColor.a * r * r);
         }
         """;
+
+    // The interface's large plain rectangles: vertex colour only, no texture sampled.
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 }

@@ -5,31 +5,8 @@ namespace Zumbrix.Desktop.Rendering;
 internal sealed partial class UiRenderer
 {
     // Large plain rectangles (the dim under a panel, an advert's backdrop) cover most of the window. The usual
-    // program samples the white block of the text texture for every pixel; this one samples nothing, so under a
-    // software rasteriser each pixel costs its blend alone.
-    private const string FlatVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main()
-        {
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FlatFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
+    // program samples the white block of the text texture for every pixel; the flat one samples nothing, so under
+    // a software rasteriser each pixel costs its blend alone.
     private Shader flat;
     private bool flatTried;
 
@@ -41,7 +18,7 @@ internal sealed partial class UiRenderer
         if (!flatTried)
         {
             flatTried = true;
-            flat = Raylib.LoadShaderFromMemory(FlatVertex, FlatFragment);
+            flat = Raylib.LoadShaderFromMemory(ShaderSources.FlatVertex, ShaderSources.FlatFragment);
         }
         if (flat.Id == 0 || flat.Id == Rlgl.GetShaderIdDefault()) return false;
         Raylib.BeginShaderMode(flat);
