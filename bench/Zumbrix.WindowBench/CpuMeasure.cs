@@ -50,6 +50,12 @@ internal static class CpuMeasure
         lines.AddRange(Lines("empty_", Measure(seconds, window.RunEmptyFrame)));
         for (var i = 0; i < 60; i++) Frame();
         device?.Restart();
+        // The program's --screenshot names where a picture of the measured state goes, to see what was measured.
+        if (options.Screenshot is { } shot)
+        {
+            window.RunFrame(capture: true);
+            window.LastCapture?.SavePng(shot);
+        }
         // For whoever watches the window: what shows from here on is what is measured.
         Console.Error.WriteLine("measuring the scene");
         lines.AddRange(Lines("scene_", Measure(seconds, Frame)));
