@@ -12,8 +12,9 @@ namespace Zumbrix.Desktop.Rendering;
 /// </summary>
 internal sealed class GroupCache : PictureCache<SceneObject, long>
 {
-    // Big groups (a whole screen) would hold several megabytes each and save little: their layers are few.
-    private const int MaxArea = 512 * 512;
+    // A panel over the match (up to about two thirds of the layout's width and height) is worth its picture: its
+    // layers overlap and every one of them is blended. A whole screen would hold several megabytes and save little.
+    private const int MaxArea = 1024 * 640;
 
     /// <summary>
     /// What to do with a group whose look is <paramref name="look"/> this frame: show its picture (true, with the

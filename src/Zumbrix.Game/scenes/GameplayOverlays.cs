@@ -82,6 +82,7 @@ internal static class GameplayOverlays
         Box(info, "Dim", new Rect(0, 0, 1280, 720), Dim, raycast: true);
         var card = Node(info, "Card", new Rect(300, 110, 680, 500));
         Sliced(card, "Back", new Rect(0, 0, 680, 500), GameplayPictures.DarkPanel, raycast: true);
+        card.AddComponent<UiStillGroup>();
 
         var pop1 = Fill(card, "PopUp1", active: false);
         gm.startSeqPopUp1 = pop1;

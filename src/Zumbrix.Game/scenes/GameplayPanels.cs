@@ -99,6 +99,7 @@ internal static class GameplayPanels
         var card = Node(root, "Card", new Rect(340, (720 - height) / 2f + 16f, 600, height));
         Sliced(card, "Back", new Rect(0, 0, 600, height), GameplayPictures.DarkPanel, raycast: true);
         Ribbon(card, 600, title, 38f);
+        card.AddComponent<UiStillGroup>();
         return (root, card);
     }
 
