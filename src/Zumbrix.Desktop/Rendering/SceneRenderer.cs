@@ -21,7 +21,7 @@ namespace Zumbrix.Desktop.Rendering;
 /// and blending would only read back every pixel to write the same colour. None of this changes the picture:
 /// the depth test decides what shows.
 /// </remarks>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private readonly FrameStats stats;
     private readonly MeshBatch opaque;
