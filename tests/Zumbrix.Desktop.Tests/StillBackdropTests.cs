@@ -153,6 +153,7 @@ public class StillBackdropTests
     }
 
     [WindowTheory]
+    [InlineData("an opaque backdrop")]
     [InlineData("a text in the live part")]
     [InlineData("a layer over the live part")]
     [InlineData("a dim short of the window")]
@@ -162,27 +163,10 @@ public class StillBackdropTests
         {
             var s = new Paused();
             using var w = new SceneWindow(e => s.Build(e, meterWithText: what.Contains("text"), overMeter: what.Contains("over"),
-                dimWidth: what.Contains("short") ? 1200f : 1280f));
+                dimWidth: what.Contains("short") ? 1200f : 1280f, dimAlpha: what.Contains("opaque") ? 1f : 0.66f));
             w.Capture(frames: Steady);
             Assert.False(w.Window.Backdrop.Showing);
             Assert.Equal(0, w.Window.Backdrop.Taken);
-        });
-    }
-
-    [WindowFact]
-    public void Under_an_opaque_backdrop_nothing_is_pictured_and_the_frame_looks_the_same()
-    {
-        WindowThread.Run(() =>
-        {
-            var s = new Paused();
-            using var w = new SceneWindow(e => s.Build(e, dimAlpha: 1f));
-            var shown = w.Capture(frames: Steady);
-            Assert.True(w.Window.Backdrop.Showing);
-            Assert.Equal(0, w.Window.Backdrop.Taken);
-            Assert.Equal(0, Worst(Whole(w), shown));
-            // The card over it still follows its changes.
-            s.Title.Text = "LOADING";
-            Assert.True(Worst(shown, w.Capture(frames: 1)) > 20);
         });
     }
 }

@@ -40,7 +40,7 @@ internal sealed class TextCache : PictureCache<UiText, TextCache.Look>
         if (!mayBake) return false;
         if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || width * height > MaxArea) return false;
         if (!HeldStill(e)) return false;
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColourTarget.Load(width, height);
         if (target.Id == 0) return false;
         bakeInto = target;
         return true;

@@ -44,9 +44,14 @@ internal sealed partial class UiRenderer
             var root = canvases[i].Object;
             FindDim(root, RootRect(root), isRoot: true, i);
         }
-        if (backdrop is null) return null;
-        // Nothing under an opaque one shows: there is nothing to picture or to check.
-        if (BackdropOpaque) return 0L;
+        // Under an opaque one (a loading screen's) nothing shows through to be pictured, and the frame is drawn as
+        // it always was: leaving out the stage there moved the renderer's memory about, 2 to 4 MB more at the peak
+        // of a player's road.
+        if (backdrop is null || backdropColor.A >= 1f)
+        {
+            backdrop = null;
+            return null;
+        }
         var look = 23L;
         Mix(ref look, windowWidth, windowHeight, scale, offset.X);
         Mix(ref look, offset.Y, 0f, 0f, 0f);
@@ -68,9 +73,6 @@ internal sealed partial class UiRenderer
         }
         return look;
     }
-
-    /// <summary>True when the planned dim is opaque: nothing under it needs drawing at all, the 3D view included.</summary>
-    public bool BackdropOpaque => backdrop is not null && backdropColor.A >= 1f;
 
     /// <summary>Draws the interface under the planned dim, with the dim and without the live parts.</summary>
     public void DrawUnder(Engine engine) => Draw(engine, Pass.Under);
@@ -204,16 +206,14 @@ internal sealed partial class UiRenderer
                 stopped = true;
                 return true;
             }
-            // The dim itself is in the picture, unless nothing was pictured under an opaque one; what lies on it is
-            // drawn as usual.
-            if (BackdropOpaque && o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } dim) DrawImage(dim, rect, Tint(o, dim));
+            // The dim itself is in the picture; what lies on it is drawn as usual.
             var above = o.Transform.Children;
             for (var i = 0; i < above.Count; i++) DrawNode(above[i].Object, rect, isRoot: false);
             return true;
         }
         if (o.GetComponent<UiLivePart>() is { IsActiveAndEnabled: true })
         {
-            if (pass == Pass.Under || BackdropOpaque) return true;
+            if (pass == Pass.Under) return true;
             dimming = true;
             try
             {

@@ -65,7 +65,7 @@ internal sealed partial class UiRenderer
     private unsafe (Texture2D Picture, Rectangle At)? Bake(SceneObject group, ZRect parentRect, int x0, int y0, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = ColourTarget.Load(width, height);
         if (target.Id == 0) return null;
         var (savedOffset, savedWidth, savedHeight) = (offset, windowWidth, windowHeight);
         Raylib.BeginTextureMode(target);
@@ -93,15 +93,17 @@ internal sealed partial class UiRenderer
         Raylib.UnloadRenderTexture(target);
         try
         {
-            // A render target's rows run bottom to top.
-            Raylib.ImageFlipVertical(ref image);
             var pixels = new Span<byte>(image.Data, width * height * 4);
             if (ReachesEdge(pixels, width, height)) return null;
+            // A render target's rows run bottom to top. Turned and cut where they lie: a panel's picture is near a
+            // megabyte and a half, and raylib's own turn and cut would each make another copy of it.
+            ColourTarget.FlipRows(pixels, width, height);
             TextCache.Unpremultiply(pixels);
             var visible = TextureCache.VisibleBounds(pixels, width, height);
             if (visible.Width <= 0 || visible.Height <= 0) return null;
-            Raylib.ImageCrop(ref image, visible);
-            var picture = Raylib.LoadTextureFromImage(image);
+            ColourTarget.CropRows(pixels, width, visible);
+            var kept = image with { Width = (int)visible.Width, Height = (int)visible.Height };
+            var picture = Raylib.LoadTextureFromImage(kept);
             if (picture.Id == 0) return null;
             return (picture, new Rectangle(x0 + visible.X, y0 + visible.Y, visible.Width, visible.Height));
         }
