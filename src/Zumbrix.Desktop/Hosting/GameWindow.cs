@@ -119,7 +119,7 @@ internal sealed partial class GameWindow : IDisposable
         var t1 = clock.Now;
         Stats.Reset();
         Raylib.BeginDrawing();
-        coveredStage.Draw(engine, scene, width, height);
+        coveredStage.Draw(engine, scene, width, height, ui.FindOccluders(engine));
         Rlgl.DrawRenderBatchActive();
         var t2 = clock.Now;
         ui.Draw(engine);

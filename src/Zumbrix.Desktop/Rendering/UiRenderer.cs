@@ -50,6 +50,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         Rlgl.EnableBackfaceCulling();
         bakedTexts.EndFrame();
         groups.EndFrame();
+        EndOccluders();
     }
 
     /// <summary>Texts drawn from pictures of their own now, and pictures made in all.</summary>
