@@ -59,8 +59,8 @@ internal static class BenchScript
     /// A match played by keys into one of its still states, as a player meets them: "info", the first round's info
     /// panel past the versus screen; "advert", the full-screen advert its start button opens, once its close control
     /// shows; "pause", the pause panel opened with Escape at the first combination; "result", the won level's result
-    /// panel. The result is the match's own ending called at once, so that the bench need not play the whole level
-    /// first. False when the state never came.
+    /// panel. The result is shown at once as the match's ending leaves it, the HUD gone, so that the bench need not
+    /// play the whole level first. False when the state never came.
     /// </summary>
     public static bool IntoState(Engine engine, Action frame, string state)
     {
@@ -76,7 +76,11 @@ internal static class BenchScript
         Press(engine, frame, Key.Escape);
         Run(frame, () => match.NextMove > 0, 20f);
         if (state == "pause") Press(engine, frame, Key.Escape);
-        else match.ShowSuccess();
+        else
+        {
+            match.mainCanvas.SetActive(false);
+            match.ShowSuccess();
+        }
         Run(frame, () => false, 1.5f);
         return (state == "pause" ? match.pausePanel : match.successPanel).ActiveInHierarchy;
     }

@@ -21,6 +21,7 @@ internal sealed partial class GameWindow : IDisposable
     private readonly TextureCache textures;
     private readonly SceneRenderer scene;
     private readonly CoveredStage coveredStage = new();
+    private readonly StillBackdrop backdrop = new();
     private readonly UiRenderer ui;
     private readonly IWallClock clock = new SystemWallClock();
     private bool disposed;
@@ -93,6 +94,8 @@ internal sealed partial class GameWindow : IDisposable
     public int Height => Raylib.GetScreenHeight();
     public bool HasSoundDevice => audio.HasDevice;
     public UiRenderer Ui => ui;
+    /// <summary>The picture under a panel's dim, while nothing under it moves.</summary>
+    public StillBackdrop Backdrop => backdrop;
     /// <summary>Sprite uploads so far, first ones and changes.</summary>
     public int TextureUploads => textures.Uploads;
 
@@ -119,10 +122,10 @@ internal sealed partial class GameWindow : IDisposable
         var t1 = clock.Now;
         Stats.Reset();
         Raylib.BeginDrawing();
-        coveredStage.Draw(engine, scene, width, height, ui.FindOccluders(engine));
+        backdrop.DrawBelow(engine, coveredStage, scene, ui, width, height);
         Rlgl.DrawRenderBatchActive();
         var t2 = clock.Now;
-        ui.Draw(engine);
+        backdrop.DrawInterface(engine, ui);
         if (ShowStats) DrawStats();
         Rlgl.DrawRenderBatchActive();
         var t3 = clock.Now;
@@ -178,6 +181,7 @@ internal sealed partial class GameWindow : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        backdrop.Dispose();
         coveredStage.Dispose();
         scene.Dispose();
         ui.Dispose();

@@ -18,13 +18,17 @@ internal sealed class CoveredStage : IDisposable
     private RenderTexture2D picture;
     private bool held;
 
+    /// <summary>True when the 3D view is drawn from its picture this frame, whatever moves on the stage.</summary>
+    public static bool Holds(Engine engine, int width, int height) =>
+        engine.GetService<AdPlatform>() is { Screen.IsShowing: true } && LayoutFills(width, height);
+
     /// <summary>
     /// Draws the 3D view for this frame, from its picture while an advert covers it; the live view leaves out the
     /// <paramref name="holes"/>, the picture none (what covers a hole may go while the picture is kept).
     /// </summary>
     public void Draw(Engine engine, SceneRenderer scene, int width, int height, Occluders? holes = null)
     {
-        if (engine.GetService<AdPlatform>() is not { Screen.IsShowing: true } || !LayoutFills(width, height))
+        if (!Holds(engine, width, height))
         {
             Release();
             scene.Draw(engine, width, height, holes);

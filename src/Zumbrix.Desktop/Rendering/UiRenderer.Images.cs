@@ -18,7 +18,7 @@ internal sealed partial class UiRenderer
         if (amount <= 0f) return;
         var dest = ToWindow(referenceRect);
         if (dest.Width <= 0 || dest.Height <= 0) return;
-        var color = tint.ToRaylib();
+        var color = Dimmed(tint.ToRaylib());
         if (image.Sprite is not { } sprite)
         {
             DrawPlain(image, dest, fill, amount, image.FillOrigin, color);
@@ -85,7 +85,7 @@ internal sealed partial class UiRenderer
         var roundness = radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / MathF.Max(1f, MathF.Min(dest.Width, dest.Height)));
         var segments = Math.Clamp((int)(radius / 3f), 3, 10);
         var hasOutline = image.OutlineWidth > 0f && image.Outline.A > 0f;
-        var outline = image.Outline.WithAlpha(image.Outline.A * color.A / 255f).ToRaylib();
+        var outline = Dimmed(image.Outline.WithAlpha(image.Outline.A * color.A / 255f).ToRaylib());
         var width = MathF.Max(1f, image.OutlineWidth * scale);
         if (roundness > 0f && fonts.Disc.Width > 0)
         {

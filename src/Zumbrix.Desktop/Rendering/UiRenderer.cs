@@ -25,33 +25,51 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
     private Vector2 offset;
     private uint lastTexture = uint.MaxValue;
 
-    public void Draw(Engine engine)
+    public void Draw(Engine engine) => Draw(engine, Pass.All);
+
+    private void Begin(Engine engine)
     {
-        var ui = engine.GetService<UiSystem>();
-        if (ui is null) return;
         scale = engine.Input.LayoutScale;
         windowWidth = engine.Input.ScreenSize.X;
         windowHeight = engine.Input.ScreenSize.Y;
         offset = engine.Input.LayoutOffset;
+    }
+
+    private void Draw(Engine engine, Pass which)
+    {
+        var ui = engine.GetService<UiSystem>();
+        if (ui is null) return;
+        Begin(engine);
         lastTexture = uint.MaxValue;
         clips.Clear();
+        (pass, passedBackdrop, stopped) = (which, false, false);
         // Screen-space triangles are wound either way; culling would drop half of them.
         Rlgl.DisableBackfaceCulling();
         var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        for (var i = 0; i < canvases.Count && !stopped; i++)
         {
             var root = canvases[i].Object;
             var rect = root.GetComponent<UiRect>()?.GetScreenRect() ?? new ZRect(0, 0, 1280, 720);
             DrawNode(root, rect, isRoot: true);
             // The ring goes over its own canvas, under any canvas above it (a message shown over the screen).
-            if (ui is { FocusVisible: true, Focused: { } focused } && focused.GetComponentInParent<Canvas>() == canvases[i]) DrawFocusRing(focused);
+            if (ui is { FocusVisible: true, Focused: { } focused } && focused.GetComponentInParent<Canvas>() == canvases[i] && RingInPass(i)) DrawFocusRing(focused);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        pass = Pass.All;
+        // The under pass is the first part of a frame that the over pass ends.
+        if (which == Pass.Under) return;
         bakedTexts.EndFrame();
         groups.EndFrame();
         EndOccluders();
     }
+
+    private bool RingInPass(int canvas) => pass switch
+    {
+        Pass.Under => canvas < backdropCanvas,
+        Pass.Over => canvas >= backdropCanvas,
+        _ => true,
+    };
 
     /// <summary>Texts drawn from pictures of their own now, and pictures made in all.</summary>
     public (int Held, int Made) BakedTexts => (bakedTexts.Count, bakedTexts.Bakes);
@@ -91,6 +109,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         if (!o.ActiveInHierarchy) return;
         // A nested canvas draws in its own turn, by its sort order.
         if (!isRoot && o.GetComponent<Canvas>() is not null) return;
+        if (BeneathBackdrop(o, parentRect)) return;
         // A still group shows from its picture; inside a scroll view its scissor would cut into the picture.
         if (!intoGroup && clips.Count == 0 && o.GetComponent<UiStillGroup>() is { IsActiveAndEnabled: true } && DrawGroup(o, parentRect)) return;
         var rect = o.GetComponent<UiRect>() is { } r ? r.GetScreenRect() : parentRect;

@@ -72,6 +72,8 @@ internal static class GameplayHud
         var slider = line.GetComponent<UiSlider>()!;
         slider.Interactable = false;
         line.GetComponent<UiImage>()!.RaycastTarget = false;
+        // The bars move with the music through a pause as well: under a panel's dim they are the one part that does.
+        strip.AddComponent<UiLivePart>();
         strip.AddComponent<BarVisulization>(v =>
         {
             v.bars = bars;

@@ -61,4 +61,33 @@ public class StageBeatPulseTests : IDisposable
         DeviceFrame(1.37f);
         Assert.True(Gap(pulse.Phase, music.Time * Bpm / 60.0) * 60f / Bpm <= Frame);
     }
+
+    [Fact]
+    public void while_game_time_stands_the_light_holds_and_then_takes_up_the_beat_of_the_music_played_on()
+    {
+        var mixer = Mixer.Install(engine);
+        var music = engine.CreateObject("Music").AddComponent<AudioPlayer>();
+        music.Bus = AudioBus.Music;
+        music.Clip = new AudioClip("track", new short[AudioClip.StandardRate * 20], 1);
+        music.Play();
+        void DeviceFrame()
+        {
+            mixer.Mix(new float[(int)MathF.Round(Frame * Mixer.SampleRate) * Mixer.Channels]);
+            engine.Step(Frame);
+        }
+        for (var i = 0; i < 20; i++) DeviceFrame();
+        // A paused match: the music plays on, the stage stands still.
+        engine.Time.TimeScale = 0f;
+        DeviceFrame();
+        var held = spot.Intensity;
+        for (var i = 0; i < 40; i++)
+        {
+            DeviceFrame();
+            Assert.Equal(held, spot.Intensity);
+        }
+        engine.Time.TimeScale = 1f;
+        DeviceFrame();
+        Assert.True(Gap(pulse.Phase, music.Time * Bpm / 60.0) * 60f / Bpm <= Frame);
+        Assert.NotEqual(held, spot.Intensity);
+    }
 }

@@ -8,7 +8,8 @@ namespace Zumbrix.Game.Content.Stages;
 /// <summary>
 /// Lets a stage light breathe on the beat: brightest on each beat, a little dimmer between, in a smooth swell that
 /// never flashes (with reduce flashing on it holds still). It keeps to the music being heard (<see cref="MusicClock"/>), so a long frame or a pause cannot
-/// put it off the beat; with no music it keeps the tempo on game time.
+/// put it off the beat; with no music it keeps the tempo on game time. While game time stands (a paused or ended match)
+/// the light holds where it is, as the dancers and the camera do, and takes up the beat again when time runs.
 /// </summary>
 public sealed class StageBeatPulse : Component
 {
@@ -35,6 +36,7 @@ public sealed class StageBeatPulse : Component
             spot.Intensity = Peak;
             return;
         }
+        if (Time.TimeScale == 0f) return;
         var clock = MusicClock.Of(Engine);
         var beats = clock.IsPlaying ? clock.Beats(Bpm) : Time.Time * Bpm / 60.0;
         Phase = (float)(beats - Math.Floor(beats));
