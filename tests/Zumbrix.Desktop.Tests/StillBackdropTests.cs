@@ -29,7 +29,7 @@ public class StillBackdropTests
         public UiText Title = null!;
         public SceneObject Meter = null!;
 
-        public void Build(Engine engine, bool meterWithText = false, bool overMeter = false, float dimWidth = 1280f)
+        public void Build(Engine engine, bool meterWithText = false, bool overMeter = false, float dimWidth = 1280f, float dimAlpha = 0.66f)
         {
             var lighting = engine.Service<SceneLighting>();
             (lighting.Ambient, lighting.KeyColor, lighting.KeyDirection) = (Color.Black, Color.White, Vector3.UnitZ);
@@ -59,7 +59,7 @@ public class StillBackdropTests
             if (overMeter) UiFactory.Panel(hud, "Over", 100, 640, 100, 40, Color.White);
 
             var panels = UiFactory.Canvas(engine, "Panels", sortOrder: 10);
-            Dim = UiFactory.Panel(panels, "Dim", 0, 0, dimWidth, 720, new Color(0.05f, 0.02f, 0.1f, 0.66f)).GetComponent<UiImage>()!;
+            Dim = UiFactory.Panel(panels, "Dim", 0, 0, dimWidth, 720, new Color(0.05f, 0.02f, 0.1f, dimAlpha)).GetComponent<UiImage>()!;
             var card = UiFactory.Panel(panels, "Card", 400, 200, 480, 300, new Color(0.2f, 0.1f, 0.4f));
             card.GetComponent<UiImage>()!.CornerRadius = 20f;
             Title = UiFactory.Text(card, "Title", new Rect(0, 20, 480, 80), "PAUSED", 50f, Color.White).GetComponent<UiText>()!;
@@ -166,6 +166,23 @@ public class StillBackdropTests
             w.Capture(frames: Steady);
             Assert.False(w.Window.Backdrop.Showing);
             Assert.Equal(0, w.Window.Backdrop.Taken);
+        });
+    }
+
+    [WindowFact]
+    public void Under_an_opaque_backdrop_nothing_is_pictured_and_the_frame_looks_the_same()
+    {
+        WindowThread.Run(() =>
+        {
+            var s = new Paused();
+            using var w = new SceneWindow(e => s.Build(e, dimAlpha: 1f));
+            var shown = w.Capture(frames: Steady);
+            Assert.True(w.Window.Backdrop.Showing);
+            Assert.Equal(0, w.Window.Backdrop.Taken);
+            Assert.Equal(0, Worst(Whole(w), shown));
+            // The card over it still follows its changes.
+            s.Title.Text = "LOADING";
+            Assert.True(Worst(shown, w.Capture(frames: 1)) > 20);
         });
     }
 }

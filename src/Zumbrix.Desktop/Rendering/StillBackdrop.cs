@@ -9,6 +9,7 @@ namespace Zumbrix.Desktop.Rendering;
 /// picture as one unblended quad and draws only what lies over the dim (and the live parts under it, see
 /// <see cref="UiRenderer.PlanBackdrop"/>). Under a software renderer the stage and a dim over the whole window are
 /// most of a frame's cost. Whatever changes under the dim has the frame drawn whole again until it holds still.
+/// Under an opaque backdrop (a loading screen) nothing is pictured: nothing under it is drawn at all.
 /// </summary>
 internal sealed class StillBackdrop : IDisposable
 {
@@ -42,6 +43,14 @@ internal sealed class StillBackdrop : IDisposable
             Release();
             steadyFrames = 0;
             covered.Draw(engine, scene, width, height, holes);
+            return;
+        }
+        if (ui.BackdropOpaque)
+        {
+            // A loading screen's backdrop: nothing under it shows, so nothing under it is drawn.
+            Release();
+            steadyFrames = 0;
+            showing = true;
             return;
         }
         // The stage under a full-screen advert is a picture already, whatever moves on it.

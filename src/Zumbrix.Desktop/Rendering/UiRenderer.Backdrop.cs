@@ -45,6 +45,8 @@ internal sealed partial class UiRenderer
             FindDim(root, RootRect(root), isRoot: true, i);
         }
         if (backdrop is null) return null;
+        // Nothing under an opaque one shows: there is nothing to picture or to check.
+        if (BackdropOpaque) return 0L;
         var look = 23L;
         Mix(ref look, windowWidth, windowHeight, scale, offset.X);
         Mix(ref look, offset.Y, 0f, 0f, 0f);
@@ -66,6 +68,9 @@ internal sealed partial class UiRenderer
         }
         return look;
     }
+
+    /// <summary>True when the planned dim is opaque: nothing under it needs drawing at all, the 3D view included.</summary>
+    public bool BackdropOpaque => backdrop is not null && backdropColor.A >= 1f;
 
     /// <summary>Draws the interface under the planned dim, with the dim and without the live parts.</summary>
     public void DrawUnder(Engine engine) => Draw(engine, Pass.Under);
@@ -199,14 +204,16 @@ internal sealed partial class UiRenderer
                 stopped = true;
                 return true;
             }
-            // The dim itself is in the picture; what lies on it is drawn as usual.
+            // The dim itself is in the picture, unless nothing was pictured under an opaque one; what lies on it is
+            // drawn as usual.
+            if (BackdropOpaque && o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } dim) DrawImage(dim, rect, Tint(o, dim));
             var above = o.Transform.Children;
             for (var i = 0; i < above.Count; i++) DrawNode(above[i].Object, rect, isRoot: false);
             return true;
         }
         if (o.GetComponent<UiLivePart>() is { IsActiveAndEnabled: true })
         {
-            if (pass == Pass.Under) return true;
+            if (pass == Pass.Under || BackdropOpaque) return true;
             dimming = true;
             try
             {
