@@ -159,7 +159,7 @@ internal sealed partial class UiRenderer
         for (var i = 0; i < occluders.Count; i++)
         {
             var (r, o) = occluders[i];
-            if (o <= first || o > last) continue;
+            if (o < first || o > last) continue;
             var x0 = MathF.Max(r.X, at.X);
             var y0 = MathF.Max(r.Y, at.Y);
             var x1 = MathF.Min(r.X + r.Width, at.X + at.Width);
