@@ -35,8 +35,8 @@ internal sealed class StillBackdrop : IDisposable
     public void DrawBelow(Engine engine, CoveredStage covered, SceneRenderer scene, UiRenderer ui, int width, int height)
     {
         (showing, taking) = (false, false);
-        var holes = ui.FindOccluders(engine);
         var plan = Enabled ? ui.PlanBackdrop(engine) : null;
+        var holes = ui.FindOccluders(engine);
         planned = plan is not null;
         if (plan is not { } under)
         {
@@ -64,7 +64,7 @@ internal sealed class StillBackdrop : IDisposable
         }
         if (held)
         {
-            Show(width, height);
+            Show(width, height, holes, ui.BackdropOrder);
             showing = true;
             return;
         }
@@ -108,13 +108,17 @@ internal sealed class StillBackdrop : IDisposable
         }
     }
 
-    private void Show(int width, int height)
+    // The picture is the window's size, so each part of the window shows the same part of the picture. What an
+    // opaque panel over the dim covers is left out: the panel paints every pixel there anyway.
+    private void Show(int width, int height, Occluders holes, int dimOrder)
     {
         Rlgl.DrawRenderBatchActive();
         // Opaque over the whole window: nothing under it needs clearing, and blending would only read every pixel back.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(0, 0, width, height),
-            System.Numerics.Vector2.Zero, 0f, Color.White);
+        Span<Rectangle> parts = stackalloc Rectangle[Occluders.MostParts];
+        var n = holes.Outside(new Rectangle(0, 0, width, height), dimOrder, parts);
+        for (var i = 0; i < n; i++)
+            Raylib.DrawTexturePro(picture, parts[i], parts[i], System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -19,6 +19,12 @@ internal sealed partial class UiRenderer
     private readonly List<(SceneObject Group, int First, int Last)> stillGroups = new();
     private int order;
 
+    /// <summary>
+    /// The place in this frame's drawing order of the dim that <see cref="PlanBackdrop"/> found (when it ran before
+    /// <see cref="FindOccluders"/>): the holes after it are painted over the backdrop's picture.
+    /// </summary>
+    public int BackdropOrder { get; private set; } = int.MaxValue;
+
     /// <summary>False to find no holes: everything is drawn whole, as a check on what leaving them out changes.</summary>
     internal bool LeavesOutCovered { get; set; } = true;
 
@@ -37,6 +43,7 @@ internal sealed partial class UiRenderer
         flats.Clear();
         stillGroups.Clear();
         order = 0;
+        BackdropOrder = int.MaxValue;
         if (!LeavesOutCovered || engine.GetService<UiSystem>() is not { } ui) return occluders;
         scale = engine.Input.LayoutScale;
         windowWidth = engine.Input.ScreenSize.X;
@@ -60,6 +67,7 @@ internal sealed partial class UiRenderer
         if (o.GetComponent<UiScrollView>() is { IsActiveAndEnabled: true }) return;
         var rect = o.GetComponent<UiRect>() is { } r ? r.GetScreenRect() : parentRect;
         var at = ++order;
+        if (ReferenceEquals(o, backdrop)) BackdropOrder = at;
         if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image) Consider(o, image, ToWindow(rect), at);
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++) Find(children[i].Object, rect, isRoot: false);
