@@ -12,21 +12,26 @@ namespace Zumbrix.Desktop.Tests;
 [Trait("Category", "Window")]
 public class HoleWindowTests
 {
+    // With the backdrop frozen (nothing moves under the dim, which covers the whole window but when letterboxed),
+    // its picture is what is left out round the panel; otherwise the 3D view and the dim are.
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(1000, 720)]
-    [InlineData(640, 360)]
-    public void Leaving_out_what_a_panel_covers_changes_no_pixel(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(640, 360, false)]
+    [InlineData(1000, 720, true)]
+    [InlineData(1280, 720, true)]
+    public void Leaving_out_what_a_panel_covers_changes_no_pixel(int width, int height, bool frozen)
     {
         WindowThread.Run(() =>
         {
             using var w = new SceneWindow(Build, width, height);
+            w.Window.Backdrop.Enabled = frozen;
             var holes = w.Capture(frames: 12);
-            var found = w.Window.Stats.Holes;
+            var (found, showing) = (w.Window.Stats.Holes, w.Window.Backdrop.Showing);
             w.Window.Ui.LeavesOutCovered = false;
             var whole = w.Capture(frames: 2);
 
             Assert.Equal(1, found);
+            Assert.Equal(frozen && width * 9 == height * 16, showing);
             Assert.Equal(0, w.Window.Stats.Holes);
             var differing = 0;
             for (var i = 0; i < whole.Pixels.Length; i++)
