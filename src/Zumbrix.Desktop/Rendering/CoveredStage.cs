@@ -22,13 +22,16 @@ internal sealed class CoveredStage : IDisposable
     public static bool Holds(Engine engine, int width, int height) =>
         engine.GetService<AdPlatform>() is { Screen.IsShowing: true } && LayoutFills(width, height);
 
-    /// <summary>Draws the 3D view for this frame, from its picture while an advert covers it.</summary>
-    public void Draw(Engine engine, SceneRenderer scene, int width, int height)
+    /// <summary>
+    /// Draws the 3D view for this frame, from its picture while an advert covers it; the live view leaves out the
+    /// <paramref name="holes"/>, the picture none (what covers a hole may go while the picture is kept).
+    /// </summary>
+    public void Draw(Engine engine, SceneRenderer scene, int width, int height, Occluders? holes = null)
     {
         if (!Holds(engine, width, height))
         {
             Release();
-            scene.Draw(engine, width, height);
+            scene.Draw(engine, width, height, holes);
             return;
         }
         if (held && (picture.Texture.Width != width || picture.Texture.Height != height)) Release();

@@ -70,7 +70,13 @@ internal sealed unsafe class MeshBatch : IDisposable
         indices += local.Length;
     }
 
-    /// <summary>Draws what has been collected with <see cref="Material"/> and starts over.</summary>
+    /// <summary>
+    /// Window rectangles of whole pixels to draw in, one draw each, instead of the whole window; empty for the
+    /// whole window. The same triangles in the same order, so every pixel inside them comes out as it would.
+    /// </summary>
+    public ReadOnlyMemory<Rectangle> Parts { get; set; }
+
+    /// <summary>Draws what has been collected with <see cref="Material"/> (in each of the <see cref="Parts"/>) and starts over.</summary>
     public void Flush()
     {
         if (indices == 0)
@@ -89,7 +95,17 @@ internal sealed unsafe class MeshBatch : IDisposable
         var drawn = mesh;
         drawn.VertexCount = vertices;
         drawn.TriangleCount = indices / 3;
-        Raylib.DrawMesh(drawn, Material, Matrix4x4.Identity);
+        if (Parts.IsEmpty) Raylib.DrawMesh(drawn, Material, Matrix4x4.Identity);
+        else
+        {
+            foreach (var r in Parts.Span)
+            {
+                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+                Raylib.DrawMesh(drawn, Material, Matrix4x4.Identity);
+            }
+            Raylib.EndScissorMode();
+            stats.DrawCalls += Parts.Length - 1;
+        }
         stats.DrawCalls++;
         stats.Vertices += vertices;
         vertices = 0;

@@ -80,9 +80,13 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Clears to the camera's colour (or the background) and draws the 3D view of the whole window.</summary>
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>
+    /// Clears to the camera's colour (or the background) and draws the 3D view of the whole window, but for the
+    /// <paramref name="holes"/> that the interface paints over this frame (see <see cref="LeaveOut"/>).
+    /// </summary>
+    public void Draw(Engine engine, int width, int height, Occluders? holes = null)
     {
+        LeaveOut(holes, width, height);
         lighting = engine.Service<SceneLighting>();
         var camera = ZCamera.Main(engine);
         if (camera is null)

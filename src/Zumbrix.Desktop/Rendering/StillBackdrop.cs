@@ -36,12 +36,13 @@ internal sealed class StillBackdrop : IDisposable
     {
         (showing, taking) = (false, false);
         var plan = Enabled ? ui.PlanBackdrop(engine) : null;
+        var holes = ui.FindOccluders(engine);
         planned = plan is not null;
         if (plan is not { } under)
         {
             Release();
             steadyFrames = 0;
-            covered.Draw(engine, scene, width, height);
+            covered.Draw(engine, scene, width, height, holes);
             return;
         }
         // The stage under a full-screen advert is a picture already, whatever moves on it.
@@ -55,12 +56,14 @@ internal sealed class StillBackdrop : IDisposable
         }
         if (held)
         {
-            Show(width, height);
+            Show(width, height, holes, ui.BackdropOrder);
             showing = true;
             return;
         }
-        covered.Draw(engine, scene, width, height);
         taking = ++steadyFrames >= PictureCache<object, long>.SteadyFramesBeforeBaking;
+        // The picture is drawn whole: what covers a hole now (a panel over the dim) may go while the picture stands.
+        if (taking) holes.Clear();
+        covered.Draw(engine, scene, width, height, holes);
     }
 
     /// <summary>The rest of the frame: the interface, all of it or what lies over the picture.</summary>
@@ -97,13 +100,17 @@ internal sealed class StillBackdrop : IDisposable
         }
     }
 
-    private void Show(int width, int height)
+    // The picture is the window's size, so each part of the window shows the same part of the picture. What an
+    // opaque panel over the dim covers is left out: the panel paints every pixel there anyway.
+    private void Show(int width, int height, Occluders holes, int dimOrder)
     {
         Rlgl.DrawRenderBatchActive();
         // Opaque over the whole window: nothing under it needs clearing, and blending would only read every pixel back.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), new Rectangle(0, 0, width, height),
-            System.Numerics.Vector2.Zero, 0f, Color.White);
+        Span<Rectangle> parts = stackalloc Rectangle[Occluders.MostParts];
+        var n = holes.Outside(new Rectangle(0, 0, width, height), dimOrder, parts);
+        for (var i = 0; i < n; i++)
+            Raylib.DrawTexturePro(picture, parts[i], parts[i], System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Zumbrix.Platform.UI;
 
@@ -20,6 +21,7 @@ internal sealed class TextureCache : IDisposable
     {
         public Texture2D Texture;
         public Rectangle Visible;
+        public bool MiddleOpaque;
         public int Version;
         public long LastUsed;
     }
@@ -43,6 +45,7 @@ internal sealed class TextureCache : IDisposable
                 var pixels = sprite.Pixels;
                 fixed (byte* p = pixels) Raylib.UpdateTexture(e.Texture, p);
                 e.Visible = VisibleBounds(pixels, sprite.Width, sprite.Height);
+                e.MiddleOpaque = MiddleOpaque(pixels, sprite.Width, sprite.Height, sprite.Border);
                 e.Version = sprite.Version;
                 Uploads++;
             }
@@ -53,6 +56,7 @@ internal sealed class TextureCache : IDisposable
         var version = sprite.Version;
         var painted = sprite.Pixels;
         visible = VisibleBounds(painted, sprite.Width, sprite.Height);
+        var middleOpaque = MiddleOpaque(painted, sprite.Width, sprite.Height, sprite.Border);
         fixed (byte* p = painted)
         {
             var image = new Image
@@ -67,10 +71,39 @@ internal sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        entries[sprite] = new Entry { Texture = texture, Visible = visible, Version = version, LastUsed = frame };
+        entries[sprite] = new Entry { Texture = texture, Visible = visible, MiddleOpaque = middleOpaque, Version = version, LastUsed = frame };
         sprite.ReleasePixels();
         Uploads++;
         return texture;
+    }
+
+    /// <summary>True when the sprite's middle draws opaque (see <see cref="MiddleOpaque(ReadOnlySpan{byte}, int, int, Vector4)"/>); uploads it first if need be.</summary>
+    public bool MiddleOpaque(Sprite sprite)
+    {
+        Get(sprite, out _);
+        return entries[sprite].MiddleOpaque;
+    }
+
+    /// <summary>
+    /// True when every texel that drawing the picture's middle can read is opaque: the part inside its nine-slice
+    /// border (all of it without one) and the ring of texels round it that bilinear filtering reaches from there.
+    /// A middle drawn in an opaque tint then paints its pixels over whatever lay under them.
+    /// </summary>
+    public static bool MiddleOpaque(ReadOnlySpan<byte> rgba, int width, int height, Vector4 border)
+    {
+        // A point at texel coordinate u reads the texels floor(u - 0.5) and the one after it.
+        var x0 = Math.Max(0, (int)MathF.Floor(border.X - 0.5f));
+        var y0 = Math.Max(0, (int)MathF.Floor(border.Y - 0.5f));
+        var x1 = Math.Min(width, (int)MathF.Floor(width - border.Z - 0.5f) + 2);
+        var y1 = Math.Min(height, (int)MathF.Floor(height - border.W - 0.5f) + 2);
+        if (x1 <= x0 || y1 <= y0 || border.X + border.Z >= width || border.Y + border.W >= height) return false;
+        for (var y = y0; y < y1; y++)
+        {
+            var row = rgba.Slice((y * width + x0) * 4, (x1 - x0) * 4);
+            for (var i = 3; i < row.Length; i += 4)
+                if (row[i] != 255) return false;
+        }
+        return true;
     }
 
     /// <summary>

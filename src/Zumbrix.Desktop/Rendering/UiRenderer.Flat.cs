@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zumbrix.Platform.UI;
 
 namespace Zumbrix.Desktop.Rendering;
 
@@ -11,7 +12,7 @@ internal sealed partial class UiRenderer
     private bool flatTried;
 
     /// <summary>Draws a plain rectangle of a quarter of the window or more by the program that samples nothing; false for a smaller one.</summary>
-    private bool DrawFlat(Rectangle dest, Raylib_cs.Color color)
+    private bool DrawFlat(UiImage image, Rectangle dest, Raylib_cs.Color color)
     {
         // Inside a group's picture the blend is the group's own, and groups are small anyway.
         if (intoGroup || dest.Width * dest.Height < windowWidth * windowHeight / 4f) return false;
@@ -22,7 +23,7 @@ internal sealed partial class UiRenderer
         }
         if (flat.Id == 0 || flat.Id == Rlgl.GetShaderIdDefault()) return false;
         Raylib.BeginShaderMode(flat);
-        Raylib.DrawRectangleRec(dest, color);
+        DrawAroundHoles(image, dest, color);
         Raylib.EndShaderMode();
         // The next texture starts a batch of its own.
         lastTexture = uint.MaxValue;

@@ -36,7 +36,7 @@ internal sealed partial class UiRenderer
         var height = (int)MathF.Ceiling(box.Y1) + pad - y0;
         if (groups.TryGet(group, look, width * height, out var picture, out var at, out var bake))
         {
-            DrawGroupPicture(picture, at);
+            DrawGroupPicture(group, picture, at);
             return true;
         }
         if (!bake) return false;
@@ -46,13 +46,18 @@ internal sealed partial class UiRenderer
             return false;
         }
         groups.Finish(group, made.Picture, made.At);
-        DrawGroupPicture(made.Picture, made.At);
+        DrawGroupPicture(group, made.Picture, made.At);
         return true;
     }
 
-    private void DrawGroupPicture(Texture2D picture, Rectangle at)
+    private void DrawGroupPicture(SceneObject group, Texture2D picture, Rectangle at)
     {
         UseTexture(picture.Id);
+        if (OwnHole(group, at) is { } hole)
+        {
+            DrawAroundOwnHole(picture, at, hole);
+            return;
+        }
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), at, System.Numerics.Vector2.Zero, 0f, Color.White);
         stats.Vertices += 4;
     }

@@ -117,7 +117,7 @@ internal sealed partial class UiRenderer
         }
         else
         {
-            if (hasOutline || !DrawFlat(dest, color)) Raylib.DrawRectangleRec(dest, color);
+            if (hasOutline || !DrawFlat(image, dest, color)) Raylib.DrawRectangleRec(dest, color);
             stats.Vertices += 4;
         }
         if (!hasOutline) return;

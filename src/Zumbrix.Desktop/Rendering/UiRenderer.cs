@@ -61,6 +61,7 @@ internal sealed partial class UiRenderer(FrameStats stats, TextureCache textures
         if (which == Pass.Under) return;
         bakedTexts.EndFrame();
         groups.EndFrame();
+        EndOccluders();
     }
 
     private bool RingInPass(int canvas) => pass switch

@@ -17,6 +17,10 @@ public static class UiKitPainter
         if (dark)
         {
             pb.Fill(body.Grow(2.5f), Color.FromHex("#0C0620").WithAlpha(0.9f));
+            // The body's tinted glass lies on an opaque ground of the rim's colour, so that the inside is opaque: over
+            // the translucent rim alone it let a few thousandths of what lies beneath through, too little to see, yet
+            // enough that everything under a panel had to be drawn.
+            pb.Fill(body, Color.FromHex("#0C0620"));
             pb.Fill(body, LinearGradient.Vertical(margin, size - margin,
                 Color.FromHex("#3A1E78").WithAlpha(0.92f), Color.FromHex("#1C0F40").WithAlpha(0.92f)));
             pb.Stroke(body.Grow(-4f), 2f, Palette.Cyan.WithAlpha(0.45f));
