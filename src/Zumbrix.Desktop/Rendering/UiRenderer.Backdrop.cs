@@ -134,21 +134,12 @@ internal sealed partial class UiRenderer
         var w = ToWindow(rect);
         if (o.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
         {
-            var tint = Tint(o, image);
-            Mix(ref look, 1, w);
-            Mix(ref look, tint.R, tint.G, tint.B, tint.A);
-            Mix(ref look, image.Outline.R, image.Outline.G, image.Outline.B, image.Outline.A);
-            Mix(ref look, image.OutlineWidth, image.CornerRadius, image.FillAmount, (float)image.FillMethod);
-            Mix(ref look, image.FillOrigin, image.PreserveAspect ? 1 : 0, image.Sprite is { } s ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s) : 0, image.Sprite?.Version ?? 0);
+            MixImage(ref look, o, image, w);
             if (OverLive(Grown(w, image.OutlineWidth * scale + 2f))) return Under.Refused;
         }
         if (o.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && !string.IsNullOrEmpty(text.Text))
         {
-            Mix(ref look, 2, w);
-            Mix(ref look, text.Color.R, text.Color.G, text.Color.B, text.Color.A);
-            Mix(ref look, text.OutlineColor.R, text.OutlineColor.G, text.OutlineColor.B, text.OutlineColor.A);
-            Mix(ref look, text.FontSize, text.OutlineWidth, (float)text.Alignment, (text.Bold ? 1 : 0) + (text.Shadow ? 2 : 0));
-            Mix(ref look, text.Text.GetHashCode(StringComparison.Ordinal), text.Text.Length, 0, 0);
+            MixText(ref look, text, w);
             if (OverLive(Grown(w, 0.5f * text.FontSize * scale))) return Under.Refused;
         }
         var children = o.Transform.Children;

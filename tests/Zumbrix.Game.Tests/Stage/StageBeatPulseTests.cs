@@ -28,6 +28,21 @@ public class StageBeatPulseTests : IDisposable
         return (float)Math.Abs(d - Math.Round(d));
     }
 
+    // A silent track playing on the music bus, and a frame that mixes what the device takes in it before stepping.
+    private (AudioPlayer Music, Action<float> DeviceFrame) PlayingMusic()
+    {
+        var mixer = Mixer.Install(engine);
+        var music = engine.CreateObject("Music").AddComponent<AudioPlayer>();
+        music.Bus = AudioBus.Music;
+        music.Clip = new AudioClip("track", new short[AudioClip.StandardRate * 20], 1);
+        music.Play();
+        return (music, seconds =>
+        {
+            mixer.Mix(new float[(int)MathF.Round(seconds * Mixer.SampleRate) * Mixer.Channels]);
+            engine.Step(seconds);
+        });
+    }
+
     [Fact]
     public void without_music_the_light_swells_on_game_time_and_never_jumps()
     {
@@ -46,16 +61,7 @@ public class StageBeatPulseTests : IDisposable
     [Fact]
     public void with_music_the_light_keeps_to_the_beat_heard_through_a_long_frame()
     {
-        var mixer = Mixer.Install(engine);
-        var music = engine.CreateObject("Music").AddComponent<AudioPlayer>();
-        music.Bus = AudioBus.Music;
-        music.Clip = new AudioClip("track", new short[AudioClip.StandardRate * 20], 1);
-        music.Play();
-        void DeviceFrame(float seconds)
-        {
-            mixer.Mix(new float[(int)MathF.Round(seconds * Mixer.SampleRate) * Mixer.Channels]);
-            engine.Step(seconds);
-        }
+        var (music, DeviceFrame) = PlayingMusic();
         DeviceFrame(0.3f);
         for (var i = 0; i < 30; i++) DeviceFrame(Frame);
         DeviceFrame(1.37f);
@@ -65,16 +71,8 @@ public class StageBeatPulseTests : IDisposable
     [Fact]
     public void while_game_time_stands_the_light_holds_and_then_takes_up_the_beat_of_the_music_played_on()
     {
-        var mixer = Mixer.Install(engine);
-        var music = engine.CreateObject("Music").AddComponent<AudioPlayer>();
-        music.Bus = AudioBus.Music;
-        music.Clip = new AudioClip("track", new short[AudioClip.StandardRate * 20], 1);
-        music.Play();
-        void DeviceFrame()
-        {
-            mixer.Mix(new float[(int)MathF.Round(Frame * Mixer.SampleRate) * Mixer.Channels]);
-            engine.Step(Frame);
-        }
+        var (music, deviceFrame) = PlayingMusic();
+        void DeviceFrame() => deviceFrame(Frame);
         for (var i = 0; i < 20; i++) DeviceFrame();
         // A paused match: the music plays on, the stage stands still.
         engine.Time.TimeScale = 0f;
