@@ -36,17 +36,21 @@ public sealed class MatchKeys : Component
     // Shown with the HUD (a countdown's end shows it and the dance's buttons in one step), this component updates
     // first in the next frame, after the interface has read that frame's buttons: the pad's east button, move 3,
     // would go back there and pause the match. So the frame it comes on in ends with the check too.
-    protected override void OnEnable() => Engine.FrameFinished += RestFocusOnce;
+    protected override void OnEnable() => Engine.FrameFinished += restFocusOnce ??= RestFocusOnce;
+
+    // One delegate for the component's life: each conversion of the method makes a new one, and the dance's
+    // modes switch these keys on and off as they go.
+    private Action? restFocusOnce;
 
     private void RestFocusOnce()
     {
-        Engine.FrameFinished -= RestFocusOnce;
+        Engine.FrameFinished -= restFocusOnce;
         RestFocusWhileDancing();
     }
 
     protected override void OnDisable()
     {
-        Engine.FrameFinished -= RestFocusOnce;
+        Engine.FrameFinished -= restFocusOnce;
         SetFocusPaused(false);
     }
 
