@@ -61,6 +61,8 @@ public static class Rotations
     /// <summary>Turns <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
+        // A slerp by nothing still rounds: a rotation asked to turn by nothing every frame would creep.
+        if (maxDegrees <= 0f) return from;
         var angle = Angle(from, to);
         if (angle <= 1e-4f) return to;
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));

@@ -112,6 +112,32 @@ public class TransformTests
         Near(new Vector3(ex, ey, ez), MathUtil.MoveTowards(new Vector3(cx, cy, cz), new Vector3(tx, ty, tz), step));
 
     [Fact]
+    public void Rotate_towards_by_a_zero_step_leaves_any_rotation_exactly_as_it_is_however_often_asked()
+    {
+        // A light following its dancer under a standing clock: it must not creep by rounding, or the stage never holds still.
+        var random = new Random(5);
+        for (var k = 0; k < 2000; k++)
+        {
+            var from = Rotations.FromEuler(random.NextSingle() * 360, random.NextSingle() * 360, random.NextSingle() * 360);
+            var to = Rotations.FromEuler(random.NextSingle() * 360, random.NextSingle() * 360, random.NextSingle() * 360);
+            var q = from;
+            for (var i = 0; i < 50; i++) q = Rotations.RotateTowards(q, to, 0f);
+            Assert.Equal(from, q);
+        }
+    }
+
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(200f)]  // never past the target
+    public void Rotate_towards_turns_by_at_most_the_step(float step)
+    {
+        var from = Rotations.FromEuler(20f, 130f, 5f);
+        var to = Rotations.FromEuler(-10f, 40f, 0f);
+        var turned = Rotations.Angle(from, Rotations.RotateTowards(from, to, step));
+        Assert.InRange(turned, MathF.Min(step, Rotations.Angle(from, to)) - 0.01f, MathF.Min(step, Rotations.Angle(from, to)) + 0.01f);
+    }
+
+    [Fact]
     public void Points_and_directions_convert_between_local_and_world_space_both_ways()
     {
         var parent = engine.CreateObject("parent").Transform;
