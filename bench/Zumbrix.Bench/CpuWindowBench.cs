@@ -37,6 +37,7 @@ public sealed class CpuWindowBench : IBenchmark
                 report.Add($"  {what}: {kind} threads", f["scene_" + kind], "cores");
             report.Add($"  {what}: collector pauses (within the threads above)", f["scene_collector"], "cores");
             report.Add($"  {what}: frames per second", f["scene_frames_per_second"], "fps");
+            report.Add($"  {what}: share of frames shown from the still picture under a dim", f["scene_still_share"], "");
             // Without one the bench mixes the sound at the device's pace into a buffer nobody hears, on the frame thread as the game does.
             report.Add($"  {what}: sound device (0: mixed into a silent buffer)", f["sound_device"], "");
             report.Add($"{what}: empty raylib window, CPU per second (same run)", f["empty_total"], "cores");

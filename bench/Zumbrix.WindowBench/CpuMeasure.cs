@@ -40,10 +40,13 @@ internal static class CpuMeasure
         // Without a sound device (a bare X server) the mix is made all the same, at the device's pace, into a
         // buffer nobody hears: a player's machine has one, and the music is part of what a screen costs.
         var device = window.HasSoundDevice ? null : new SilentDevice(Mixer.Install(session.Engine));
+        var (frames, stillFrames) = (0, 0);
         void Frame()
         {
             window.RunFrame();
             device?.Pump();
+            frames++;
+            if (window.Backdrop.Showing) stillFrames++;
         }
         var lines = new List<string> { $"sound_device={(window.HasSoundDevice ? 1 : 0)}" };
         for (var i = 0; i < 60; i++) window.RunEmptyFrame();
@@ -58,7 +61,10 @@ internal static class CpuMeasure
         }
         // For whoever watches the window: what shows from here on is what is measured.
         Console.Error.WriteLine("measuring the scene");
+        (frames, stillFrames) = (0, 0);
         lines.AddRange(Lines("scene_", Measure(seconds, Frame)));
+        // How much of the stretch a panel's dim let the window show from its still picture.
+        lines.Add($"scene_still_share={(frames == 0 ? 0 : (double)stillFrames / frames).ToString("0.000", CultureInfo.InvariantCulture)}");
         File.WriteAllLines(reportPath, lines);
         return 0;
     }
