@@ -34,7 +34,8 @@ public class GroupCacheTests
         return (group, label);
     }
 
-    private static (int Differing, int Worst) Compare(CapturedImage a, CapturedImage b)
+    /// <summary>How many pixels of two pictures differ, and by how many levels at most in any channel.</summary>
+    internal static (int Differing, int Worst) Compare(CapturedImage a, CapturedImage b)
     {
         int differing = 0, worst = 0;
         for (var y = 0; y < a.Height; y++)

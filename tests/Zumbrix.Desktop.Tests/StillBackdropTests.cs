@@ -66,17 +66,7 @@ public class StillBackdropTests
         }
     }
 
-    private static int Worst(CapturedImage a, CapturedImage b)
-    {
-        var worst = 0;
-        for (var y = 0; y < a.Height; y++)
-        for (var x = 0; x < a.Width; x++)
-        {
-            var (p, q) = (a[x, y], b[x, y]);
-            worst = Math.Max(worst, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
-        }
-        return worst;
-    }
+    private static int Worst(CapturedImage a, CapturedImage b) => GroupCacheTests.Compare(a, b).Worst;
 
     // The same frame drawn whole, for comparison.
     private static CapturedImage Whole(SceneWindow w)

@@ -45,10 +45,7 @@ internal sealed partial class UiRenderer
         order = 0;
         BackdropOrder = int.MaxValue;
         if (!LeavesOutCovered || engine.GetService<UiSystem>() is not { } ui) return occluders;
-        scale = engine.Input.LayoutScale;
-        windowWidth = engine.Input.ScreenSize.X;
-        windowHeight = engine.Input.ScreenSize.Y;
-        offset = engine.Input.LayoutOffset;
+        Begin(engine);
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
